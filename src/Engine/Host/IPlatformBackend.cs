@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>What the host needs of a platform: a clock, devices and a screen.</summary>
+public interface IPlatformBackend : IDisposable
+{
+    /// <summary>False once the window has been asked to close.</summary>
+    bool IsRunning { get; }
+
+    /// <summary>Reads the devices into <paramref name="input"/> and returns the real seconds since the last frame.</summary>
+    float BeginFrame(InputDevices input);
+
+    /// <summary>Draws what the world holds.</summary>
+    void Render(World world);
+}
+
+/// <summary>No window: fixed frames of 1/60 s, nothing drawn, devices fed by tests.</summary>
+public sealed class NullBackend : IPlatformBackend
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public bool IsRunning => true;
+    public float BeginFrame(InputDevices input) => FrameSeconds;
+    public void Render(World world) { }
+    public void Dispose() { }
+}

@@ -1,0 +1,356 @@
+namespace Engine;
+
+/// <summary>
+/// Runs the callbacks of behaviours in the order the game relies on: wake and
+/// enable inside the call that makes an object active, start before the first
+/// update, destruction deferred to the end of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Behaviour> updaters = new(256);
+    private readonly List<Behaviour> lateUpdaters = new(64);
+    private readonly List<Behaviour> fixedUpdaters = new(64);
+    private readonly List<Behaviour> pendingStarts = new(64);
+    private readonly List<GameObject> destroyQueue = new(32);
+    private readonly List<Component> componentDestroyQueue = new(8);
+    private readonly List<DelayedDestroy> delayedDestroys = new(8);
+    private readonly List<GameObject> builtObjects = new(64);
+    private readonly List<GameObject> subtree = new(32);
+    private int buildDepth;
+    private bool listsNeedCompaction;
+
+    public Lifecycle(World world) => this.world = world;
+
+    // ---- construction scopes -------------------------------------------------
+
+    /// <summary>
+    /// Objects made inside a build scope (scene builders, templates) wake only
+    /// when the outermost scope ends, so that builders can set fields first.
+    /// </summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        for (int i = 0; i < builtObjects.Count; i++)
+        {
+            var obj = builtObjects[i];
+            if (!obj.destroyMarked && obj.activeInHierarchy) WakeAndEnable(obj);
+        }
+        builtObjects.Clear();
+    }
+
+    public bool IsBuilding => buildDepth > 0;
+
+    public void ObjectCreated(GameObject obj)
+    {
+        if (buildDepth > 0) builtObjects.Add(obj);
+    }
+
+    public void ComponentAdded(Component component)
+    {
+        world.ComponentAdded(component);
+        if (component is not Behaviour behaviour) return;
+        var kind = CallbackKinds.Of(behaviour.GetType());
+        if (kind.HasUpdate) updaters.Add(behaviour);
+        if (kind.HasLateUpdate) lateUpdaters.Add(behaviour);
+        if (kind.HasFixedUpdate) fixedUpdaters.Add(behaviour);
+        if (buildDepth > 0) DeferWake(behaviour.gameObject);
+        else if (behaviour.gameObject.activeInHierarchy) WakeAndEnable(behaviour);
+    }
+
+    private void DeferWake(GameObject obj)
+    {
+        if (!builtObjects.Contains(obj)) builtObjects.Add(obj);
+    }
+
+    // ---- activation -----------------------------------------------------------
+
+    public void ActiveSelfChanged(GameObject obj)
+    {
+        bool parentActive = obj.transform.parent == null || obj.transform.parent.gameObject.activeInHierarchyCached;
+        SetHierarchyActive(obj, parentActive && obj.activeSelf);
+    }
+
+    public void ParentChanged(GameObject obj)
+    {
+        bool parentActive = obj.transform.parent == null || obj.transform.parent.gameObject.activeInHierarchyCached;
+        SetHierarchyActive(obj, parentActive && obj.activeSelf);
+    }
+
+    private void SetHierarchyActive(GameObject obj, bool nowActive)
+    {
+        if (obj.activeInHierarchyCached == nowActive) return;
+        subtree.Clear();
+        CollectSubtreeChangingTo(obj, nowActive, subtree);
+        // Copy so that handlers may change activation again while we run them.
+        var changed = subtree.ToArray();
+        foreach (var o in changed) o.activeInHierarchyCached = nowActive;
+        if (nowActive)
+        {
+            if (buildDepth > 0)
+            {
+                foreach (var o in changed) DeferWake(o);
+                return;
+            }
+            foreach (var o in changed)
+                if (!o.destroyMarked && o.activeInHierarchy) WakeAndEnable(o);
+        }
+        else
+        {
+            foreach (var o in changed)
+            {
+                world.Routines.StopAllOn(o);
+                for (int i = 0; i < o.components.Count; i++)
+                    if (o.components[i] is Behaviour b && b.enableCalled) CallDisable(b);
+            }
+        }
+    }
+
+    private static void CollectSubtreeChangingTo(GameObject obj, bool nowActive, List<GameObject> into)
+    {
+        if (obj.activeInHierarchyCached == nowActive) return;
+        // A child switched off itself stays inactive when its parent comes on.
+        if (nowActive && !obj.activeSelf) return;
+        into.Add(obj);
+        foreach (var child in obj.transform.children)
+            CollectSubtreeChangingTo(child.gameObject, nowActive, into);
+    }
+
+    public void EnabledChanged(Behaviour behaviour)
+    {
+        if (behaviour.enabled)
+        {
+            if (buildDepth > 0) DeferWake(behaviour.gameObject);
+            else if (behaviour.gameObject.activeInHierarchy) WakeAndEnable(behaviour);
+        }
+        else if (behaviour.enableCalled)
+        {
+            CallDisable(behaviour);
+        }
+    }
+
+    private void WakeAndEnable(GameObject obj)
+    {
+        var list = obj.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (obj.destroyMarked || !obj.activeInHierarchy) return;
+            if (list[i] is Behaviour b) WakeAndEnable(b);
+        }
+    }
+
+    private void WakeAndEnable(Behaviour b)
+    {
+        if (b.destroyMarked) return;
+        if (!b.awakeCalled)
+        {
+            b.awakeCalled = true;
+            Guard(b, "Awake", b.Awake);
+        }
+        if (b.destroyMarked || !b.enabled || b.enableCalled || !b.gameObject.activeInHierarchy) return;
+        b.enableCalled = true;
+        Guard(b, "OnEnable", b.OnEnable);
+        if (!b.startCalled && !b.startQueued && !b.destroyMarked)
+        {
+            b.startQueued = true;
+            pendingStarts.Add(b);
+        }
+    }
+
+    private static void CallDisable(Behaviour b)
+    {
+        b.enableCalled = false;
+        Guard(b, "OnDisable", b.OnDisable);
+    }
+
+    // ---- per frame ------------------------------------------------------------
+
+    public void RunStarts()
+    {
+        if (pendingStarts.Count == 0) return;
+        int count = pendingStarts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = pendingStarts[i];
+            if (b.startCalled || b.destroyMarked) { b.startQueued = false; continue; }
+            if (!b.isActiveAndEnabled) continue; // waits for its next enable
+            b.startQueued = false;
+            b.startCalled = true;
+            Guard(b, "Start", b.Start);
+        }
+        // Keep the ones still waiting, plus any queued while starts ran.
+        int write = 0;
+        for (int i = 0; i < pendingStarts.Count; i++)
+            if (pendingStarts[i].startQueued) pendingStarts[write++] = pendingStarts[i];
+        pendingStarts.RemoveRange(write, pendingStarts.Count - write);
+    }
+
+    public void RunUpdate() => Run(updaters, 0);
+    public void RunLateUpdate() => Run(lateUpdaters, 1);
+    public void RunFixedUpdate() => Run(fixedUpdaters, 2);
+
+    private static void Run(List<Behaviour> list, int which)
+    {
+        // Objects made during the pass are appended and wait for their start.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.startCalled || !b.isActiveAndEnabled) continue;
+            try
+            {
+                switch (which)
+                {
+                    case 0: b.Update(); break;
+                    case 1: b.LateUpdate(); break;
+                    default: b.FixedUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error(b + ": " + e);
+            }
+        }
+    }
+
+    // ---- destruction ----------------------------------------------------------
+
+    public void Destroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.destroyed) return;
+        if (delay > 0f)
+        {
+            delayedDestroys.Add(new DelayedDestroy(obj, delay));
+            return;
+        }
+        if (obj.destroyMarked) return;
+        switch (obj)
+        {
+            case GameObject go:
+                MarkSubtree(go);
+                destroyQueue.Add(go);
+                break;
+            case Transform t:
+                Log.Warning("Destroying a Transform is not allowed; destroy its game object: " + t.name);
+                break;
+            case Component c:
+                c.destroyMarked = true;
+                componentDestroyQueue.Add(c);
+                break;
+        }
+    }
+
+    private static void MarkSubtree(GameObject go)
+    {
+        go.destroyMarked = true;
+        foreach (var c in go.components) c.destroyMarked = true;
+        foreach (var child in go.transform.children) MarkSubtree(child.gameObject);
+    }
+
+    public void ProcessDestroys()
+    {
+        float dt = world.Clock.deltaTime;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var d = delayedDestroys[i];
+            d.Remaining -= dt;
+            if (d.Remaining > 0f) { delayedDestroys[i] = d; continue; }
+            delayedDestroys.RemoveAt(i);
+            Destroy(d.Target, 0f);
+        }
+
+        // Handlers may destroy more; keep going until nothing is left.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                var c = componentDestroyQueue[^1];
+                componentDestroyQueue.RemoveAt(componentDestroyQueue.Count - 1);
+                DestroyComponentNow(c);
+                continue;
+            }
+            var go = destroyQueue[^1];
+            destroyQueue.RemoveAt(destroyQueue.Count - 1);
+            DestroyObjectNow(go);
+        }
+        if (listsNeedCompaction) Compact();
+    }
+
+    /// <summary>Disables and destroys an object tree at once (scene unload, end of frame).</summary>
+    public void DestroyObjectNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        MarkSubtree(go);
+        go.transform.parent?.children.Remove(go.transform);
+        var tree = new List<GameObject>();
+        CollectTree(go, tree);
+        foreach (var o in tree)
+        {
+            world.Routines.StopAllOn(o);
+            world.Invokes.CancelAllOn(o);
+            foreach (var c in o.components.ToArray())
+                if (c is Behaviour b && b.enableCalled) CallDisable(b);
+        }
+        foreach (var o in tree)
+            foreach (var c in o.components.ToArray())
+                if (c is Behaviour b && b.awakeCalled) Guard(b, "OnDestroy", b.OnDestroy);
+        foreach (var o in tree)
+        {
+            o.destroyed = true;
+            o.activeInHierarchyCached = false;
+            foreach (var c in o.components)
+            {
+                c.destroyed = true;
+                world.ComponentRemoved(c);
+            }
+            world.Unregister(o);
+        }
+        listsNeedCompaction = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            world.Routines.StopAll(b);
+            world.Invokes.Cancel(b, null);
+            if (b.enableCalled) CallDisable(b);
+            if (b.awakeCalled) Guard(b, "OnDestroy", b.OnDestroy);
+        }
+        c.destroyed = true;
+        c.gameObject.components.Remove(c);
+        world.ComponentRemoved(c);
+        listsNeedCompaction = true;
+    }
+
+    private static void CollectTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.transform.children) CollectTree(child.gameObject, into);
+    }
+
+    private void Compact()
+    {
+        listsNeedCompaction = false;
+        updaters.RemoveAll(static b => b.destroyed);
+        lateUpdaters.RemoveAll(static b => b.destroyed);
+        fixedUpdaters.RemoveAll(static b => b.destroyed);
+        pendingStarts.RemoveAll(static b => b.destroyed);
+    }
+
+    private static void Guard(Behaviour b, string callback, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error(b + " " + callback + ": " + e); }
+    }
+
+    private struct DelayedDestroy
+    {
+        public readonly EngineObject Target;
+        public float Remaining;
+        public DelayedDestroy(EngineObject target, float remaining) { Target = target; Remaining = remaining; }
+    }
+}

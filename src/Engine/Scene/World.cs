@@ -1,0 +1,183 @@
+namespace Engine;
+
+/// <summary>
+/// Everything one running game holds: objects, their callbacks, time, routines,
+/// delayed calls, templates and scenes. The host makes one and runs its frames.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    public static World Current => current ?? throw new InvalidOperationException("No engine world is running");
+    public static bool HasCurrent => current is not null;
+
+    internal readonly List<GameObject> objects = new(256);
+    internal readonly Lifecycle Lifecycle;
+    internal readonly RoutineScheduler Routines;
+    internal readonly InvokeScheduler Invokes;
+    private readonly Dictionary<Type, ITrackedList> tracked = new();
+    private readonly List<ITrackedList> trackedLists = new();
+
+    public Clock Clock { get; } = new();
+    public Templates Templates { get; }
+    public SceneRegistry Scenes { get; }
+    public InputDevices Input { get; } = new();
+    public GameRandom Random { get; }
+
+    /// <summary>Runs once per frame after destruction and scene loads (the save store flushes here).</summary>
+    public event Action? OnEndOfFrame;
+
+    /// <summary>Runs after each fixed step's callbacks (physics hooks in here).</summary>
+    public event Action? OnFixedStep;
+
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>The frame rate the window backend paces itself to.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public World(int seed = 0)
+    {
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Templates = new Templates(this);
+        Scenes = new SceneRegistry(this);
+        Random = new GameRandom(seed);
+    }
+
+    /// <summary>Makes this world the one that static engine calls reach.</summary>
+    public void MakeCurrent() => current = this;
+
+    public static void ClearCurrent() => current = null;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        Input.BeginFrame();
+
+        int steps = Clock.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.inFixedStep = true;
+            Lifecycle.RunStarts();
+            Lifecycle.RunFixedUpdate();
+            OnFixedStep?.Invoke();
+            Routines.ResumeAfterFixedStep();
+            Clock.inFixedStep = false;
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+        Routines.ResumeFrame();
+        Invokes.RunDue();
+        Lifecycle.RunLateUpdate();
+        Routines.ResumeEndOfFrame();
+        Lifecycle.ProcessDestroys();
+        Scenes.ApplyPendingLoad();
+        OnEndOfFrame?.Invoke();
+    }
+
+    internal void Register(GameObject obj)
+    {
+        objects.Add(obj);
+        Lifecycle.ObjectCreated(obj);
+    }
+
+    internal void Unregister(GameObject obj) => objects.Remove(obj);
+
+    internal void ComponentAdded(Component component)
+    {
+        foreach (var list in trackedLists) list.TryAdd(component);
+    }
+
+    internal void ComponentRemoved(Component component)
+    {
+        foreach (var list in trackedLists) list.TryRemove(component);
+    }
+
+    /// <summary>
+    /// A live list of every component of type <typeparamref name="T"/> (alive, active or not),
+    /// kept current as components come and go; the backend draws from these.
+    /// </summary>
+    public IReadOnlyList<T> Tracked<T>() where T : Component
+    {
+        if (tracked.TryGetValue(typeof(T), out var existing)) return ((TrackedList<T>)existing).Items;
+        var list = new TrackedList<T>();
+        foreach (var obj in objects)
+            foreach (var c in obj.components)
+                if (!c.destroyed) list.TryAdd(c);
+        tracked[typeof(T)] = list;
+        trackedLists.Add(list);
+        return list.Items;
+    }
+
+    public void Destroy(EngineObject? obj, float delay) => Lifecycle.Destroy(obj, delay);
+
+    public void MakePersistent(EngineObject? obj)
+    {
+        var go = obj switch { GameObject g => g, Component c => c.gameObject, _ => null };
+        if (go is null || go.destroyed) return;
+        if (go.transform.parent != null) go.transform.SetParent(null, true);
+        go.persistent = true;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed || (!includeInactive && !obj.activeInHierarchy)) continue;
+            foreach (var c in obj.components)
+                if (!c.destroyed && c is T t && (includeInactive || c is not Behaviour b || b.enabled)) return t;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var results = new List<T>();
+        foreach (var obj in objects)
+        {
+            if (obj.destroyed || (!includeInactive && !obj.activeInHierarchy)) continue;
+            foreach (var c in obj.components)
+                if (!c.destroyed && c is T t && (includeInactive || c is not Behaviour b || b.enabled)) results.Add(t);
+        }
+        return results;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var obj in objects)
+            if (!obj.destroyed && obj.activeInHierarchy && obj.tag == tag) return obj;
+        return null;
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var obj in objects)
+            if (!obj.destroyed && obj.activeInHierarchy && obj.name == name) return obj;
+        return null;
+    }
+
+    /// <summary>Root objects in creation order (a new list).</summary>
+    public List<GameObject> RootObjects()
+    {
+        var roots = new List<GameObject>();
+        foreach (var obj in objects)
+            if (!obj.destroyed && obj.transform.parent == null) roots.Add(obj);
+        return roots;
+    }
+
+    private interface ITrackedList
+    {
+        void TryAdd(Component component);
+        void TryRemove(Component component);
+    }
+
+    private sealed class TrackedList<T> : ITrackedList where T : Component
+    {
+        public readonly List<T> Items = new();
+        public void TryAdd(Component component) { if (component is T t) Items.Add(t); }
+        public void TryRemove(Component component) { if (component is T t) Items.Remove(t); }
+    }
+}
