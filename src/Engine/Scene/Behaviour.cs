@@ -23,11 +23,11 @@ public abstract class Behaviour : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
-            if (!destroyMarked && owner is not null) gameObject.world.Lifecycle.EnabledChanged(this);
+            if (!destroyed && owner is not null) gameObject.world.Lifecycle.EnabledChanged(this);
         }
     }
 
-    public bool isActiveAndEnabled => enabledValue && !destroyMarked && owner is not null && owner.activeInHierarchy;
+    public bool isActiveAndEnabled => enabledValue && owner is not null && owner.activeInHierarchy;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

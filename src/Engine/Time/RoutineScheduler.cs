@@ -98,7 +98,7 @@ internal sealed class RoutineScheduler
     {
         while (!r.finished)
         {
-            if (r.owner.destroyMarked || !r.owner.gameObject.activeInHierarchy) { Finish(r); return; }
+            if (r.owner.destroyed || !r.owner.gameObject.activeInHierarchy) { Finish(r); return; }
             var top = r.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
