@@ -1,0 +1,73 @@
+namespace Engine.Tests.Host;
+
+[Collection("Host")]
+public class HostTests
+{
+    private sealed class KeyWatcher : Behaviour
+    {
+        public readonly List<string> seen = new();
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(Key.E)) seen.Add("down@" + Engine.Time.frameCount);
+            if (Input.GetKeyUp(Key.E)) seen.Add("up@" + Engine.Time.frameCount);
+            if (Input.GetKey(Key.W)) seen.Add("w@" + Engine.Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void The_test_device_presses_for_one_frame_and_holds_until_released()
+    {
+        using var host = EngineHost.StartHeadless();
+        var watcher = new GameObject("w").AddComponent<KeyWatcher>();
+        host.Input.Press(Key.E);
+        host.Step(2);
+        host.Input.Hold(Key.W);
+        host.Step(2);
+        host.Input.Release(Key.W);
+        host.Step(1);
+        Assert.Equal(new[] { "down@1", "up@2", "w@3", "w@4" }, watcher.seen);
+    }
+
+    private sealed class Singleton : Behaviour
+    {
+        public static Singleton? Instance;
+        protected internal override void Awake() => Instance = this;
+    }
+
+    [Fact]
+    public void Starting_a_host_clears_singletons_and_the_log_of_the_last_one()
+    {
+        using (var first = EngineHost.StartHeadless())
+        {
+            new GameObject("s").AddComponent<Singleton>();
+            Log.Warning("from the first run");
+        }
+        using var second = EngineHost.StartHeadless(0, typeof(HostTests).Assembly);
+        Assert.Null(Singleton.Instance);
+        Assert.Empty(Log.History);
+    }
+
+    [Fact]
+    public void Tracked_lists_follow_components_as_they_come_and_go()
+    {
+        using var host = EngineHost.StartHeadless();
+        var tracked = host.World.Tracked<KeyWatcher>();
+        var a = new GameObject("a").AddComponent<KeyWatcher>();
+        Assert.Single(tracked);
+        EngineObject.Destroy(a.gameObject);
+        host.Step(1);
+        Assert.Empty(tracked);
+    }
+
+    [Fact]
+    public void The_seeded_source_repeats_for_the_same_seed()
+    {
+        int Draw(int seed)
+        {
+            using var host = EngineHost.StartHeadless(seed);
+            return GameRandomSource.Range(0, 1_000_000);
+        }
+        Assert.Equal(Draw(7), Draw(7));
+        Assert.NotEqual(Draw(7), Draw(8));
+    }
+}
