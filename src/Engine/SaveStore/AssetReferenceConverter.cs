@@ -1,0 +1,46 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine;
+
+/// <summary>
+/// Writes a definition asset as <c>{"$asset": "kind:id"}</c> and reads it back
+/// only through the asset registry, so a save can never name a type to build.
+/// </summary>
+internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : Asset
+{
+    private const string PropertyName = "$asset";
+    private readonly IAssetRegistry assets;
+
+    public AssetReferenceConverter(IAssetRegistry assets) => this.assets = assets;
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+    {
+        if (value.AssetKind.Length == 0 || value.AssetId.Length == 0)
+            throw new JsonException("an asset of type " + value.GetType().Name + " has no registered kind and id");
+        writer.WriteStartObject();
+        writer.WriteString(PropertyName, value.AssetKind + ":" + value.AssetId);
+        writer.WriteEndObject();
+    }
+
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("an asset reference must be an object");
+        if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName || !reader.ValueTextEquals(PropertyName))
+            throw new JsonException("an asset reference must hold only \"" + PropertyName + "\"");
+        if (!reader.Read() || reader.TokenType != JsonTokenType.String) throw new JsonException("an asset reference must be a string");
+        string reference = reader.GetString()!;
+        if (!reader.Read() || reader.TokenType != JsonTokenType.EndObject)
+            throw new JsonException("an asset reference must hold only \"" + PropertyName + "\"");
+
+        int colon = reference.IndexOf(':');
+        if (colon <= 0 || colon == reference.Length - 1) throw new JsonException("asset reference '" + reference + "' is not kind:id");
+        string kind = reference.Substring(0, colon);
+        string id = reference.Substring(colon + 1);
+        if (!assets.TryResolve(kind, id, out Asset? asset) || asset is null)
+            throw new JsonException("unknown asset '" + reference + "'");
+        if (asset is not T typed)
+            throw new JsonException("asset '" + reference + "' is a " + asset.GetType().Name + ", not a " + typeof(T).Name);
+        return typed;
+    }
+}
