@@ -39,7 +39,12 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * value;
+    public float Range(float min, float max)
+    {
+        float result = min + (max - min) * value;
+        // Rounding can carry the top draw a hair past max.
+        return min <= max ? Mathf.Clamp(result, min, max) : Mathf.Clamp(result, max, min);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float value => (NextUInt() >> 8) / 16777215f;
