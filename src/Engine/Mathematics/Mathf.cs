@@ -33,11 +33,11 @@ public static class Mathf
         return MoveTowards(current, current + delta, maxDelta);
     }
 
-    /// <summary>The shortest turn from <paramref name="current"/> to <paramref name="target"/>, in [-180, 180).</summary>
+    /// <summary>The shortest turn from <paramref name="current"/> to <paramref name="target"/>, in (-180, 180].</summary>
     public static float DeltaAngle(float current, float target)
     {
         float delta = Repeat(target - current, 360f);
-        return delta >= 180f ? delta - 360f : delta;
+        return delta > 180f ? delta - 360f : delta;
     }
 
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);

@@ -16,7 +16,7 @@ internal sealed class Lifecycle
     private readonly List<Component> componentDestroyQueue = new(8);
     private readonly List<DelayedDestroy> delayedDestroys = new(8);
     private readonly List<GameObject> builtObjects = new(64);
-    private readonly List<GameObject> subtree = new(32);
+    private readonly Stack<List<GameObject>> spareLists = new();
     private int buildDepth;
     private bool listsNeedCompaction;
 
@@ -82,20 +82,17 @@ internal sealed class Lifecycle
     private void SetHierarchyActive(GameObject obj, bool nowActive)
     {
         if (obj.activeInHierarchyCached == nowActive) return;
-        subtree.Clear();
-        CollectSubtreeChangingTo(obj, nowActive, subtree);
-        // Copy so that handlers may change activation again while we run them.
-        var changed = subtree.ToArray();
+        // Handlers may switch objects again while we run them, so each change gets its own list.
+        var changed = RentList();
+        CollectSubtreeChangingTo(obj, nowActive, changed);
         foreach (var o in changed) o.activeInHierarchyCached = nowActive;
         if (nowActive)
         {
-            if (buildDepth > 0)
-            {
-                foreach (var o in changed) DeferWake(o);
-                return;
-            }
             foreach (var o in changed)
-                if (!o.destroyMarked && o.activeInHierarchy) WakeAndEnable(o);
+            {
+                if (buildDepth > 0) DeferWake(o);
+                else if (!o.destroyMarked && o.activeInHierarchy) WakeAndEnable(o);
+            }
         }
         else
         {
@@ -106,6 +103,15 @@ internal sealed class Lifecycle
                     if (o.components[i] is Behaviour b && b.enableCalled) CallDisable(b);
             }
         }
+        ReturnList(changed);
+    }
+
+    private List<GameObject> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<GameObject>(16);
+
+    private void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     private static void CollectSubtreeChangingTo(GameObject obj, bool nowActive, List<GameObject> into)
@@ -284,18 +290,18 @@ internal sealed class Lifecycle
         if (go.destroyed) return;
         MarkSubtree(go);
         go.transform.parent?.children.Remove(go.transform);
-        var tree = new List<GameObject>();
+        var tree = RentList();
         CollectTree(go, tree);
         foreach (var o in tree)
         {
             world.Routines.StopAllOn(o);
             world.Invokes.CancelAllOn(o);
-            foreach (var c in o.components.ToArray())
-                if (c is Behaviour b && b.enableCalled) CallDisable(b);
+            for (int i = 0; i < o.components.Count; i++)
+                if (o.components[i] is Behaviour b && b.enableCalled) CallDisable(b);
         }
         foreach (var o in tree)
-            foreach (var c in o.components.ToArray())
-                if (c is Behaviour b && b.awakeCalled) Guard(b, "OnDestroy", b.OnDestroy);
+            for (int i = 0; i < o.components.Count; i++)
+                if (o.components[i] is Behaviour b && b.awakeCalled) Guard(b, "OnDestroy", b.OnDestroy);
         foreach (var o in tree)
         {
             o.destroyed = true;
@@ -307,6 +313,7 @@ internal sealed class Lifecycle
             }
             world.Unregister(o);
         }
+        ReturnList(tree);
         listsNeedCompaction = true;
     }
 
