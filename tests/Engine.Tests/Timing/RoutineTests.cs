@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine.Tests.Time;
+namespace Engine.Tests.Timing;
 
 [Collection("Host")]
 public class RoutineTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Time;
+namespace Engine.Tests.Timing;
 
 [Collection("Host")]
 public class ClockTests : IDisposable
