@@ -2,12 +2,19 @@ namespace Engine;
 
 /// <summary>
 /// A reference into a string table (table, key). It may be left unset, as a
-/// blank field on an asset would be.
+/// blank field on an asset would be. It resolves in the current locale of
+/// <see cref="Localization.Current"/>.
 /// </summary>
 public sealed class LocalizedString
 {
     public string TableReference { get; init; } = "";
     public string TableEntryReference { get; init; } = "";
+
+    /// <summary>
+    /// Variables used when a call passes none: an object, a dictionary of name to
+    /// value, or an object array read by position.
+    /// </summary>
+    public object? Arguments { get; set; }
 
     public LocalizedString() { }
 
@@ -19,5 +26,35 @@ public sealed class LocalizedString
 
     public bool IsEmpty => TableReference.Length == 0 || TableEntryReference.Length == 0;
 
+    /// <summary>
+    /// The formatted text in the current locale. Throws <see cref="LocalizationException"/>
+    /// when the string is unset, no service runs, no locale is selected, or the entry is missing.
+    /// </summary>
+    public string GetLocalizedString(object? arguments = null)
+    {
+        if (IsEmpty) throw new LocalizationException("The localized string is unset.");
+        var service = Localization.Current ?? throw new LocalizationException($"No localisation service is running to resolve {this}.");
+        if (!service.TryGetRaw(TableReference, TableEntryReference, out var raw)) throw new LocalizationException(WhyMissing(service));
+        return service.Format(raw, arguments ?? Arguments);
+    }
+
+    /// <summary>The formatted text in the current locale, or false (and an empty text) where <see cref="GetLocalizedString"/> would throw.</summary>
+    public bool TryGetLocalizedString(out string text, object? arguments = null)
+    {
+        text = "";
+        var service = Localization.Current;
+        if (IsEmpty || service == null || !service.TryGetRaw(TableReference, TableEntryReference, out var raw)) return false;
+        text = service.Format(raw, arguments ?? Arguments);
+        return true;
+    }
+
     public override string ToString() => IsEmpty ? "(unset)" : TableReference + "/" + TableEntryReference;
+
+    private string WhyMissing(LocalizationService service)
+    {
+        var locale = service.CurrentLocale;
+        if (locale.Length == 0) return $"No locale is selected to resolve {this}.";
+        if (!service.HasTable(locale, TableReference)) return $"Locale \"{locale}\" has no table \"{TableReference}\" for {this}.";
+        return $"Table \"{TableReference}\" of locale \"{locale}\" has no key \"{TableEntryReference}\".";
+    }
 }
