@@ -24,8 +24,11 @@ public sealed class World
     public InputDevices Input { get; } = new();
     public GameRandom Random { get; }
 
-    /// <summary>Runs once per frame after destruction and scene loads (the save store flushes here).</summary>
-    public event Action? OnEndOfFrame;
+    /// <summary>The game's definition assets, once the host has loaded them.</summary>
+    public AssetDatabase? Assets { get; set; }
+
+    /// <summary>The save store of this run, flushed at the end of every frame that wrote.</summary>
+    public SaveStore? Store { get; set; }
 
     /// <summary>Runs after each fixed step's callbacks (physics hooks in here).</summary>
     public event Action? OnFixedStep;
@@ -75,7 +78,7 @@ public sealed class World
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
         Scenes.ApplyPendingLoad();
-        OnEndOfFrame?.Invoke();
+        Store?.FlushIfDirty();
     }
 
     internal void Register(GameObject obj)

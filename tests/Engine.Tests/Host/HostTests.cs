@@ -70,4 +70,45 @@ public class HostTests
         Assert.Equal(Draw(7), Draw(7));
         Assert.NotEqual(Draw(7), Draw(8));
     }
+
+    private sealed class NoAssets : IAssetRegistry
+    {
+        public bool TryResolve(string kind, string id, out Asset? asset) { asset = null; return false; }
+    }
+
+    [Fact]
+    public void The_store_is_written_once_at_the_end_of_a_frame_that_wrote()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kd-host-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "save.json");
+        try
+        {
+            using var host = EngineHost.StartHeadless();
+            host.World.Store = new Engine.SaveStore(path, new NoAssets());
+            var writer = new GameObject("w").AddComponent<Writer>();
+            host.Step(1);
+            Assert.False(File.Exists(path));
+
+            writer.writes = 3;
+            host.Step(1);
+            Assert.Equal(1, host.World.Store.FileReplaceCount);
+            Assert.Equal(3, new Engine.SaveStore(path, new NoAssets()).Load("n", 0));
+            host.Step(2);
+            Assert.Equal(1, host.World.Store.FileReplaceCount);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    private sealed class Writer : Behaviour
+    {
+        public int writes;
+        protected internal override void Update()
+        {
+            for (int i = 1; i <= writes; i++) World.Current.Store!.Save("n", i);
+            writes = 0;
+        }
+    }
 }
