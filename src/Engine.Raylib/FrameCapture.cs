@@ -2,9 +2,6 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>One pixel of a captured frame, 8 bits a channel.</summary>
-public readonly record struct Color32(byte r, byte g, byte b, byte a);
-
 /// <summary>The pixels of a drawn frame, row by row from the top-left corner.</summary>
 public sealed class FrameCapture
 {

@@ -39,9 +39,6 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontPath => text?.FontPath;
 
-    public int Width => open ? Raylib.GetScreenWidth() : initialWidth;
-    public int Height => open ? Raylib.GetScreenHeight() : initialHeight;
-
     public float BeginFrame(InputDevices input)
     {
         EnsureOpen();
@@ -91,10 +88,10 @@ public sealed class RaylibBackend : IPlatformBackend
         EnsureOpen();
         DrawFrame(world);
         Rlgl.DrawRenderBatchActive();
+        // Comes back as 8-bit RGBA, top row first.
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new Color32[image.Width * image.Height];
             new ReadOnlySpan<Color32>(image.Data, pixels.Length).CopyTo(pixels);
             return new FrameCapture(image.Width, image.Height, pixels);
