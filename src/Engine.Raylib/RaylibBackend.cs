@@ -1,0 +1,149 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The desktop window: draws the world through raylib, feeds keyboard and mouse
+/// into the input devices and paces frames to the world's target rate. The window
+/// opens on the first frame, after the host has started, so that what it logs
+/// stays in the log history.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Kolam Desa";
+
+    private static readonly Raylib_cs.MouseButton[] MouseButtons = { Raylib_cs.MouseButton.Left, Raylib_cs.MouseButton.Right, Raylib_cs.MouseButton.Middle };
+
+    private readonly int initialWidth;
+    private readonly int initialHeight;
+    private SceneRenderer? scene;
+    private TextRenderer? text;
+    private bool open;
+    private bool disposed;
+    private int appliedFrameRate = -1;
+    private System.Numerics.Vector2 lastMouse = new(float.NaN);
+
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
+    {
+        initialWidth = width;
+        initialHeight = height;
+    }
+
+    public bool IsRunning => !disposed && (!open || !Raylib.WindowShouldClose());
+
+    /// <summary>False when no audio device could start; the game then runs silent.</summary>
+    public bool IsAudioReady { get; private set; }
+
+    /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
+    public string? FontPath => text?.FontPath;
+
+    public float BeginFrame(InputDevices input)
+    {
+        EnsureOpen();
+        // Only changes are passed on, so that input a test injects is not overwritten.
+        var keys = KeyMap.ToRaylib;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == KeyboardKey.Null) continue;
+            if (Raylib.IsKeyPressed(keys[i])) input.SetKey((Key)i, true);
+            else if (Raylib.IsKeyReleased(keys[i])) input.SetKey((Key)i, false);
+        }
+        for (int i = 0; i < MouseButtons.Length; i++)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButtons[i])) input.SetMouseButton((MouseButton)i, true);
+            else if (Raylib.IsMouseButtonReleased(MouseButtons[i])) input.SetMouseButton((MouseButton)i, false);
+        }
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != lastMouse)
+        {
+            input.SetMousePosition(mouse);
+            lastMouse = mouse;
+        }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
+        return Raylib.GetFrameTime();
+    }
+
+    public void Render(World world)
+    {
+        EnsureOpen();
+        if (world.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = world.TargetFrameRate;
+            Raylib.SetTargetFPS(appliedFrameRate);
+        }
+        Raylib.BeginDrawing();
+        DrawFrame(world);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws the world as it is now into the back buffer and reads it back, without
+    /// showing it; the next frame draws over it.
+    /// </summary>
+    public unsafe FrameCapture CaptureFrame(World world)
+    {
+        EnsureOpen();
+        DrawFrame(world);
+        Rlgl.DrawRenderBatchActive();
+        // Comes back as 8-bit RGBA, top row first.
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var pixels = new Color32[image.Width * image.Height];
+            new ReadOnlySpan<Color32>(image.Data, pixels.Length).CopyTo(pixels);
+            return new FrameCapture(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void DrawFrame(World world)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        scene!.Draw(world, width, height);
+        text!.Draw(world, height);
+    }
+
+    private void EnsureOpen()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (open) return;
+        if (!DisplayCheck.HasDisplay())
+            throw new InvalidOperationException("No display found: the window backend needs a desktop session (set DISPLAY)");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(initialWidth, initialHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened");
+        open = true;
+        // Escape belongs to the game (it closes panels), not to raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        scene = new SceneRenderer();
+        text = new TextRenderer();
+        StartAudio();
+    }
+
+    private void StartAudio()
+    {
+        Raylib.InitAudioDevice();
+        IsAudioReady = Raylib.IsAudioDeviceReady();
+        if (!IsAudioReady) Log.Warning("No audio device could be started; the game runs silent");
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!open) return;
+        text?.Dispose();
+        scene?.Dispose();
+        if (IsAudioReady) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        open = false;
+    }
+}
