@@ -1,6 +1,6 @@
 using Engine;
 using Engine.RaylibBackend;
-using Game.Scenes;
+using Game;
 
 if (!DisplayCheck.HasDisplay())
 {
@@ -8,10 +8,21 @@ if (!DisplayCheck.HasDisplay())
     return 2;
 }
 
-// A fresh seed per session; tests fix their own.
-int seed = Environment.TickCount;
-using var host = new EngineHost(new RaylibBackend(), seed, new[] { typeof(EngineDemoScene).Assembly });
-host.World.Scenes.Register("EngineDemo", EngineDemoScene.Build);
-host.LoadScene("EngineDemo");
-host.Run();
+GameHost host;
+try
+{
+    // A fresh seed per session; tests fix their own.
+    host = GameHost.Start(new RaylibBackend(), Environment.TickCount);
+}
+catch (Exception e) when (e is ContentException or LocalizationException)
+{
+    Console.Error.WriteLine("Kolam Desa cannot start: " + e.Message);
+    return 1;
+}
+
+using (host)
+{
+    host.LoadScene(host.StartSceneName);
+    host.Run();
+}
 return 0;

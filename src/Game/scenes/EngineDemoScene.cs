@@ -9,6 +9,8 @@ namespace Game.Scenes;
 /// </summary>
 public static class EngineDemoScene
 {
+    public const string Name = "EngineDemo";
+
     private static readonly Vector3 PondCentre = new(3.5f, 0f, 4f);
 
     public static void Build()
@@ -57,6 +59,11 @@ public static class EngineDemoScene
         sample.text = "Tiếng Việt: Nuôi cá";
         sample.position = new Vector2(32f, 80f);
         sample.size = 28f;
+
+        var caption = new GameObject("Running caption").AddComponent<ScreenText>();
+        caption.position = new Vector2(32f, 120f);
+        caption.size = 22f;
+        caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
     }
 
     private static GameObject Part(string name, PrimitiveType shape, string hex, Vector3 position, Vector3 scale, Quaternion? rotation = null)
@@ -89,6 +96,39 @@ public static class EngineDemoScene
             var heading = new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle));
             // The capsule's long axis is y: lay it along the heading.
             transform.rotation = Rotations.LookRotation(heading) * Rotations.Euler(90f, 0f, 0f);
+        }
+    }
+
+    /// <summary>Shows the localised "engine running" line with the frame rate, rebuilt twice a second.</summary>
+    private sealed class FrameRateCaption : Behaviour
+    {
+        private const float RefreshSeconds = 0.5f;
+        private static readonly LocalizedString running = new("common", "engine_running");
+
+        public ScreenText? label;
+        private readonly Dictionary<string, object?> arguments = new() { ["fps"] = 0 };
+        private float elapsed;
+        private int frames;
+        private int shownFps = -1;
+
+        protected override void Start() => Refresh(0);
+
+        protected override void Update()
+        {
+            elapsed += Time.unscaledDeltaTime;
+            frames++;
+            if (elapsed < RefreshSeconds) return;
+            Refresh((int)MathF.Round(frames / elapsed));
+            elapsed = 0f;
+            frames = 0;
+        }
+
+        private void Refresh(int fps)
+        {
+            if (label is null || fps == shownFps) return;
+            shownFps = fps;
+            arguments["fps"] = fps;
+            label.text = running.TryGetLocalizedString(out var text, arguments) ? text : "";
         }
     }
 }

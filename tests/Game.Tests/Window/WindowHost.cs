@@ -1,20 +1,31 @@
 using Engine;
 using Engine.RaylibBackend;
-using Game.Scenes;
 
 namespace Game.Tests.Window;
 
-/// <summary>A host running in a real window, for tests that read back what was drawn.</summary>
+/// <summary>
+/// A game host running in the real window, for tests that read back what was
+/// drawn. Every test borrows one window for the whole test run: raylib cannot
+/// be opened again in a process once it has been closed.
+/// </summary>
 internal sealed class WindowHost : IDisposable
 {
+    private static readonly Lazy<RaylibBackend> sharedWindow = new(() =>
+    {
+        var backend = new RaylibBackend();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => backend.Dispose();
+        return backend;
+    });
+
     public RaylibBackend Backend { get; }
-    public EngineHost Host { get; }
+    public GameHost Host { get; }
+    private readonly string saveFolder = Path.Combine(Path.GetTempPath(), "kd-window-" + Guid.NewGuid().ToString("N"));
 
     public WindowHost()
     {
         Assert.True(DisplayCheck.HasDisplay(), "Window tests need a display: run ./test.sh, or xvfb-run -a dotnet test");
-        Backend = new RaylibBackend();
-        Host = new EngineHost(Backend, 1, new[] { typeof(EngineDemoScene).Assembly });
+        Backend = sharedWindow.Value;
+        Host = GameHost.Start(new BorrowedBackend(Backend), 1, Path.Combine(saveFolder, "save.json"));
     }
 
     public FrameCapture Capture() => Backend.CaptureFrame(Host.World);
@@ -46,5 +57,9 @@ internal sealed class WindowHost : IDisposable
         return renderer;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (Directory.Exists(saveFolder)) Directory.Delete(saveFolder, true);
+    }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Window;
+namespace Engine.Tests.Rendering;
 
 /// <summary>The data the window draws from, checked without a window.</summary>
-[Collection("Window")]
+[Collection("Host")]
 public class RenderingDataTests
 {
     [Theory]
