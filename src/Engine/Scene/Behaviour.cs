@@ -37,6 +37,9 @@ public abstract class Behaviour : Component
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Starts a routine that runs up to its first yield inside this call.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine) => gameObject.world.Routines.Start(this, routine);

@@ -23,15 +23,13 @@ public sealed class World
     public SceneRegistry Scenes { get; }
     public InputDevices Input { get; } = new();
     public GameRandom Random { get; }
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The game's definition assets, once the host has loaded them.</summary>
     public AssetDatabase? Assets { get; set; }
 
     /// <summary>The save store of this run, flushed at the end of every frame that wrote.</summary>
     public SaveStore? Store { get; set; }
-
-    /// <summary>Runs after each fixed step's callbacks (physics hooks in here).</summary>
-    public event Action? OnFixedStep;
 
     public bool QuitRequested { get; internal set; }
 
@@ -46,6 +44,7 @@ public sealed class World
         Templates = new Templates(this);
         Scenes = new SceneRegistry(this);
         Random = new GameRandom(seed);
+        Physics = new PhysicsWorld(this);
     }
 
     /// <summary>Makes this world the one that static engine calls reach.</summary>
@@ -65,7 +64,7 @@ public sealed class World
             Clock.inFixedStep = true;
             Lifecycle.RunStarts();
             Lifecycle.RunFixedUpdate();
-            OnFixedStep?.Invoke();
+            Physics.Step();
             Routines.ResumeAfterFixedStep();
             Clock.inFixedStep = false;
         }
