@@ -1,0 +1,35 @@
+using System.Security.Cryptography;
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// Where random ids draw their characters. Ids are matched across saves, so they must
+/// not repeat from one run of the game to the next: a real run draws from the operating
+/// system's cryptographic generator, never from the game-logic seed or the clock.
+/// Tests install a seeded source to get the same ids every time.
+/// </summary>
+public sealed class RandomIdSource
+{
+    [ResetOnHostStart]
+    private static RandomIdSource? current;
+
+    // Null: draw from the operating system.
+    private readonly GameRandom? seeded;
+
+    private RandomIdSource(GameRandom? seeded) => this.seeded = seeded;
+
+    /// <summary>The source new ids come from; a host start puts back the operating system's.</summary>
+    public static RandomIdSource Current
+    {
+        get => current ??= FromOperatingSystem();
+        set => current = value;
+    }
+
+    public static RandomIdSource FromOperatingSystem() => new(null);
+
+    public static RandomIdSource Seeded(int seed) => new(new GameRandom(seed));
+
+    /// <summary>A uniform index in [0, count).</summary>
+    public int Next(int count) => seeded?.Range(0, count) ?? RandomNumberGenerator.GetInt32(count);
+}
