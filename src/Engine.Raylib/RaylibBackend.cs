@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly int initialHeight;
     private SceneRenderer? scene;
     private TextRenderer? text;
+    private IconRenderer? icons;
+    private RaylibAudioOutput? audio;
     private bool open;
     private bool disposed;
     private int appliedFrameRate = -1;
@@ -42,6 +44,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public float BeginFrame(InputDevices input)
     {
         EnsureOpen();
+        if (World.HasCurrent) audio!.Listen(World.Current);
         // Only changes are passed on, so that input a test injects is not overwritten.
         var keys = KeyMap.ToRaylib;
         for (int i = 0; i < keys.Length; i++)
@@ -106,6 +109,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene!.Draw(world, width, height);
+        icons!.Draw(world, height);
         text!.Draw(world, height);
     }
 
@@ -125,6 +129,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         scene = new SceneRenderer();
         text = new TextRenderer();
+        icons = new IconRenderer();
         StartAudio();
     }
 
@@ -133,6 +138,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib.InitAudioDevice();
         IsAudioReady = Raylib.IsAudioDeviceReady();
         if (!IsAudioReady) Log.Warning("No audio device could be started; the game runs silent");
+        audio = new RaylibAudioOutput(IsAudioReady);
     }
 
     public void Dispose()
@@ -141,7 +147,9 @@ public sealed class RaylibBackend : IPlatformBackend
         disposed = true;
         if (!open) return;
         text?.Dispose();
+        icons?.Dispose();
         scene?.Dispose();
+        audio?.Dispose();
         if (IsAudioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         open = false;

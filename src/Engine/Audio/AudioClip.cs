@@ -9,5 +9,8 @@ public sealed class AudioClip
 
     public AudioClip(string name) => this.name = name;
 
+    /// <summary>Seconds the sound lasts; 0 when no recipe has this name.</summary>
+    public float length => AudioRecipes.LengthOf(name);
+
     public override string ToString() => name;
 }
