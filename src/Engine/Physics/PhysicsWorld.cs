@@ -4,9 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// The colliders of one world, the queries over them and the trigger contacts of
-/// each fixed step. Queries see the colliders as synced to their transforms at the
-/// last fixed step or at the first query of the frame, and at once after a collider
-/// is added or reshaped; <see cref="SyncTransforms"/> syncs on demand.
+/// each fixed step. Queries always see colliders where their transforms are now:
+/// they re-sync whenever any transform has changed since the last look.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -27,7 +26,7 @@ public sealed class PhysicsWorld
     private int nextId = 1;
     private int stamp;
     private bool changed;
-    private int syncedFrame = -1;
+    private int syncedVersion = -1;
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -56,7 +55,7 @@ public sealed class PhysicsWorld
     /// <summary>Runs after the fixed updates of a step.</summary>
     internal void Step()
     {
-        SyncTransforms();
+        EnsureSynced();
         CollectTriggerPairs(triggers.Current);
         triggers.Deliver();
     }
@@ -83,12 +82,12 @@ public sealed class PhysicsWorld
         }
         colliders.RemoveRange(write, colliders.Count - write);
         changed = false;
-        syncedFrame = world.Clock.frameCount;
+        syncedVersion = world.transformVersion;
     }
 
     private void EnsureSynced()
     {
-        if (changed || syncedFrame != world.Clock.frameCount) SyncTransforms();
+        if (changed || syncedVersion != world.transformVersion) SyncTransforms();
     }
 
     // ---- ray and sphere casts -------------------------------------------------

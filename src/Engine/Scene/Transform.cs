@@ -30,28 +30,40 @@ public sealed class Transform : Component
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
-    public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set { localPositionValue = value; Moved(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set { localRotationValue = Quaternion.Normalize(value); Moved(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set { localScaleValue = value; Moved(); }
+    }
 
     public Vector3 localEulerAngles
     {
         get => Rotations.ToEuler(localRotationValue);
-        set => localRotationValue = Rotations.Euler(value);
+        set => localRotation = Rotations.Euler(value);
     }
 
     public Vector3 position
     {
         get => parentTransform == null ? localPositionValue : parentTransform.TransformPoint(localPositionValue);
-        set => localPositionValue = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+        set => localPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
         get => parentTransform == null ? localRotationValue : Quaternion.Normalize(parentTransform.rotation * localRotationValue);
-        set => localRotationValue = parentTransform == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(parentTransform.rotation) * value);
+        set => localRotation = parentTransform == null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
     public Vector3 eulerAngles
@@ -127,6 +139,12 @@ public sealed class Transform : Component
     /// <summary>Rotates by Euler degrees in local space.</summary>
     public void Rotate(Vector3 eulerDegrees) => localRotation = localRotationValue * Rotations.Euler(eulerDegrees);
 
+    // Physics queries re-read placements only when something has moved since they last looked.
+    private void Moved()
+    {
+        if (owner is not null) owner.world.transformVersion++;
+    }
+
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         if (axis.LengthSquared() < 1e-12f) return;
@@ -152,6 +170,7 @@ public sealed class Transform : Component
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
+        Moved();
         if (worldPositionStays)
         {
             position = worldPos;

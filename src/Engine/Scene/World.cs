@@ -12,6 +12,8 @@ public sealed class World
     public static bool HasCurrent => current is not null;
 
     internal readonly List<GameObject> objects = new(256);
+    /// <summary>Goes up whenever any transform changes.</summary>
+    internal int transformVersion;
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineScheduler Routines;
     internal readonly InvokeScheduler Invokes;

@@ -81,7 +81,6 @@ public class CastAndOverlapTests : IDisposable
         var box = Shapes.Box("box", new Vector3(0, 0, 10), new Vector3(2, 2, 2));
         Assert.False(Physics.CheckSphere(new Vector3(1.3f, 0, 10), 0.05f));
         box.transform.rotation = eighth;
-        Physics.SyncTransforms();
         Assert.True(Physics.CheckSphere(new Vector3(1.3f, 0, 10), 0.05f));
         var buffer = new Collider[4];
         Assert.Equal(1, Physics.OverlapBoxNonAlloc(new Vector3(0, 0, 10), new Vector3(0.1f, 0.1f, 0.1f), buffer, Quaternion.Identity));

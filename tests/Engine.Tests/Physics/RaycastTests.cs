@@ -125,7 +125,7 @@ public class RaycastTests : IDisposable
     }
 
     [Fact]
-    public void A_moved_collider_is_seen_where_it_is_after_a_step_or_a_sync()
+    public void A_moved_collider_is_seen_where_it_is_at_once()
     {
         var box = Shapes.Box("box", new Vector3(5, 0, 0), Vector3.One);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
@@ -136,8 +136,8 @@ public class RaycastTests : IDisposable
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(29.5f, hit.distance);
 
+        // Moved mid-frame, with no step in between: the next query sees it there.
         box.transform.position = new Vector3(0, 0, 10);
-        Physics.SyncTransforms();
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(9.5f, hit.distance);
 
