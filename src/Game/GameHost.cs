@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Scenes;
 
 namespace Game;
@@ -31,6 +32,8 @@ public sealed class GameHost : EngineHost
         World.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
 
         Assets = new AssetDatabase();
+        GameContent.RegisterKinds(Assets);
+        ItemTemplates.Register(World.Templates);
         Assets.Load(contentRoot, World.Templates.Contains);
         World.Assets = Assets;
 
@@ -38,6 +41,7 @@ public sealed class GameHost : EngineHost
         Localization.LoadTables(Path.Combine(contentRoot, "locales"));
         Localization.SetLocale(DefaultLocale);
         Engine.Localization.Current = Localization;
+        GameContent.Check(Assets, Localization);
 
         Store = new SaveStore(savePath, Assets);
         World.Store = Store;

@@ -13,4 +13,8 @@ public abstract class Asset
     /// <summary>The stable id of the asset (its itemID, questID, ... or id).</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public string AssetId { get; internal set; } = "";
+
+    /// <summary>The content file it was loaded from, relative to the content folder; empty for an asset made in code.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string AssetFile { get; internal set; } = "";
 }

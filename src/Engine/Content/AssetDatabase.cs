@@ -12,9 +12,13 @@ public sealed class AssetDatabase : IAssetRegistry
     private readonly ContentTypes types = new();
     private readonly Dictionary<Type, object> allOfType = new();
     private List<Asset> assets = new();
+    private List<ContentText> texts = new();
     private Dictionary<string, Asset> assetsById = new(StringComparer.Ordinal);
 
     public int Count => assets.Count;
+
+    /// <summary>Every localized text the content names, in load order, so a game can check that each exists.</summary>
+    public IReadOnlyList<ContentText> Texts => texts;
 
     /// <summary>
     /// Lets content files hold assets of <typeparamref name="T"/> under <paramref name="kind"/>.
@@ -45,6 +49,7 @@ public sealed class AssetDatabase : IAssetRegistry
         ArgumentNullException.ThrowIfNull(contentRoot);
         ArgumentNullException.ThrowIfNull(templateExists);
         assets = new List<Asset>();
+        texts = new List<ContentText>();
         assetsById = new Dictionary<string, Asset>(StringComparer.Ordinal);
         allOfType.Clear();
 
@@ -52,6 +57,7 @@ public sealed class AssetDatabase : IAssetRegistry
         loader.Run(contentRoot);
         assets = loader.Assets;
         assetsById = loader.AssetsById;
+        texts = loader.Texts;
     }
 
     /// <summary>The asset with this id, or null when there is none or it is not a <typeparamref name="T"/>.</summary>

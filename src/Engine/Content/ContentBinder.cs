@@ -24,6 +24,7 @@ internal sealed class ContentBinder
     private readonly Func<string, bool> templateExists;
     private string file = "";
     private string assetName = "";
+    private Asset? asset;
 
     public ContentBinder(ContentTypes types, IReadOnlyDictionary<string, Asset> assetsById, Func<string, bool> templateExists)
     {
@@ -32,11 +33,15 @@ internal sealed class ContentBinder
         this.templateExists = templateExists;
     }
 
+    /// <summary>Every localized text written in content, with the asset and field it was written in.</summary>
+    public List<ContentText> Texts { get; } = new();
+
     /// <param name="idOnlyField">The id field when the class has no member of that name: read for the id, not bound.</param>
     public void BindAsset(Asset asset, ContentType shape, JsonElement json, string file, string assetName, string? idOnlyField)
     {
         this.file = file;
         this.assetName = assetName;
+        this.asset = asset;
         BindObject(asset, shape, json, "", idOnlyField);
     }
 
@@ -49,9 +54,14 @@ internal sealed class ContentBinder
             if (!shape.Members.TryGetValue(property.Name, out var member))
                 throw Fail(path, "unknown field of " + shape.Type.Name);
             var memberType = types.Of(member.Type);
-            var value = property.Value.ValueKind == JsonValueKind.Null && memberType.Kind == ContentValueKind.AssetReference
-                ? null
-                : Read(property.Value, memberType, path);
+            object? value;
+            if (property.Value.ValueKind == JsonValueKind.Null && memberType.Kind == ContentValueKind.AssetReference)
+                value = null;
+            else if (memberType.Kind == ContentValueKind.Record && memberType.Type.IsValueType)
+                // Written over the declared value, so a field the file leaves out keeps its default.
+                value = ReadRecord(property.Value, memberType, path, member.GetValue(target)!);
+            else
+                value = Read(property.Value, memberType, path);
             member.SetValue(target, value);
         }
         FillEmpty(target, shape, 0);
@@ -123,13 +133,33 @@ internal sealed class ContentBinder
             case ContentValueKind.Array:
             case ContentValueKind.List:
                 return ReadSequence(json, type, path);
+            case ContentValueKind.Color:
+                return ReadColor(json, type, path);
             case ContentValueKind.Record:
-                if (json.ValueKind != JsonValueKind.Object) throw WrongType(json, type, path);
-                var record = Activator.CreateInstance(type.Type)!;
-                BindObject(record, type, json, path + ".", null);
-                return record;
+                return ReadRecord(json, type, path, Activator.CreateInstance(type.Type)!);
             default:
                 throw Fail(path, "a " + type.Type.Name + " cannot be written in content");
+        }
+    }
+
+    // A value record arrives boxed; the fields are written into the box and the box is stored.
+    private object ReadRecord(JsonElement json, ContentType type, string path, object record)
+    {
+        if (json.ValueKind != JsonValueKind.Object) throw WrongType(json, type, path);
+        BindObject(record, type, json, path + ".", null);
+        return record;
+    }
+
+    private Color ReadColor(JsonElement json, ContentType type, string path)
+    {
+        if (json.ValueKind != JsonValueKind.String) throw WrongType(json, type, path);
+        try
+        {
+            return Color.FromHex(json.GetString()!);
+        }
+        catch (FormatException e)
+        {
+            throw Fail(path, e.Message);
         }
     }
 
@@ -233,7 +263,9 @@ internal sealed class ContentBinder
             }
         }
         if (string.IsNullOrEmpty(table) || string.IsNullOrEmpty(key)) throw WrongType(json, type, path);
-        return new LocalizedString(table, key);
+        var localized = new LocalizedString(table, key);
+        Texts.Add(new ContentText(asset!, path, localized));
+        return localized;
     }
 
     private Asset ReadReference(JsonElement json, ContentType type, string path)
@@ -281,6 +313,7 @@ internal sealed class ContentBinder
         ContentValueKind.Quaternion => "[x, y, z, w] or {\"euler\": [x, y, z]}",
         ContentValueKind.LocalizedString => "\"table/key\" or {\"table\", \"key\"}",
         ContentValueKind.TemplateRef => "a template name",
+        ContentValueKind.Color => "a colour \"#RRGGBB\" or \"#RRGGBBAA\"",
         ContentValueKind.AssetReference => "the id of a " + type.Type.Name,
         ContentValueKind.Array or ContentValueKind.List => "an array",
         _ => "an object",

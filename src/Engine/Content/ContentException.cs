@@ -27,6 +27,10 @@ public sealed class ContentException : Exception
         Problem = problem;
     }
 
+    /// <summary>A problem a game's own content check found in a loaded asset, named the way the loader names it.</summary>
+    public static ContentException ForAsset(Asset asset, string fieldName, string problem) =>
+        new(asset.AssetFile, asset.AssetKind + " \"" + asset.AssetId + "\"", fieldName, problem);
+
     public string FilePath { get; }
 
     /// <summary>The line (from 1) of a JSON syntax error.</summary>

@@ -28,6 +28,7 @@ internal sealed class ContentLoader
     }
 
     public List<Asset> Assets { get; } = new();
+    public List<ContentText> Texts { get; private set; } = new();
     public Dictionary<string, Asset> AssetsById { get; } = new(StringComparer.Ordinal);
 
     public void Run(string contentRoot)
@@ -47,6 +48,7 @@ internal sealed class ContentLoader
             foreach (var entry in pending)
                 binder.BindAsset(entry.Asset, entry.Kind.Shape, entry.Json, entry.File, entry.Name,
                     entry.Kind.IdIsMember ? null : entry.Kind.IdField);
+            Texts = binder.Texts;
         }
         finally
         {
@@ -141,6 +143,7 @@ internal sealed class ContentLoader
         var asset = kind.Create();
         asset.AssetKind = kind.Kind;
         asset.AssetId = id;
+        asset.AssetFile = file;
         fileOfId.Add(id, file);
         AssetsById.Add(id, asset);
         Assets.Add(asset);

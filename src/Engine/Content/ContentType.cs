@@ -37,8 +37,9 @@ internal sealed class ContentType
     /// <summary>Members that start as an empty object when neither the class nor the file sets them.</summary>
     public IReadOnlyList<ContentMember> EmptyWhenAbsent => emptyWhenAbsent ??= FindEmptyWhenAbsent();
 
-    public bool StartsEmpty => Kind is ContentValueKind.Record or ContentValueKind.List
-        or ContentValueKind.Array or ContentValueKind.LocalizedString;
+    /// <summary>A value record is never null: it keeps the values its holder declares.</summary>
+    public bool StartsEmpty => (Kind == ContentValueKind.Record && !Type.IsValueType)
+        || Kind is ContentValueKind.List or ContentValueKind.Array or ContentValueKind.LocalizedString;
 
     private static ContentValueKind Classify(Type type)
     {
@@ -53,6 +54,7 @@ internal sealed class ContentType
         if (type == typeof(Quaternion)) return ContentValueKind.Quaternion;
         if (type == typeof(LocalizedString)) return ContentValueKind.LocalizedString;
         if (type == typeof(TemplateRef)) return ContentValueKind.TemplateRef;
+        if (type == typeof(Color)) return ContentValueKind.Color;
         if (typeof(Asset).IsAssignableFrom(type)) return ContentValueKind.AssetReference;
         if (type.IsSZArray) return ContentValueKind.Array;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ContentValueKind.List;
@@ -60,11 +62,16 @@ internal sealed class ContentType
         return ContentValueKind.Unsupported;
     }
 
-    private static bool IsPlainRecord(Type type) =>
-        type.IsClass && !type.IsAbstract && type != typeof(object)
-        && !typeof(Delegate).IsAssignableFrom(type)
-        && !typeof(IEnumerable).IsAssignableFrom(type)
-        && type.GetConstructor(Type.EmptyTypes) != null;
+    private static bool IsPlainRecord(Type type)
+    {
+        // Value records (prices, rewards) are copied by value wherever they sit.
+        if (type.IsValueType)
+            return !type.IsPrimitive && Nullable.GetUnderlyingType(type) == null && type != typeof(decimal);
+        return type.IsClass && !type.IsAbstract && type != typeof(object)
+            && !typeof(Delegate).IsAssignableFrom(type)
+            && !typeof(IEnumerable).IsAssignableFrom(type)
+            && type.GetConstructor(Type.EmptyTypes) != null;
+    }
 
     private static Dictionary<string, ContentMember> FindMembers(Type type)
     {

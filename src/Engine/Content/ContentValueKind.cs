@@ -15,6 +15,7 @@ internal enum ContentValueKind
     Quaternion,
     LocalizedString,
     TemplateRef,
+    Color,
     AssetReference,
     Array,
     List,

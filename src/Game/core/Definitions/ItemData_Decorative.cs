@@ -1,0 +1,6 @@
+namespace Game.Core;
+
+/// <summary>A placeable decoration.</summary>
+public class ItemData_Decorative : ItemData
+{
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// The game's definition kinds, registered with the asset database under their class
+/// names, and the game's own rules for content, checked once after loading. A broken
+/// rule stops the start like any other bad content, naming the file, asset and field.
+/// </summary>
+public static class GameContent
+{
+    public static void RegisterKinds(AssetDatabase assets)
+    {
+        RegisterItem<ItemData_Fish>(assets);
+        RegisterItem<ItemData_FishFood>(assets);
+        RegisterItem<ItemData_FishPond>(assets);
+        RegisterItem<ItemData_FishPondMedicine>(assets);
+        RegisterItem<ItemData_Worker>(assets);
+        RegisterItem<ItemData_Decorative>(assets);
+        RegisterItem<ItemData_PlayerFood>(assets);
+        RegisterItem<ItemData_SkinPart>(assets);
+        RegisterItem<ItemData_Currency>(assets);
+        RegisterItem<ItemData_LandBreedingArea>(assets);
+        RegisterItem<ItemData_Gacha>(assets);
+        assets.RegisterKind<QuestDataSO>(nameof(QuestDataSO), "questID");
+        assets.RegisterKind<AchievementDataSO>(nameof(AchievementDataSO), "achievementID");
+        assets.RegisterKind<ShopDataSO>(nameof(ShopDataSO), "id");
+        assets.RegisterKind<ShopItemDataSO>(nameof(ShopItemDataSO), "id");
+        assets.RegisterKind<NPCProfileSO>(nameof(NPCProfileSO), "id");
+        assets.RegisterKind<RewardedEffortAdSO>(nameof(RewardedEffortAdSO), "id");
+        assets.RegisterKind<RewardedAd_RewardSO>(nameof(RewardedAd_RewardSO), "id");
+    }
+
+    /// <summary>Runs every content rule of the game.</summary>
+    /// <exception cref="ContentException">The first broken rule.</exception>
+    public static void Check(AssetDatabase assets, LocalizationService texts)
+    {
+        CheckGrowthChains(assets.All<ItemData_Fish>());
+        foreach (var article in assets.All<ShopItemDataSO>()) CheckArticle(article);
+        foreach (var shop in assets.All<ShopDataSO>()) CheckSections(shop);
+        foreach (var item in assets.All<ItemData>())
+            if (item.nameItemOverride == "" && item.itemNameLocalization.IsEmpty)
+                throw ContentException.ForAsset(item, "itemNameLocalization", "the item has no name");
+        CheckTexts(assets.Texts, texts);
+    }
+
+    private static void RegisterItem<T>(AssetDatabase assets) where T : ItemData, new() =>
+        assets.RegisterKind<T>(typeof(T).Name, "itemID");
+
+    // A chain that loops would grow a fish forever and never reach a last stage.
+    private static void CheckGrowthChains(IReadOnlyList<ItemData_Fish> fish)
+    {
+        var cleared = new HashSet<ItemData_Fish>();
+        var chain = new List<ItemData_Fish>();
+        foreach (var start in fish)
+        {
+            chain.Clear();
+            for (var stage = start; stage != null && !cleared.Contains(stage); stage = stage.evolution)
+            {
+                if (chain.Contains(stage))
+                {
+                    var last = chain[^1];
+                    throw ContentException.ForAsset(last, "evolution",
+                        "the growth chain loops back to \"" + stage.itemID + "\" (" + ChainText(chain, stage) + ")");
+                }
+                chain.Add(stage);
+            }
+            cleared.UnionWith(chain);
+        }
+    }
+
+    private static string ChainText(List<ItemData_Fish> chain, ItemData_Fish repeated)
+    {
+        var text = "";
+        for (var i = chain.IndexOf(repeated); i < chain.Count; i++) text += chain[i].itemID + " -> ";
+        return text + repeated.itemID;
+    }
+
+    private static void CheckArticle(ShopItemDataSO article)
+    {
+        if (article.itemToBuy == null) throw ContentException.ForAsset(article, "itemToBuy", "the article sells no item");
+        CheckCost(article, article.mobileCost, "mobileCost");
+        CheckCost(article, article.pcCost, "pcCost");
+    }
+
+    // The single-currency readers cannot charge both; such an article would be free.
+    private static void CheckCost(ShopItemDataSO article, Cost cost, string field)
+    {
+        if (cost.kjCost.currencyType != CURRENCY_TYPE.KJ)
+            throw ContentException.ForAsset(article, field + ".kjCost.currencyType", "a KJ cost must be in KJ");
+        if (cost.diamondCost.currencyType != CURRENCY_TYPE.DIAMOND)
+            throw ContentException.ForAsset(article, field + ".diamondCost.currencyType", "a diamond cost must be in DIAMOND");
+        if (cost.kjCost.amount != 0 && cost.diamondCost.amount != 0)
+            throw ContentException.ForAsset(article, field,
+                "both a KJ cost (" + Number(cost.kjCost.amount) + ") and a diamond cost (" + Number(cost.diamondCost.amount)
+                + ") are set; an article is priced in one currency");
+    }
+
+    // The panel lists an article in the section of its rarity's display index.
+    private static void CheckSections(ShopDataSO shop)
+    {
+        foreach (var article in shop.shopItems)
+        {
+            var rarity = article.GetItemRarity;
+            var section = RarityDisplay.Index(rarity);
+            if (section >= shop.shopCategories.Length)
+                throw ContentException.ForAsset(shop, "shopCategories",
+                    "article \"" + article.AssetId + "\" is " + rarity + ", listed in section " + Number(section)
+                    + ", so the shop needs " + Number(section + 1) + " categories but has " + Number(shop.shopCategories.Length));
+        }
+    }
+
+    private static void CheckTexts(IReadOnlyList<ContentText> written, LocalizationService texts)
+    {
+        foreach (var entry in written)
+            foreach (var locale in LocalizationService.GameLocales)
+                if (!texts.HasEntry(locale, entry.Text.TableReference, entry.Text.TableEntryReference))
+                    throw ContentException.ForAsset(entry.Asset, entry.Field,
+                        "no text \"" + entry.Text + "\" in locale \"" + locale + "\"");
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

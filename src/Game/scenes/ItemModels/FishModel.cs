@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using static Game.Scenes.ModelParts;
+
+namespace Game.Scenes;
+
+/// <summary>A fish of one species and stage, nose along +z, centred on its root.</summary>
+internal static class FishModel
+{
+    private const string Eye = "#263238";
+
+    public static GameObject Swimming(FishLook look, int stage)
+    {
+        var root = new GameObject(look.Species + "_" + stage);
+        var s = FishLook.StageScale(stage);
+        float length = look.Length * s, height = look.Height * s, width = look.Width * s;
+        var fins = stage == 1 ? look.Body : look.Accent;
+
+        Part(root, "Body", PrimitiveType.Sphere, look.Body, Vector3.Zero, new Vector3(width, height, length));
+        Part(root, "Belly", PrimitiveType.Sphere, look.Belly, new Vector3(0f, -height * 0.22f, length * 0.04f),
+            new Vector3(width * 0.86f, height * 0.55f, length * 0.78f));
+        // A box on its edge makes the forked tail and the back fin.
+        Part(root, "Tail", PrimitiveType.Cube, fins, new Vector3(0f, 0f, -length * 0.52f),
+            new Vector3(width * 0.2f, height * 0.6f, height * 0.6f), Rotations.Euler(45f, 0f, 0f));
+        Part(root, "Back fin", PrimitiveType.Cube, fins, new Vector3(0f, height * 0.45f, -length * 0.05f),
+            new Vector3(width * 0.15f, height * 0.3f, length * 0.35f), Rotations.Euler(-10f, 0f, 0f));
+        Ball(root, "Eye left", Eye, new Vector3(-width * 0.38f, height * 0.12f, length * 0.32f), height * 0.16f);
+        Ball(root, "Eye right", Eye, new Vector3(width * 0.38f, height * 0.12f, length * 0.32f), height * 0.16f);
+        if (stage == FishLook.Stages)
+            Part(root, "Stripe", PrimitiveType.Cube, look.SecondAccent, new Vector3(0f, height * 0.05f, 0f),
+                new Vector3(width * 1.02f, height * 0.08f, length * 0.55f));
+        AddMark(root, look, length, height, width);
+        return root;
+    }
+
+    /// <summary>The same fish lying on its side on the ground, as a dropped or drawn item.</summary>
+    public static GameObject Lying(FishLook look, int stage)
+    {
+        var root = new GameObject(look.Species + "_" + stage + " (item)");
+        var fish = Swimming(look, stage);
+        fish.transform.SetParent(root.transform, false);
+        fish.transform.localRotation = Rotations.Euler(0f, 0f, 90f);
+        fish.transform.localPosition = new Vector3(0f, look.Width * FishLook.StageScale(stage) * 0.5f, 0f);
+        return root;
+    }
+
+    private static void AddMark(GameObject root, FishLook look, float length, float height, float width)
+    {
+        switch (look.Mark)
+        {
+            case FishMark.Whiskers:
+                for (var side = -1; side <= 1; side += 2)
+                    for (var row = 0; row < 2; row++)
+                        Part(root, "Whisker", PrimitiveType.Cylinder, look.Accent,
+                            new Vector3(side * width * 0.3f, -height * (0.1f + row * 0.2f), length * 0.55f),
+                            new Vector3(0.006f, length * 0.12f, 0.006f), Rotations.Euler(70f, side * 25f, 0f));
+                break;
+            case FishMark.Barbels:
+                for (var side = -1; side <= 1; side += 2)
+                    Part(root, "Barbel", PrimitiveType.Cylinder, look.Accent,
+                        new Vector3(side * width * 0.2f, -height * 0.25f, length * 0.5f),
+                        new Vector3(0.005f, length * 0.05f, 0.005f), Rotations.Euler(60f, 0f, 0f));
+                break;
+            case FishMark.Patches:
+                // Saddles over the back, wide enough to show on both flanks.
+                Part(root, "Patch front", PrimitiveType.Sphere, look.Accent, new Vector3(0f, height * 0.14f, length * 0.14f),
+                    new Vector3(width * 1.03f, height * 0.78f, length * 0.24f));
+                Part(root, "Patch back", PrimitiveType.Sphere, look.Accent, new Vector3(0f, height * 0.16f, -length * 0.2f),
+                    new Vector3(width * 1.02f, height * 0.7f, length * 0.18f));
+                break;
+        }
+    }
+}
