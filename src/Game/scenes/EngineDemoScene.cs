@@ -15,6 +15,8 @@ public static class EngineDemoScene
 
     public static void Build()
     {
+        GameServices.AddTo(World.Current);
+
         var environment = new GameObject("Environment").AddComponent<SceneEnvironment>();
         environment.skyColor = Color.FromHex("#A7D8F0");
         environment.fogColor = Color.FromHex("#A7D8F0");
@@ -64,6 +66,8 @@ public static class EngineDemoScene
         caption.position = new Vector2(32f, 120f);
         caption.size = 22f;
         caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
+
+        IconShowcase.AddTo();
     }
 
     private static GameObject Part(string name, PrimitiveType shape, string hex, Vector3 position, Vector3 scale, Quaternion? rotation = null)

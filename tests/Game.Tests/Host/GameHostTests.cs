@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core;
 using Game.Scenes;
 
 namespace Game.Tests.Host;
@@ -23,6 +24,28 @@ public class GameHostTests
         var caption = host.World.Tracked<ScreenText>().Single(t => t.name == "Running caption");
         Assert.StartsWith("Mesin permainan berjalan: 60", caption.text);
         Assert.DoesNotContain(Log.History, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_start_scene_places_the_services_once_and_they_outlive_a_reload()
+    {
+        using var temp = new TempFolder();
+        using var host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
+        host.LoadScene(host.StartSceneName);
+        host.Step(1);
+        var items = ItemDatabase.Instance;
+        Assert.NotNull(items);
+        Assert.Equal(host.Assets.All<ItemData>().Count, items!.allItem.Length);
+
+        SceneManager.LoadScene(host.StartSceneName);
+        host.Step(2);
+        Assert.Same(items, ItemDatabase.Instance);
+        Assert.Single(host.World.FindObjectsOfType<ItemDatabase>(false));
+        Assert.Single(host.World.FindObjectsOfType<SfxManager>(false));
+        Assert.NotNull(SymbolManager.Instance);
+        Assert.NotNull(LocalizationManager.instance);
+        Assert.NotNull(ObjectPoolerManager.instance);
+        Assert.NotNull(PlayingDeviceSelector.instance);
     }
 
     [Fact]

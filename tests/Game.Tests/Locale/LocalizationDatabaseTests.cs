@@ -1,7 +1,6 @@
 using System.Reflection;
 using Engine;
 using Game.Core;
-using Game.Scenes;
 using Game.Tests.Host;
 using Game.Tests.Text;
 
@@ -15,14 +14,14 @@ public class LocalizationDatabaseTests
     {
         using var temp = new TempFolder();
         using var host = GameHost.StartHeadless(temp.File("save.json"));
-        host.LoadScene(EngineDemoScene.Name);
+        host.LoadScene(TestScene.Empty(host));
         TestScene.Place<LocalizationDatabase>("Texts");
         var newest = TestScene.Place<LocalizationDatabase>("Texts again", d => d.addFish = new LocalizedString("ui", "pond_nothing"));
 
         Assert.Same(newest, LocalizationDatabase.Instance);
         Assert.Equal("Kolam ikan", LocalizationDatabase.Instance!.addFish.GetLocalizedString());
 
-        host.LoadScene(EngineDemoScene.Name);
+        host.LoadScene(TestScene.Empty(host));
         host.Step();
         Assert.True(LocalizationDatabase.Instance == null);
     }

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core;
-using Game.Scenes;
 using Game.Tests.Host;
 using Game.Tests.Text;
 
@@ -70,7 +69,7 @@ public class LocalizationManagerTests
     {
         using var temp = new TempFolder();
         using var host = GameHost.StartHeadless(temp.File("save.json"));
-        host.LoadScene(EngineDemoScene.Name);
+        host.LoadScene(TestScene.Empty(host));
         var first = TestScene.Place<LocalizationManager>("Localization");
         first.SetLocale("ms-MY");
 
@@ -81,7 +80,7 @@ public class LocalizationManagerTests
         Assert.Same(first, LocalizationManager.instance);
         Assert.Equal("ms-MY", Engine.Localization.Current!.CurrentLocale);
 
-        host.LoadScene(EngineDemoScene.Name);
+        host.LoadScene(TestScene.Empty(host));
         host.Step();
         Assert.True(first.gameObject.IsAlive);
         Assert.Equal("ms-MY", first.GetCurrentLocale());

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core;
-using Game.Scenes;
 using Game.Tests.Host;
 
 namespace Game.Tests.Text;
@@ -34,7 +33,7 @@ public class SymbolManagerTests
     {
         using var temp = new TempFolder();
         using var host = GameHost.StartHeadless(temp.File("save.json"));
-        host.LoadScene(EngineDemoScene.Name);
+        host.LoadScene(TestScene.Empty(host));
         var first = TestScene.Place<SymbolManager>("Symbols");
         var second = TestScene.Place<SymbolManager>("Symbols again", s => s.preStringCurrencyKJ = "XX");
         host.Step();
@@ -42,7 +41,7 @@ public class SymbolManagerTests
         Assert.Same(first, SymbolManager.Instance);
         Assert.False(second.gameObject.IsAlive);
 
-        host.LoadScene(EngineDemoScene.Name);
+        host.LoadScene(TestScene.Empty(host));
         host.Step();
         Assert.True(first.gameObject.IsAlive);
         Assert.Same(first, SymbolManager.Instance);

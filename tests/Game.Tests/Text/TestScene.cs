@@ -14,4 +14,11 @@ internal static class TestScene
         obj.SetActive(true);
         return component;
     }
+
+    /// <summary>A scene with nothing in it, for tests that load a scene to see what survives.</summary>
+    public static string Empty(EngineHost host)
+    {
+        host.World.Scenes.Register("Empty", () => { });
+        return "Empty";
+    }
 }

@@ -10,16 +10,7 @@ public sealed class ItemDatabase : Behaviour
     /// <summary>Every item, without empty entries; set by the scene that creates the database.</summary>
     public ItemData[] allItem = [];
 
-    protected override void Awake()
-    {
-        if (Instance && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => PersistentSingleton.Register(ref Instance, this);
 
     /// <summary>The first item whose id is exactly <paramref name="itemId"/>, or null with a warning.</summary>
     public ItemData? GetItemData(string itemId)

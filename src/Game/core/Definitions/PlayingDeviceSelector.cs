@@ -29,14 +29,5 @@ public sealed class PlayingDeviceSelector : Behaviour
 
     public bool IsPlayingMobile => playingDevice == PLAYING_DEVICE.MOBILE;
 
-    protected override void Awake()
-    {
-        if (instance && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => PersistentSingleton.Register(ref instance, this);
 }

@@ -14,8 +14,7 @@ public sealed class LocalizationManager : Behaviour
         EN = 1,
     }
 
-    [field: ResetOnHostStart]
-    public static LocalizationManager? instance { get; private set; }
+    public static LocalizationManager? instance;
 
     public LOCALE_DEFAULT defaultLocale = LOCALE_DEFAULT.ID;
 
@@ -24,13 +23,7 @@ public sealed class LocalizationManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!PersistentSingleton.Register(ref instance, this)) return;
         // Only what is shown first: the player's choice has not been selected yet.
         Select(defaultLocale == LOCALE_DEFAULT.EN ? "en" : "id");
     }

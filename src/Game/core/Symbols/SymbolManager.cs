@@ -5,17 +5,17 @@ namespace Game.Core;
 /// <summary>
 /// The symbol table: currency prefixes, rarity names, quest colours, the texts of a
 /// catalogue card not yet unlocked, and the template of items dropped beside the player.
-/// A persistent singleton placed in the first scene.
+/// A persistent singleton placed in the first scene; it is also where definitions
+/// find the icons they do not carry themselves.
 /// </summary>
-public sealed class SymbolManager : Behaviour
+public sealed class SymbolManager : Behaviour, IIconSource
 {
     public const string DefaultPreStringCurrencyKJ = "KJ";
     public const string DefaultPreStringCurrencyDiamond = "D";
 
     private const string TextTable = "ui";
 
-    [field: ResetOnHostStart]
-    public static SymbolManager? Instance { get; private set; }
+    public static SymbolManager? Instance;
 
     /// <summary>The pickable dropped around the player when the bag is full.</summary>
     public TemplateRef dropSlotExceed;
@@ -38,6 +38,26 @@ public sealed class SymbolManager : Behaviour
     public string preStringCurrencyKJ = DefaultPreStringCurrencyKJ;
     public string preStringCurrencyDiamond = DefaultPreStringCurrencyDiamond;
 
+    public Sprite currencyKJIcon = new(IconShape.Coin, "#FFF8E1", "#FFC107");
+    public Sprite currencyDiamondIcon = new(IconShape.Gem, "#E0F7FA", "#26C6DA");
+
+    // Achievement icons.
+    public Sprite buyFish = new(IconShape.Fish, "#4DB6AC", "#FFF3E0");
+    public Sprite sellFish = new(IconShape.Coin, "#FFB74D", "#FFF3E0");
+    public Sprite cleaning = new(IconShape.Broom, "#90A4AE", "#FFD54F");
+    public Sprite generalWorker = new(IconShape.Person, "#7986CB", "#FFF3E0");
+
+    /// <summary>Rarity stars in display order: COMMON, UNCOMMON, RARE, EPIC, SPECIAL, LEGEND.</summary>
+    public Sprite[] fishRarity =
+    {
+        new(IconShape.Star, "#9E9E9E", "#FFFFFF"),
+        new(IconShape.Star, "#66BB6A", "#FFFFFF"),
+        new(IconShape.Star, "#42A5F5", "#FFFFFF"),
+        new(IconShape.Star, "#AB47BC", "#FFFFFF"),
+        new(IconShape.Star, "#EC407A", "#FFFFFF"),
+        new(IconShape.Star, "#FFA726", "#FFFFFF"),
+    };
+
     // The locked card shows no language, only marks, so these stay plain strings.
     public Color lockedSpriteColorTint = Color.FromHex("#000000CC");
     public string lockedTextName = "???";
@@ -45,14 +65,34 @@ public sealed class SymbolManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!PersistentSingleton.Register(ref Instance, this)) return;
+        IconLookup.Source = this;
     }
+
+    public Color GetColorQuestType(QUEST_TYPE type) => type switch
+    {
+        QUEST_TYPE.DAILY_QUEST => colorQuestDAILY,
+        QUEST_TYPE.SIDE_QUEST => colorQuestSIDE,
+        _ => colorQuestMAIN,
+    };
+
+    public Sprite? CurrencyIcon(CURRENCY_TYPE type) => type switch
+    {
+        CURRENCY_TYPE.KJ => currencyKJIcon,
+        CURRENCY_TYPE.DIAMOND => currencyDiamondIcon,
+        _ => null,
+    };
+
+    public Sprite? RarityIcon(ITEM_RARITY rarity)
+    {
+        int index = RarityDisplay.Index(rarity);
+        return index < fishRarity.Length ? fishRarity[index] : null;
+    }
+
+    public Sprite? BuyFishIcon => buyFish;
+    public Sprite? SellFishIcon => sellFish;
+    public Sprite? CleaningIcon => cleaning;
+    public Sprite? WorkerIcon => generalWorker;
 
     /// <summary>The rarity's name in the current locale; "N/A" for a value outside the enum.</summary>
     public string GetRarirtText(ITEM_RARITY rarity) => rarity switch

@@ -24,6 +24,14 @@ public static class StringFormatClass
         return new string(id);
     }
 
+    /// <summary>The count of an item reward or the amount of a currency reward; "N/A" otherwise.</summary>
+    public static string GetRewardAmountString(RewardData reward) => reward.rewardType switch
+    {
+        REWARD_TYPE.ITEM => NumberFormatter.FormatNumber(reward.amount),
+        REWARD_TYPE.CURRENCY => NumberFormatter.FormatNumber(reward.currencyReward.amount),
+        _ => "N/A",
+    };
+
     // The symbol table's prefixes; its defaults where no symbol table is placed.
     private static string PrefixKJ
     {
