@@ -67,6 +67,7 @@ public static class EngineDemoScene
         caption.size = 22f;
         caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
 
+        DemoWorldSpots.AddTo(World.Current);
         IconShowcase.AddTo();
     }
 

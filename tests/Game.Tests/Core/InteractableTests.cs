@@ -28,4 +28,19 @@ public class InteractableTests : IDisposable
         Assert.Equal("Interact", obj.GetHoveringText());
         Assert.True(obj.IsAbleToPickUp());
     }
+
+    [Fact]
+    public void A_buy_spot_shows_one_units_price_and_asks_for_the_whole_amount_once()
+    {
+        var article = new ShopItemDataSO { itemToBuy = new ItemData_FishFood(), pcCost = new Cost(100, 0), mobileCost = new Cost(100, 0) };
+        var spot = new GameObject("stall").AddComponent<InteractableBuyItem>();
+        spot.itemToBuy = article;
+        spot.amountItem = 3;
+        int used = 0;
+        spot.OnInteracted.AddPersistentListener(() => used++);
+
+        Assert.Equal("Buy KJ100", spot.GetHoveringText());
+        spot.Interact(new GameObject("player"));
+        Assert.Equal(1, used);
+    }
 }

@@ -24,6 +24,13 @@ public class GameHostTests
         var caption = host.World.Tracked<ScreenText>().Single(t => t.name == "Running caption");
         Assert.StartsWith("Mesin permainan berjalan: 60", caption.text);
         Assert.DoesNotContain(Log.History, e => e.Level == LogLevel.Error);
+
+        // The scene's ground, spots and stalls answer.
+        var yard = GetPointFromWorld.instance!.GetRandomPointInFrontPlayerHouse();
+        Assert.Equal(0f, yard.Y, 1);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, GetPointFromWorld.instance.GetRandomPointFromWorld());
+        var stall = host.Find<InteractableBuyItem>()!;
+        Assert.Equal("Buy KJ12", stall.GetHoveringText());
     }
 
     [Fact]
