@@ -1,0 +1,36 @@
+using System.Globalization;
+using Engine;
+using Game.Core;
+
+namespace Game.Inventory;
+
+/// <summary>
+/// Stand-ins for the systems the bag hands work to that are not in the game yet.
+/// Each member is named like the call that takes its place.
+/// </summary>
+public static class InventorySeams
+{
+    /// <summary>Where a currency item pays out, one call per unit; becomes <c>CurrencyClass.AddCurrency</c>.</summary>
+    public static Action<Currency> AddCurrency = CurrencyNotAvailable;
+
+    /// <summary>Becomes <c>InventorySkinManager.AddSkin(part, out isSuccess, amount, isInitialization: false)</c>.</summary>
+    public static void AddSkin(ItemData_SkinPart part, out bool isSuccess, int amount)
+    {
+        Log.Warning("The wardrobe is not available yet: " + amount.ToString(CultureInfo.InvariantCulture) + " of " + part.itemID + " not granted.");
+        isSuccess = false;
+    }
+
+    /// <summary>Becomes the land manager's <c>UnlockLandBreedingArea(land)</c>.</summary>
+    public static void UnlockLandBreedingArea(ItemData_LandBreedingArea land)
+        => Log.Warning("Breeding lands are not available yet: land " + land.indexArea.ToString(CultureInfo.InvariantCulture) + " stays locked.");
+
+    /// <summary>Becomes <c>NotificationManager.AddMessageToQueue(message)</c>.</summary>
+    public static void AddMessageToQueue(LocalizedString message)
+        => Log.Warning("Notifications are not available yet: '" + message + "' is not shown.");
+
+    /// <summary>Becomes the player's item handler setting nothing in the hand.</summary>
+    public static void PlayerHoldItemNothing() => Log.Info("The hand is not available yet: nothing to empty.");
+
+    private static void CurrencyNotAvailable(Currency currency)
+        => Log.Warning("The balances are not available yet: " + currency + " not granted.");
+}

@@ -1,0 +1,29 @@
+using System.Text.Json.Serialization;
+using Game.Core;
+
+namespace Game.Inventory;
+
+/// <summary>One stack in the bag: an item kind, how many, and the bag slot it shows in.</summary>
+public sealed class ItemDataStatus
+{
+    public ItemData itemData;
+    /// <summary>Copied from the asset when the stack is made; stacks are matched by it.</summary>
+    public string itemID;
+    public int amount;
+    public int slotIndex;
+
+    public ItemDataStatus(ItemData itemData, string itemID, int amount, int slotIndex)
+    {
+        this.itemData = itemData;
+        this.itemID = itemID;
+        this.amount = amount;
+        this.slotIndex = slotIndex;
+    }
+
+    [JsonIgnore]
+    public bool IsEmpty => amount <= 0;
+
+    public void Add(int n) => amount += n;
+
+    public void Decrease(int n) => amount -= n;
+}

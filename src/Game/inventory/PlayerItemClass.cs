@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Game.Inventory;
+
+/// <summary>
+/// How the rest of the game grants and takes items. A grant goes by the item's
+/// kind: skin parts to the wardrobe, lands to their unlock, currency items to the
+/// balances, everything else into the bag.
+/// </summary>
+public static class PlayerItemClass
+{
+    private const string NoBag = "There is no bag in this scene: ";
+
+    public static void AddItem(ItemData? itemData, out bool isSuccess, int amount)
+    {
+        switch (itemData)
+        {
+            case ItemData_SkinPart part:
+                AddSkinOwned(part, out isSuccess, amount);
+                break;
+            case ItemData_LandBreedingArea land:
+                InventorySeams.UnlockLandBreedingArea(land);
+                isSuccess = true;
+                break;
+            case ItemData_Currency currency:
+                for (int i = 0; i < amount; i++) InventorySeams.AddCurrency(currency.currencyToGet);
+                isSuccess = true;
+                break;
+            default:
+                var bag = InventoryManager.Instance;
+                if (bag == null)
+                {
+                    Log.Warning(NoBag + (itemData?.itemID ?? "no item") + " is not added.");
+                    isSuccess = false;
+                    return;
+                }
+                bag!.AddItem(itemData, out isSuccess, amount);
+                break;
+        }
+    }
+
+    public static void DecreaseItem(ItemData? itemData, int amount)
+    {
+        var bag = InventoryManager.Instance;
+        if (bag == null) Log.Warning(NoBag + (itemData?.itemID ?? "no item") + " is not taken.");
+        else bag!.DecreaseItem(itemData, amount);
+    }
+
+    public static ItemDataStatus? GetItemOwnStatus(ItemData itemData)
+    {
+        var bag = InventoryManager.Instance;
+        return bag == null ? null : bag!.GetItemStatus(itemData);
+    }
+
+    public static int CheckItemOwnAmount(ItemData? itemData)
+    {
+        var bag = InventoryManager.Instance;
+        return bag == null ? 0 : bag!.GetItemAmount(itemData);
+    }
+
+    /// <summary>The catalogue entry; without a bag, a locked entry that is not stored.</summary>
+    public static UnlockedItemStatus GetItemUnlockedStatus(ItemData itemData)
+    {
+        var bag = InventoryManager.Instance;
+        return bag == null ? new UnlockedItemStatus(itemData, false) : bag!.GetUnlockedItemStatus(itemData);
+    }
+
+    public static void PlayerHoldItemNothing() => InventorySeams.PlayerHoldItemNothing();
+
+    public static bool IsItemCanEquipInHand(ItemDataStatus? status) => status is not null && status.itemData is not null && status.amount > 0;
+
+    public static void AddSkinOwned(ItemData_SkinPart part, out bool isSuccess, int amount)
+        => InventorySeams.AddSkin(part, out isSuccess, amount);
+
+    /// <summary>Thieves only take the three lower rarities.</summary>
+    public static bool IsFishStoleable(ItemData_Fish fish)
+    {
+        bool stealable = (int)fish.rarity <= (int)ITEM_RARITY.RARE;
+        Log.Info(stealable ? "YA STOLE ABLE" : "KOK GA STOLE ABLE?");
+        return stealable;
+    }
+
+    /// <summary>The item's world object at the position and rotation.</summary>
+    public static GameObject SpawnItem(ItemData itemData, Vector3 position, Quaternion rotation, out GameObject spawned)
+    {
+        spawned = EngineObject.Instantiate(itemData.actualObjectToSpawn.Name, position, rotation);
+        return spawned;
+    }
+
+    public static void SpawnItem(ItemData itemData, Vector3 position) => SpawnItem(itemData, position, Quaternion.Identity, out _);
+
+    public static GameObject SpawnItem(ItemData itemData, Vector3 position, out GameObject spawned)
+        => SpawnItem(itemData, position, Quaternion.Identity, out spawned);
+
+    /// <summary>
+    /// The item's world object lying as a pick-up of <paramref name="amount"/>. Until
+    /// pick-ups exist the object just stays; a failure to spawn is logged, never thrown.
+    /// </summary>
+    public static void SpawnItem(ItemData itemData, Vector3 position, int amount)
+    {
+        try
+        {
+            SpawnItem(itemData, position, Quaternion.Identity, out _);
+        }
+        catch (Exception e)
+        {
+            Log.Warning(amount.ToString(CultureInfo.InvariantCulture) + " of " + itemData.itemID + " could not be dropped: " + e.Message);
+        }
+    }
+}
