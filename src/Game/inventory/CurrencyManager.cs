@@ -93,15 +93,15 @@ public sealed class CurrencyManager : Behaviour, ISaveCategoryOwner
     {
         try
         {
-            if (data is null) throw new ArgumentNullException(nameof(data));
+            ArgumentNullException.ThrowIfNull(data);
             kj = data.kj;
             diamond = data.diamond;
             OnDiamondChanged?.Invoke(diamond);
             OnKJChanged?.Invoke(kj);
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Log.Warning(LoadFailedWarning + ": " + e.Message);
+            Log.Warning(LoadFailedWarning);
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class CurrencyManager : Behaviour, ISaveCategoryOwner
         else if (error is null)
             LoadInitialization(new CurrencySaveRecord(kj, diamond));
         else
-            Log.Warning(LoadFailedWarning + ": " + error);
+            Log.Warning(LoadFailedWarning);
     }
 
     // Balances stop at the ends of int instead of wrapping round to the other sign.
