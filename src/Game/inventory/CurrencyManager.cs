@@ -1,0 +1,122 @@
+using Engine;
+using Game.Core;
+using Game.Persistence;
+
+namespace Game.Inventory;
+
+/// <summary>
+/// The player's two balances. The rest of the game goes through
+/// <see cref="CurrencyClass"/>; only the balance display listens here.
+/// </summary>
+public sealed class CurrencyManager : Behaviour, ISaveCategoryOwner
+{
+    public const string LoadFailedWarning = "LOAD GAGAL";
+
+    public static CurrencyManager? Instance;
+
+    public int kj;
+    public int diamond;
+
+    /// <summary>Raised with the new KJ balance.</summary>
+    public event Action<int>? OnKJChanged;
+    /// <summary>Raised with the new diamond balance.</summary>
+    public event Action<int>? OnDiamondChanged;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        SaveOwners.Attach(SaveCategoryId.Currency, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        SaveOwners.Detach(SaveCategoryId.Currency, this);
+    }
+
+    public void AddKJ(int amount)
+    {
+        kj = Saturate((long)kj + amount);
+        OnKJChanged?.Invoke(kj);
+        SaveClass.SaveCurrency();
+    }
+
+    public void AddDiamond(int amount)
+    {
+        diamond = Saturate((long)diamond + amount);
+        OnDiamondChanged?.Invoke(diamond);
+        SaveClass.SaveCurrency();
+    }
+
+    public void DecreaseKJ(int amount)
+    {
+        kj = Saturate((long)kj - amount);
+        OnKJChanged?.Invoke(kj);
+        SaveClass.SaveCurrency();
+    }
+
+    public void DecreaseDiamond(int amount)
+    {
+        diamond = Saturate((long)diamond - amount);
+        OnDiamondChanged?.Invoke(diamond);
+        SaveClass.SaveCurrency();
+    }
+
+    public void AddCurrency(Currency currency)
+    {
+        switch (currency.currencyType)
+        {
+            case CURRENCY_TYPE.DIAMOND: AddDiamond(currency.amount); break;
+            case CURRENCY_TYPE.KJ: AddKJ(currency.amount); break;
+        }
+    }
+
+    public void DecreaseCurrency(Currency currency)
+    {
+        switch (currency.currencyType)
+        {
+            case CURRENCY_TYPE.DIAMOND: DecreaseDiamond(currency.amount); break;
+            case CURRENCY_TYPE.KJ: DecreaseKJ(currency.amount); break;
+        }
+    }
+
+    /// <summary>
+    /// Applies a loaded record and tells the display, without saving. A failure
+    /// (no record, a throwing listener) is logged and keeps what was applied.
+    /// </summary>
+    public void LoadInitialization(CurrencySaveRecord? data)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(data);
+            kj = data.kj;
+            diamond = data.diamond;
+            OnDiamondChanged?.Invoke(diamond);
+            OnKJChanged?.Invoke(kj);
+        }
+        catch (Exception)
+        {
+            Log.Warning(LoadFailedWarning);
+        }
+    }
+
+    public void WriteCategory(SaveStore store) => store.Save(SaveKeys.Currency, new CurrencySaveRecord(kj, diamond));
+
+    public void LoadCategory(SaveStore store)
+    {
+        if (store.TryLoad(SaveKeys.Currency, out CurrencySaveRecord? record, out string? error))
+            LoadInitialization(record);
+        else if (error is null)
+            LoadInitialization(new CurrencySaveRecord(kj, diamond));
+        else
+            Log.Warning(LoadFailedWarning);
+    }
+
+    // Balances stop at the ends of int instead of wrapping round to the other sign.
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+}
