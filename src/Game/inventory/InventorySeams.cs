@@ -10,9 +10,6 @@ namespace Game.Inventory;
 /// </summary>
 public static class InventorySeams
 {
-    /// <summary>Where a currency item pays out, one call per unit; becomes <c>CurrencyClass.AddCurrency</c>.</summary>
-    public static Action<Currency> AddCurrency = CurrencyNotAvailable;
-
     /// <summary>Becomes <c>InventorySkinManager.AddSkin(part, out isSuccess, amount, isInitialization: false)</c>.</summary>
     public static void AddSkin(ItemData_SkinPart part, out bool isSuccess, int amount)
     {
@@ -30,7 +27,4 @@ public static class InventorySeams
 
     /// <summary>Becomes the player's item handler setting nothing in the hand.</summary>
     public static void PlayerHoldItemNothing() => Log.Info("The hand is not available yet: nothing to empty.");
-
-    private static void CurrencyNotAvailable(Currency currency)
-        => Log.Warning("The balances are not available yet: " + currency + " not granted.");
 }

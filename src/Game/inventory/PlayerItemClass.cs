@@ -26,7 +26,7 @@ public static class PlayerItemClass
                 isSuccess = true;
                 break;
             case ItemData_Currency currency:
-                for (int i = 0; i < amount; i++) InventorySeams.AddCurrency(currency.currencyToGet);
+                for (int i = 0; i < amount; i++) CurrencyClass.AddCurrency(currency.currencyToGet);
                 isSuccess = true;
                 break;
             default:

@@ -189,23 +189,17 @@ public class InventoryTests : IDisposable
     [Fact]
     public void A_currency_item_pays_once_per_unit_and_leaves_the_bag_alone()
     {
+        var balances = new GameObject("currency").AddComponent<CurrencyManager>();
         var paid = new List<Currency>();
-        var before = InventorySeams.AddCurrency;
-        InventorySeams.AddCurrency = paid.Add;
-        try
-        {
-            var pouch = Item("kj_pouch_small");
-            PlayerItemClass.AddItem(pouch, out bool three, 3);
-            PlayerItemClass.AddItem(pouch, out bool none, 0);
-            Assert.True(three);
-            Assert.True(none);
-            Assert.Equal(3, paid.Count);
-            Assert.All(paid, c => Assert.Equal(new Currency(CURRENCY_TYPE.KJ, 500), c));
-        }
-        finally
-        {
-            InventorySeams.AddCurrency = before;
-        }
+        CurrencyClass.OnCurrencyIncrease += paid.Add;
+        var pouch = Item("kj_pouch_small");
+        PlayerItemClass.AddItem(pouch, out bool three, 3);
+        PlayerItemClass.AddItem(pouch, out bool none, 0);
+        Assert.True(three);
+        Assert.True(none);
+        Assert.Equal(3, paid.Count);
+        Assert.All(paid, c => Assert.Equal(new Currency(CURRENCY_TYPE.KJ, 500), c));
+        Assert.Equal(1500, balances.kj);
         Assert.Empty(bag.playerItem);
         Assert.Empty(heard);
     }
