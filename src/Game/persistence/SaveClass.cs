@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.Persistence;
 
 /// <summary>Saving and loading for the rest of the game; forwards to the save manager.</summary>
