@@ -39,3 +39,5 @@ Console.WriteLine(NumberText.ToText(ObjectCount) + " updating objects, "
 Console.WriteLine("mean frame: " + NumberText.Format(msPerFrame, "0.000") + " ms");
 Console.WriteLine("allocated: " + NumberText.Format((double)bytes / MeasuredFrames, "0.0") + " bytes per frame ("
     + NumberText.Format(bytes, "0") + " in total, " + NumberText.ToText(collections) + " gen-0 collections)");
+
+SaveBench.Run();

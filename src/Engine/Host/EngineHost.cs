@@ -31,10 +31,11 @@ public class EngineHost : IDisposable
     public static EngineHost StartHeadless(int seed = 0, params Assembly[] staticStateOwners)
         => new(new NullBackend(), seed, staticStateOwners);
 
-    /// <summary>Runs whole frames.</summary>
+    /// <summary>Runs whole frames; after the frame that asked to quit, the world's quit handlers run.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames && !World.QuitRequested; i++) RunFrame();
+        if (World.QuitRequested) World.RaiseQuit();
     }
 
     /// <summary>Runs as many 1/60 s frames as fit in <paramref name="seconds"/> (headless).</summary>
@@ -44,6 +45,9 @@ public class EngineHost : IDisposable
     public void Run()
     {
         while (!World.QuitRequested && Backend.IsRunning) RunFrame();
+        // Asked to quit or the window closed: either way the game ends here.
+        World.MakeCurrent();
+        World.RaiseQuit();
     }
 
     /// <summary>Replaces the scene at once (between frames).</summary>

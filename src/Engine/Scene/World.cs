@@ -35,6 +35,10 @@ public sealed class World
 
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Raised once when the host stops running this world, before it is disposed; the store is flushed right after.</summary>
+    public event Action? OnQuit;
+    private bool quitRaised;
+
     /// <summary>The frame rate the window backend paces itself to.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -79,6 +83,15 @@ public sealed class World
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
         Scenes.ApplyPendingLoad();
+        Store?.FlushIfDirty();
+    }
+
+    internal void RaiseQuit()
+    {
+        if (quitRaised) return;
+        quitRaised = true;
+        try { OnQuit?.Invoke(); }
+        catch (Exception e) { Log.Error("Quit handler failed: " + e); }
         Store?.FlushIfDirty();
     }
 

@@ -6,25 +6,28 @@ public static class SaveClass
     public static event Action? OnLoadedAll;
     public static event Action? OnSaveAll;
 
+    private static SaveManager? Manager => SaveManager.Instance != null ? SaveManager.Instance : null;
+
+    /// <summary>Saves everything; the event goes out even when the manager only queued the request.</summary>
     public static void SaveAll()
     {
-        SaveManager.Instance?.SaveAll();
+        Manager?.SaveAll();
         OnSaveAll?.Invoke();
     }
 
     public static void LoadedAll() => OnLoadedAll?.Invoke();
 
-    public static void SavePlayerStat() => SaveManager.Instance?.Save(SaveCategoryId.PlayerStat);
-    public static void SaveCurrency() => SaveManager.Instance?.Save(SaveCategoryId.Currency);
-    public static void SaveInventory() => SaveManager.Instance?.Save(SaveCategoryId.Inventory);
-    public static void SaveInventorySkin() => SaveManager.Instance?.Save(SaveCategoryId.InventorySkin);
-    public static void SaveAchievement() => SaveManager.Instance?.Save(SaveCategoryId.Achievement);
-    public static void SaveQuest() => SaveManager.Instance?.Save(SaveCategoryId.Quest);
-    public static void SaveSetting() => SaveManager.Instance?.Save(SaveCategoryId.Setting);
-    public static void SaveFishPond() => SaveManager.Instance?.Save(SaveCategoryId.FishPond);
-    public static void SaveStolenItem() => SaveManager.Instance?.Save(SaveCategoryId.StolenItem);
-    public static void SaveWorker() => SaveManager.Instance?.Save(SaveCategoryId.Worker);
-    public static void SavePlacedObject() => SaveManager.Instance?.Save(SaveCategoryId.PlacedObject);
-    public static void SaveTimeCalendar() => SaveManager.Instance?.Save(SaveCategoryId.TimeCalendar);
-    public static void SaveRewardedEffort() => SaveManager.Instance?.Save(SaveCategoryId.RewardedEffort);
+    public static void SavePlayerStat() => Manager?.SavePlayerStat();
+    public static void SaveCurrency() => Manager?.SaveCurrency();
+    public static void SaveInventory() => Manager?.SaveInventory();
+    public static void SaveInventorySkin() => Manager?.SaveInventorySkin();
+    public static void SaveAchievement() => Manager?.SaveAchievement();
+    public static void SaveQuest() => Manager?.SaveQuest();
+    public static void SaveSetting() => Manager?.SaveSetting();
+    public static void SaveFishPond() => Manager?.SaveFishPond();
+    public static void SaveStolenItem() => Manager?.SaveStolenItem();
+    public static void SaveWorker() => Manager?.SaveWorker();
+    public static void SavePlacedObject() => Manager?.SavePlacedObject();
+    public static void SaveTimeCalendar() => Manager?.SaveTimeCalendar();
+    public static void SaveRewardedEffort() => Manager?.SaveRewardedEffort();
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using Engine;
+using Game.Core;
 
 namespace Game.Persistence;
 
@@ -9,10 +11,259 @@ namespace Game.Persistence;
 /// </summary>
 public sealed class SaveManager : Behaviour
 {
+    public const string MainMenuSceneName = "MainMenu";
+    private const float LoadDelay = 0.3f;
+    private static readonly int CategoryCount = Enum.GetValues<SaveCategoryId>().Length;
+
+    // Owned by the world's managers only: none attached means no world is running (the menu).
+    private static readonly SaveCategoryId[] GameStateCategories =
+        { SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.TimeCalendar };
+
     public static SaveManager? Instance;
 
-    public void SaveAll() { }
+    /// <summary>The scene whose load brings the saved game back.</summary>
+    public string sceneGameplayName = "";
 
-    /// <summary>Writes one category under its rule (debounced or at once).</summary>
-    public void Save(SaveCategoryId category) { }
+    /// <summary>Seconds of game time a debounced category holds further writes.</summary>
+    public float saveFlagCooldownDuration = 0.3f;
+
+    private bool flagSaveAll;
+    private bool isAnySaveAllQueue;
+    // Per debounced category, by SaveCategoryId: window open, and a write asked for inside it.
+    private readonly bool[] flagSave = new bool[CategoryCount];
+    private readonly bool[] queueSave = new bool[CategoryCount];
+
+    // The world's managers the last run loaded; meeting them again means they lived through a scene.
+    private readonly ISaveCategoryOwner?[] loadedOwners = new ISaveCategoryOwner?[GameStateCategories.Length];
+    // The world's managers at a delete: while they live, their state must not go back into the new file.
+    private readonly ISaveCategoryOwner?[] deletedOwners = new ISaveCategoryOwner?[GameStateCategories.Length];
+
+    private bool isInstance;
+    private World? quitSource;
+
+    protected override void Awake() => isInstance = PersistentSingleton.Register(ref Instance, this);
+
+    protected override void Start()
+    {
+        Invoke(nameof(LoadAll), LoadDelay);
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        quitSource = World.Current;
+        quitSource.OnQuit += FlushQueuedWrites;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isInstance) return;
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        if (quitSource is not null) quitSource.OnQuit -= FlushQueuedWrites;
+    }
+
+    private void OnSceneLoaded(string sceneName)
+    {
+        if (sceneName != sceneGameplayName) return;
+        Log.Info("SCENE " + sceneName + " LOADED");
+        Invoke(nameof(LoadAll), LoadDelay);
+    }
+
+    public void SavePlayerStat() => Save(SaveCategoryId.PlayerStat);
+    public void SaveCurrency() => Save(SaveCategoryId.Currency);
+    public void SaveInventory() => Save(SaveCategoryId.Inventory);
+    public void SaveInventorySkin() => Save(SaveCategoryId.InventorySkin);
+    public void SaveAchievement() => Save(SaveCategoryId.Achievement);
+    public void SaveQuest() => Save(SaveCategoryId.Quest);
+    public void SaveSetting() => Save(SaveCategoryId.Setting);
+    public void SaveFishPond() => Save(SaveCategoryId.FishPond);
+    public void SaveStolenItem() => Save(SaveCategoryId.StolenItem);
+    public void SaveWorker() => Save(SaveCategoryId.Worker);
+    public void SavePlacedObject() => Save(SaveCategoryId.PlacedObject);
+    public void SaveTimeCalendar() => Save(SaveCategoryId.TimeCalendar);
+    public void SaveRewardedEffort() => Save(SaveCategoryId.RewardedEffort);
+    public void SaveBreedingLand() => Save(SaveCategoryId.BreedingLand);
+
+    public void LoadPlayerStat() => Load(SaveCategoryId.PlayerStat);
+    public void LoadCurrency() => Load(SaveCategoryId.Currency);
+    public void LoadInventory() => Load(SaveCategoryId.Inventory);
+    public void LoadInventorySkin() => Load(SaveCategoryId.InventorySkin);
+    public void LoadAchievement() => Load(SaveCategoryId.Achievement);
+    public void LoadQuest() => Load(SaveCategoryId.Quest);
+    public void LoadSetting() => Load(SaveCategoryId.Setting);
+    public void LoadFishPond() => Load(SaveCategoryId.FishPond);
+    public void LoadStolenItem() => Load(SaveCategoryId.StolenItem);
+    public void LoadWorker() => Load(SaveCategoryId.Worker);
+    public void LoadPlacedObject() => Load(SaveCategoryId.PlacedObject);
+    public void LoadTimeCalendar() => Load(SaveCategoryId.TimeCalendar);
+    public void LoadRewardedEffort() => Load(SaveCategoryId.RewardedEffort);
+    public void LoadBreedingLand() => Load(SaveCategoryId.BreedingLand);
+
+    /// <summary>
+    /// Writes one category under its rule: busy categories write at once and then
+    /// hold further requests for one window, writing once more at its end when asked
+    /// meanwhile; the others write on every request.
+    /// </summary>
+    public void Save(SaveCategoryId category)
+    {
+        if (!IsDebounced(category))
+        {
+            Write(category);
+            return;
+        }
+        int i = (int)category;
+        if (flagSave[i])
+        {
+            queueSave[i] = true;
+            return;
+        }
+        if (!Write(category)) return;
+        flagSave[i] = true;
+        if (StartCoroutine(CategoryWindow(category)) is null) flagSave[i] = false;
+    }
+
+    /// <summary>Asks for every category in order, each under its own rule; has its own window.</summary>
+    public void SaveAll()
+    {
+        if (flagSaveAll)
+        {
+            isAnySaveAllQueue = true;
+            return;
+        }
+        RequestEveryCategory();
+        Log.Warning("SAVED");
+        flagSaveAll = true;
+        if (StartCoroutine(SaveAllWindow()) is null) flagSaveAll = false;
+    }
+
+    /// <summary>
+    /// Writes now what the open windows would write at their end, so the last state
+    /// asked for reaches the store (the game is quitting or about to reload).
+    /// </summary>
+    public void FlushQueuedWrites()
+    {
+        if (isAnySaveAllQueue)
+        {
+            isAnySaveAllQueue = false;
+            RequestEveryCategory();
+        }
+        for (int i = 0; i < CategoryCount; i++)
+        {
+            if (!queueSave[i]) continue;
+            queueSave[i] = false;
+            Write((SaveCategoryId)i);
+        }
+    }
+
+    /// <summary>Reads one category and hands it to its owner; a failure is logged and the owner keeps its state.</summary>
+    public void Load(SaveCategoryId category)
+    {
+        var store = World.Current.Store;
+        if (store is null || !SaveOwners.TryGet(category, out var owner)) return;
+        try
+        {
+            owner!.LoadCategory(store);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("LOAD GAGAL " + category + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Loads every category in order, then tells the game; does nothing where no world is running.</summary>
+    public void LoadAll()
+    {
+        if (!AnyAttached(GameStateCategories, null)) return;
+        // Back from a scene with the same managers: what they hold is newer than the file.
+        if (AnyAttached(GameStateCategories, loadedOwners))
+        {
+            Save(SaveCategoryId.TimeCalendar);
+            FlushQueuedWrites();
+        }
+        for (int i = 0; i < CategoryCount; i++) Load((SaveCategoryId)i);
+        CaptureGameStateOwners(loadedOwners);
+        Log.Warning("LOADED ALL SUCCESS");
+        SaveClass.LoadedAll();
+    }
+
+    /// <summary>Deletes the save file and goes to the main menu at once.</summary>
+    public void DeleteSaveFile()
+    {
+        World.Current.Store?.DeleteFile();
+        StopAllCoroutines();
+        CancelInvoke(nameof(LoadAll));
+        flagSaveAll = false;
+        isAnySaveAllQueue = false;
+        Array.Clear(flagSave);
+        Array.Clear(queueSave);
+        Array.Clear(loadedOwners);
+        CaptureGameStateOwners(deletedOwners);
+
+        if (World.Current.Scenes.Contains(MainMenuSceneName)) SceneManager.LoadScene(MainMenuSceneName);
+        else Log.Warning("Scene '" + MainMenuSceneName + "' is not in the game; staying in this scene.");
+    }
+
+    private static bool IsDebounced(SaveCategoryId category) => category switch
+    {
+        SaveCategoryId.PlayerStat or SaveCategoryId.Currency or SaveCategoryId.Inventory
+            or SaveCategoryId.Achievement or SaveCategoryId.Quest or SaveCategoryId.FishPond
+            or SaveCategoryId.Worker or SaveCategoryId.PlacedObject or SaveCategoryId.TimeCalendar => true,
+        _ => false,
+    };
+
+    private void RequestEveryCategory()
+    {
+        for (int i = 0; i < CategoryCount; i++) Save((SaveCategoryId)i);
+    }
+
+    private IEnumerator CategoryWindow(SaveCategoryId category)
+    {
+        yield return new WaitForSeconds(saveFlagCooldownDuration);
+        int i = (int)category;
+        flagSave[i] = false;
+        if (queueSave[i]) Save(category);
+        queueSave[i] = false;
+    }
+
+    private IEnumerator SaveAllWindow()
+    {
+        yield return new WaitForSeconds(saveFlagCooldownDuration);
+        flagSaveAll = false;
+        if (isAnySaveAllQueue) SaveAll();
+        isAnySaveAllQueue = false;
+    }
+
+    /// <returns>False when nothing was written: no owner, no store, or the file was just deleted.</returns>
+    private bool Write(SaveCategoryId category)
+    {
+        if (AnyAttached(GameStateCategories, deletedOwners)) return false;
+        Array.Clear(deletedOwners);
+        var store = World.Current.Store;
+        if (store is null || !SaveOwners.TryGet(category, out var owner)) return false;
+        try
+        {
+            owner!.WriteCategory(store);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Save category " + category + " could not be written: " + e.Message);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether any of the categories has an owner attached; with <paramref name="sameAs"/>,
+    /// only an owner that is the very one recorded there counts.
+    /// </summary>
+    private static bool AnyAttached(SaveCategoryId[] categories, ISaveCategoryOwner?[]? sameAs)
+    {
+        for (int i = 0; i < categories.Length; i++)
+        {
+            if (!SaveOwners.TryGet(categories[i], out var owner)) continue;
+            if (sameAs is null || (sameAs[i] is not null && ReferenceEquals(sameAs[i], owner))) return true;
+        }
+        return false;
+    }
+
+    private static void CaptureGameStateOwners(ISaveCategoryOwner?[] into)
+    {
+        for (int i = 0; i < GameStateCategories.Length; i++)
+            into[i] = SaveOwners.TryGet(GameStateCategories[i], out var owner) ? owner : null;
+    }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Persistence;
 
 namespace Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class GameServices
         Service<LocalizationManager>();
         Service<SfxManager>();
         Service<ObjectPoolerManager>();
+        Service<SaveManager>().sceneGameplayName = EngineDemoScene.Name;
     }
 
     private static T Service<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();

@@ -105,10 +105,56 @@ public class HostTests
     private sealed class Writer : Behaviour
     {
         public int writes;
+        public bool quitAfterWrites;
         protected internal override void Update()
         {
             for (int i = 1; i <= writes; i++) World.Current.Store!.Save("n", i);
+            if (writes > 0 && quitAfterWrites) Application.Quit();
             writes = 0;
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_raises_OnQuit_once_and_flushes_what_its_handlers_saved(bool runLoop)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kd-host-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "save.json");
+        try
+        {
+            using var host = EngineHost.StartHeadless();
+            var store = new Engine.SaveStore(path, new NoAssets());
+            host.World.Store = store;
+            int raised = 0;
+            host.World.OnQuit += () => { raised++; store.Save("last", raised); };
+            var quitter = new GameObject("q").AddComponent<Writer>();
+            quitter.quitAfterWrites = true;
+            quitter.writes = 1;
+
+            if (runLoop) host.Run();
+            else host.Step(5);
+            host.Step(1);
+
+            Assert.Equal(1, raised);
+            Assert.Equal(1, host.World.Clock.frameCount);
+            var reopened = new Engine.SaveStore(path, new NoAssets());
+            Assert.Equal(1, reopened.Load("n", 0));
+            Assert.Equal(1, reopened.Load("last", 0));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_host_that_is_not_asked_to_quit_raises_no_OnQuit()
+    {
+        using var host = EngineHost.StartHeadless();
+        int raised = 0;
+        host.World.OnQuit += () => raised++;
+        host.Step(3);
+        Assert.Equal(0, raised);
     }
 }
