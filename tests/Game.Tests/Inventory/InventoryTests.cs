@@ -249,6 +249,7 @@ public class InventoryTests : IDisposable
     public void Missing_keys_empty_the_bag_and_unreadable_ones_keep_it()
     {
         Fill(2);
+        host.Store.DeleteFile(); // the bag's own saves wrote the keys: start from a store without them
         bag.LoadCategory(host.Store);
         Assert.Empty(bag.playerItem);
         Assert.Empty(bag.unlockedItems);
