@@ -1,0 +1,48 @@
+using System.Globalization;
+using Engine;
+
+namespace Game.Clock;
+
+/// <summary>
+/// Prints the clock's time as "HH:MM" with the day and the season into one
+/// screen text, only when the clock's time or date changes.
+/// </summary>
+public sealed class ClockDisplay : Behaviour
+{
+    private static readonly LocalizedString line = new("clock", "display_line");
+
+    public CalendarTimeManager? clock;
+    public ScreenText? label;
+
+    private readonly Dictionary<string, object?> arguments = new() { ["time"] = "", ["day"] = 0, ["season"] = "" };
+
+    protected override void Start()
+    {
+        clock ??= CalendarTimeManager.Instance;
+        if (clock is null) return;
+        clock.OnMinuteChanged += Refresh;
+        clock.OnTimeSet += Refresh;
+        clock.OnDateChanged += RefreshDate;
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (clock is null) return;
+        clock.OnMinuteChanged -= Refresh;
+        clock.OnTimeSet -= Refresh;
+        clock.OnDateChanged -= RefreshDate;
+    }
+
+    private void RefreshDate(int year, Season season, int day) => Refresh();
+
+    private void Refresh()
+    {
+        if (label is null || clock is null) return;
+        string time = clock.hours.ToString("00", CultureInfo.InvariantCulture) + ":" + clock.minutes.ToString("00", CultureInfo.InvariantCulture);
+        arguments["time"] = time;
+        arguments["day"] = clock.day;
+        arguments["season"] = clock.GetSeasonName();
+        label.text = line.TryGetLocalizedString(out var text, arguments) ? text : time;
+    }
+}
