@@ -15,7 +15,8 @@ public class ClockSceneTests : IDisposable
     {
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
         host.LoadScene(host.StartSceneName);
-        host.Step(1);
+        // Past the save manager's first load run, which sets the clock to what it already shows.
+        host.RunFor(0.5f);
     }
 
     public void Dispose()

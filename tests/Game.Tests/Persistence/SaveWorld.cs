@@ -1,5 +1,6 @@
 using Engine;
 using Game.Persistence;
+using Game.Scenes;
 using Game.Tests.Host;
 
 namespace Game.Tests.Persistence;
@@ -16,7 +17,9 @@ internal sealed class SaveWorld : IDisposable
     public SaveWorld()
     {
         Host = GameHost.StartHeadless(SavePath, seed: 1);
-        Host.LoadScene(Host.StartSceneName);
+        // The start scene's name with only the services in it: the tests attach owners of their own.
+        Host.World.Scenes.Register(EngineDemoScene.Name, () => GameServices.AddTo(World.Current));
+        Host.LoadScene(EngineDemoScene.Name);
         Host.Step(1);
         SaveClass.OnLoadedAll += () => LoadedAllRaised++;
         SaveClass.OnSaveAll += () => SaveAllRaised++;
