@@ -69,7 +69,7 @@ public static class EngineDemoScene
 
         DemoWorldSpots.AddTo(World.Current);
         IconShowcase.AddTo();
-        Game.Clock.ClockScene.AddTo(World.Current);
+        GameStateManagers.AddTo(World.Current);
     }
 
     private static GameObject Part(string name, PrimitiveType shape, string hex, Vector3 position, Vector3 scale, Quaternion? rotation = null)

@@ -189,7 +189,7 @@ public class InventoryTests : IDisposable
     [Fact]
     public void A_currency_item_pays_once_per_unit_and_leaves_the_bag_alone()
     {
-        var balances = new GameObject("currency").AddComponent<CurrencyManager>();
+        var balances = CurrencyManager.Instance!;
         var paid = new List<Currency>();
         CurrencyClass.OnCurrencyIncrease += paid.Add;
         var pouch = Item("kj_pouch_small");

@@ -1,0 +1,21 @@
+using Engine;
+using Game.Core;
+using Game.Inventory;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The world's game-state managers that the save file fills: balances, bag and
+/// the texts the bag shows. They live with their scene, so every entry into the
+/// world rebuilds them from the save.
+/// </summary>
+public static class GameStateManagers
+{
+    public static void AddTo(World world)
+    {
+        new GameObject("Currency").AddComponent<CurrencyManager>();
+        new GameObject("Inventory").AddComponent<InventoryManager>().totalSlotAmount = 10;
+        new GameObject("Localization database").AddComponent<LocalizationDatabase>();
+        Game.Clock.ClockScene.AddTo(world);
+    }
+}
