@@ -17,7 +17,7 @@ public sealed class ObjectPool
     private readonly World world;
     private readonly Dictionary<string, Stack<PooledObject>> free = new(StringComparer.Ordinal);
     private readonly List<PendingReturn> pending = new();
-    private PoolDriver? driver;
+    private HiddenUpdater? driver;
 
     private ObjectPool(World world) => this.world = world;
 
@@ -69,7 +69,7 @@ public sealed class ObjectPool
         }
         var instance = InUse(obj);
         if (instance is null) return;
-        if (driver == null) driver = PoolDriver.Create(this);
+        if (driver == null) driver = HiddenUpdater.Create("Object pool", RunDueReturns);
         pending.Add(new PendingReturn(instance, instance.generation, world.Clock.timeAsDouble + delay));
     }
 

@@ -12,7 +12,7 @@ internal sealed class TweenRunner
 
     private readonly World world;
     private readonly List<Tween> tweens = new(64);
-    private TweenDriver? driver;
+    private HiddenUpdater? driver;
 
     private TweenRunner(World world) => this.world = world;
 
@@ -30,7 +30,7 @@ internal sealed class TweenRunner
                 return tween;
             }
         }
-        if (driver == null) driver = TweenDriver.Create(this);
+        if (driver == null) driver = HiddenUpdater.Create("Tween runner", Step);
         tween.createdFrame = world.Clock.frameCount;
         tweens.Add(tween);
         return tween;
