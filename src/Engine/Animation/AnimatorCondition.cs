@@ -1,0 +1,3 @@
+namespace Engine;
+
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, float threshold, string parameter);

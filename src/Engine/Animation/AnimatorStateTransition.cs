@@ -1,0 +1,36 @@
+namespace Engine;
+
+/// <summary>
+/// A switch to <see cref="destinationState"/> taken when every condition holds
+/// (and, with an exit time, once the source state's normalised time reaches it).
+/// </summary>
+public sealed class AnimatorStateTransition
+{
+    private readonly List<AnimatorCondition> conditions = new();
+
+    public AnimatorStateTransition(string destinationState)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(destinationState);
+        this.destinationState = destinationState;
+    }
+
+    public string destinationState { get; }
+    public bool hasExitTime { get; set; }
+    public float exitTime { get; set; } = 1f;
+    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+
+    public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(parameter);
+        conditions.Add(new AnimatorCondition(mode, threshold, parameter));
+        return this;
+    }
+
+    /// <summary>Leaves only after the source state has played to <paramref name="normalizedTime"/>.</summary>
+    public AnimatorStateTransition WithExitTime(float normalizedTime)
+    {
+        hasExitTime = true;
+        exitTime = normalizedTime;
+        return this;
+    }
+}
