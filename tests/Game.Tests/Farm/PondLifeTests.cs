@@ -85,11 +85,13 @@ public class PondLifeTests
         string pondId;
         using (var world = new FarmWorld(path))
         {
+            // The new host's clock starts an hour earlier; its load must not count as a dirty hour.
+            FarmWorld.Clock.TimeSkipHour(1);
             var pond = world.Place("pond_medium", 100, "lele_1", "mas_3", "gurame_2");
             var status = pond.fishPondStatus!;
             pondId = status.ownID;
             status.foodEatenCounter = 7;
-            status.currentFishStatus[1].onDirtyPondHour = 5;
+            status.currentFishStatus[1].onDirtyPondHour = 23;
             status.currentFishStatus[2].isSick = true;
             status.currentFishStatus[2].isDead = true;
             status.SetDirty(true);
