@@ -41,6 +41,9 @@ public sealed class SaveManager : Behaviour
     private bool isInstance;
     private World? quitSource;
 
+    /// <summary>True while <see cref="LoadAll"/> hands the saved categories to their owners.</summary>
+    public bool IsLoading { get; private set; }
+
     protected override void Awake() => isInstance = PersistentSingleton.Register(ref Instance, this);
 
     protected override void Start()
@@ -176,7 +179,15 @@ public sealed class SaveManager : Behaviour
             Save(SaveCategoryId.TimeCalendar);
             FlushQueuedWrites();
         }
-        for (int i = 0; i < CategoryCount; i++) Load((SaveCategoryId)i);
+        IsLoading = true;
+        try
+        {
+            for (int i = 0; i < CategoryCount; i++) Load((SaveCategoryId)i);
+        }
+        finally
+        {
+            IsLoading = false;
+        }
         CaptureGameStateOwners(loadedOwners);
         Log.Warning("LOADED ALL SUCCESS");
         SaveClass.LoadedAll();

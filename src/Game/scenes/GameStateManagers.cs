@@ -17,5 +17,8 @@ public static class GameStateManagers
         new GameObject("Inventory").AddComponent<InventoryManager>().totalSlotAmount = 10;
         new GameObject("Localization database").AddComponent<LocalizationDatabase>();
         Game.Clock.ClockScene.AddTo(world);
+        // Persistent: a newcomer meeting the live ones goes away again.
+        new GameObject("Fish ponds").AddComponent<Game.Farm.FishPondManager>();
+        new GameObject("Player fish").AddComponent<Game.Farm.PlayerFishManager>();
     }
 }

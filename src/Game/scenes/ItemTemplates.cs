@@ -15,9 +15,6 @@ public static class ItemTemplates
 
     private static readonly (string Name, Func<GameObject> Build)[] heldItems =
     {
-        ("pond_small", () => PondModel.Build("pond_small", 3f)),
-        ("pond_medium", () => PondModel.Build("pond_medium", 4.5f)),
-        ("pond_large", () => PondModel.Build("pond_large", 6f)),
         ("feed_pellet_small", SupplyModels.PelletBag),
         ("feed_pellet_sack", SupplyModels.PelletSack),
         ("feed_worms", SupplyModels.WormTin),
@@ -36,6 +33,13 @@ public static class ItemTemplates
         ("food_iced_tea", SupplyModels.IcedTea),
         ("food_grilled_fish", SupplyModels.GrilledFish),
         ("food_apple", SupplyModels.Apple),
+    };
+
+    private static readonly (string Name, float Diameter)[] ponds =
+    {
+        ("pond_small", 3f),
+        ("pond_medium", 4.5f),
+        ("pond_large", 6f),
     };
 
     private static readonly (string Name, Func<GameObject> Build)[] outfitParts =
@@ -78,5 +82,12 @@ public static class ItemTemplates
             templates.Register(HandPrefix + name, build);
         }
         foreach (var (name, build) in outfitParts) templates.Register(name, build);
+        foreach (var (name, diameter) in ponds)
+        {
+            var d = diameter;
+            templates.Register(name, () => FarmTemplates.Pond(name, d));
+            templates.Register(HandPrefix + name, () => PondModel.Build(name, d));
+        }
+        templates.Register(Farm.PlayerFishManager.FishTemplate, FarmTemplates.Fish);
     }
 }

@@ -1,0 +1,142 @@
+using Engine;
+using Game.Clock;
+using Game.Core;
+using Game.Persistence;
+
+namespace Game.Farm;
+
+/// <summary>A fish swimming in a pond: eats on its timer, grows after enough meals, shows its record's health.</summary>
+public sealed class FishInPond : Behaviour
+{
+    public const string EatTrigger = "Eat";
+    public const string DeadBool = "Dead";
+
+    public Transform? parentModel;
+    public TimedActivation? eatTime;
+    /// <summary>The fish panel's object, hidden until net mode shows it; the panel itself comes later.</summary>
+    public GameObject? uIFishInPond;
+    public GameObject? vfxLeleMakan;
+    public AudioClip? sfxPutFoodOnFishPond;
+    public FishStatus? fishStatus;
+    public IFishAnimator? fishAnimator;
+    public InteractableFishPond? fishPond;
+    public FishPondStatus? fishPondStatus;
+    public float timeToEat;
+
+    /// <summary>Meals in this stage and meals needed to grow.</summary>
+    public event Action<int, int>? OnFoodAte;
+    public SceneEvent<bool> OnSickChanged = new();
+    public SceneEvent OnDead = new();
+
+    private CalendarTimeManager? clock;
+    private bool hasAnimator;
+
+    public int GetEatCounter => fishStatus!.foodEatCounter;
+    public int GetEatToEvo => fishStatus!.data.foodEatToEvoAmount;
+
+    /// <summary>Shows the record and starts eating; the first meal comes one interval later.</summary>
+    public void Set(FishStatus status)
+    {
+        fishStatus = status;
+        var model = EngineObject.Instantiate(status.data.fishModel.Name, parentModel ?? transform);
+        timeToEat = status.data.fishEatFoodTime;
+        fishPond = PlayerFishClass.GetFishPondMatch(status);
+        fishPondStatus = fishPond != null ? fishPond.fishPondStatus : null;
+        if (eatTime != null)
+        {
+            eatTime.timeEvent = timeToEat;
+            eatTime.StartActive();
+        }
+        var fishModel = model.GetComponent<FishModel>();
+        fishAnimator = fishModel != null ? fishModel.animator : null;
+        hasAnimator = fishAnimator is not null;
+        if (!hasAnimator) Log.Info("Animator: " + status.data.GetItemName + " Kosong");
+        DestroyAllChildColliders(model.transform);
+
+        clock = CalendarTimeManager.Instance;
+        if (clock != null) clock.OnHourChanged += Instance_OnHourChanged;
+        if (fishPondStatus is not null) fishPondStatus.OnDirtChanged += FishPondStatus_OnDirtChanged;
+        status.OnSickChanged += FishStatus_OnSickChanged;
+        status.OnDead += FishStatus_OnDead;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (clock != null) clock.OnHourChanged -= Instance_OnHourChanged;
+        if (fishPondStatus is not null) fishPondStatus.OnDirtChanged -= FishPondStatus_OnDirtChanged;
+        if (fishStatus is null) return;
+        fishStatus.OnSickChanged -= FishStatus_OnSickChanged;
+        fishStatus.OnDead -= FishStatus_OnDead;
+    }
+
+    /// <summary>One feeding attempt; without food nothing happens.</summary>
+    public void Eat()
+    {
+        if (fishStatus is null) return;
+        PlayerFishClass.EatFishFood(fishStatus, out bool ok);
+        if (!ok) return;
+        fishStatus.FoodEat(1);
+        if (vfxLeleMakan != null) vfxLeleMakan.SetActive(true);
+        if (SfxManager.Instance != null) SfxManager.Instance.PlaySfx(sfxPutFoodOnFishPond);
+        OnFoodAte?.Invoke(fishStatus.foodEatCounter, fishStatus.data.foodEatToEvoAmount);
+        CheckAutoEvo();
+        SetAnimationEat();
+    }
+
+    public void CheckAutoEvo()
+    {
+        if (fishStatus is null || fishStatus.data.evolution is null) return;
+        if (fishStatus.foodEatCounter >= fishStatus.data.foodEatToEvoAmount) Evo();
+    }
+
+    public void Evo()
+    {
+        if (fishPond != null) PlayerFishClass.EvolutionFish(fishPond, this);
+    }
+
+    public void TakeOutFishToInventory()
+    {
+        if (fishStatus is null) return;
+        PlayerFishClass.RemoveFish(fishStatus, out bool ok);
+        if (!ok) return;
+        var item = fishStatus.isDead && PlayerFishManager.instance != null ? PlayerFishManager.instance.fishCorpse : fishStatus.data;
+        Inventory.PlayerItemClass.AddItem(item, out _, 1);
+    }
+
+    public void ActivateUIStatus(bool isActive)
+    {
+        if (uIFishInPond != null) uIFishInPond.SetActive(isActive);
+    }
+
+    public void SetAnimationEat()
+    {
+        if (hasAnimator) fishAnimator!.SetTrigger(EatTrigger);
+    }
+
+    public void SetAnimationDead()
+    {
+        if (hasAnimator) fishAnimator!.SetBool(DeadBool, true);
+    }
+
+    public static void DestroyAllChildColliders(Transform parent)
+    {
+        foreach (var collider in parent.gameObject.GetComponentsInChildren<Collider>()) Destroy(collider);
+    }
+
+    // The load run replays the clock's hour; the hours it restores were already counted.
+    private void Instance_OnHourChanged()
+    {
+        if (SaveManager.Instance != null && SaveManager.Instance.IsLoading) return;
+        fishStatus?.OnHourChanged(1);
+    }
+
+    private void FishPondStatus_OnDirtChanged(bool dirty) => fishStatus?.SetDirt(dirty);
+
+    private void FishStatus_OnSickChanged(bool sick) => OnSickChanged.Invoke(sick);
+
+    private void FishStatus_OnDead()
+    {
+        SetAnimationDead();
+        OnDead.Invoke();
+    }
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.Farm;
+
+/// <summary>The visual model of one growth stage; its animator plays the fish's eating and death.</summary>
+public sealed class FishModel : Behaviour
+{
+    public IFishAnimator? animator;
+}
