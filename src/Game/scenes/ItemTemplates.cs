@@ -65,6 +65,17 @@ public static class ItemTemplates
         ("skin_acc_glasses", SkinModels.Glasses),
     };
 
+    /// <summary>A stage model as a pond's fish carries it, playing itself in place of an animator.</summary>
+    private static GameObject SwimmingModel(FishLook look, int stage)
+    {
+        var model = FishModel.Swimming(look, stage);
+        var played = new GameObject(model.name);
+        model.transform.SetParent(played.transform, false);
+        var look3d = model.AddComponent<FishModelLook>();
+        played.AddComponent<Farm.FishModel>().animator = look3d;
+        return played;
+    }
+
     public static void Register(Templates templates)
     {
         foreach (var look in FishLook.All)
@@ -74,7 +85,7 @@ public static class ItemTemplates
                 var s = stage;
                 templates.Register(id, () => FishModel.Lying(look, s));
                 templates.Register(HandPrefix + id, () => FishModel.Swimming(look, s));
-                templates.Register(FishModelPrefix + id, () => FishModel.Swimming(look, s));
+                templates.Register(FishModelPrefix + id, () => SwimmingModel(look, s));
             }
         foreach (var (name, build) in heldItems)
         {
