@@ -35,6 +35,10 @@ public static class ItemTemplates
         ("food_apple", SupplyModels.Apple),
     };
 
+    // A dull grey fish of the young stage's size.
+    private const int CorpseStage = 2;
+    private static readonly FishLook CorpseLook = new("fish_corpse", 0.36f, 0.12f, 0.08f, "#9E9E9E", "#CFD8DC", "#757575", "#BDBDBD", FishMark.None);
+
     private static readonly (string Name, float Diameter)[] ponds =
     {
         ("pond_small", 3f),
@@ -100,5 +104,8 @@ public static class ItemTemplates
             templates.Register(HandPrefix + name, () => PondModel.Build(name, d));
         }
         templates.Register(Farm.PlayerFishManager.FishTemplate, FarmTemplates.Fish);
+        templates.Register(CorpseLook.Species, () => FishModel.Lying(CorpseLook, CorpseStage));
+        templates.Register(HandPrefix + CorpseLook.Species, () => FishModel.Swimming(CorpseLook, CorpseStage));
+        templates.Register(FishModelPrefix + CorpseLook.Species, () => SwimmingModel(CorpseLook, CorpseStage));
     }
 }
