@@ -18,7 +18,7 @@ public sealed class WaterSurface : Behaviour
     private const float TurnDegreesPerSecond = 9f;
     private const float BreathShare = 0.6f;
 
-    private static readonly Color Clean = new(0.31f, 0.76f, 0.97f, 0.55f);
+    private static readonly Color Clean = new(0.31f, 0.72f, 0.95f, 0.45f);
     private static readonly Color Dirty = new(0.45f, 0.5f, 0.25f, 0.8f);
 
     public InteractableFishPond? pond;

@@ -30,7 +30,7 @@ internal static class PondModel
         var water = diameter - 0.45f;
         if (!stillWater)
         {
-            Disc(root, "Basin floor", "#0277BD", water, 0.01f, 0.04f);
+            Disc(root, "Basin floor", "#8D9B87", water, 0.01f, 0.04f);
             return root;
         }
         Disc(root, "Water", "#4FC3F7", water, 0.02f, WaterLevel - 0.02f);
