@@ -41,3 +41,4 @@ Console.WriteLine("allocated: " + NumberText.Format((double)bytes / MeasuredFram
     + NumberText.Format(bytes, "0") + " in total, " + NumberText.ToText(collections) + " gen-0 collections)");
 
 SaveBench.Run();
+PondBench.Run();

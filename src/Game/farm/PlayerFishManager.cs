@@ -7,6 +7,7 @@ namespace Game.Farm;
 public sealed class PlayerFishManager : Behaviour
 {
     public const string FishTemplate = "fish_in_pond";
+    public const string FishCorpseItem = "fish_corpse";
 
     [ResetOnHostStart]
     public static PlayerFishManager? instance;

@@ -5,7 +5,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// A small lit village corner that shows the window backend at work: ground,
-/// path, house, pond with a swimming fish, a tree, sun, fog and text.
+/// path, house, a stocked fish pond, a tree, sun, fog and text.
 /// </summary>
 public static class EngineDemoScene
 {
@@ -42,15 +42,12 @@ public static class EngineDemoScene
         Part("House roof", PrimitiveType.Cube, "#E57373", new Vector3(-4f, 2f, 5f), new Vector3(2.3f, 2.3f, 2.96f), Rotations.Euler(0f, 0f, 45f));
         Part("House door", PrimitiveType.Cube, "#6D4C41", new Vector3(-2.49f, 0.6f, 5f), new Vector3(0.05f, 1.2f, 0.7f));
 
-        Part("Pond rim", PrimitiveType.Cylinder, "#B0BEC5", PondCentre + new Vector3(0f, 0.04f, 0f), new Vector3(3.4f, 0.04f, 3.4f));
-        Part("Pond water", PrimitiveType.Cylinder, "#4FC3F7", PondCentre + new Vector3(0f, 0.06f, 0f), new Vector3(3f, 0.04f, 3f));
 
         Part("Tree trunk", PrimitiveType.Cylinder, "#6D4C41", new Vector3(-2.5f, 1f, 10f), new Vector3(0.35f, 1f, 0.35f));
         Part("Tree leaves", PrimitiveType.Sphere, "#66BB6A", new Vector3(-2.5f, 2.6f, 10f), new Vector3(2f, 1.8f, 2f));
         Part("Tree leaves top", PrimitiveType.Sphere, "#2E7D32", new Vector3(-2.4f, 3.4f, 9.9f), new Vector3(1.2f, 1.1f, 1.2f));
 
-        var fish = Part("Fish", PrimitiveType.Capsule, "#FFB74D", PondCentre + new Vector3(0.8f, 0.15f, 0f), new Vector3(0.22f, 0.25f, 0.22f));
-        fish.AddComponent<SwimInCircle>().centre = PondCentre + new Vector3(0f, 0.15f, 0f);
+        new GameObject("Demo pond").AddComponent<DemoPond>().position = PondCentre;
 
         var title = new GameObject("Title").AddComponent<ScreenText>();
         title.text = "Kolam Desa";
@@ -82,27 +79,6 @@ public static class EngineDemoScene
         renderer.primitive = shape;
         renderer.color = Color.FromHex(hex);
         return obj;
-    }
-
-    /// <summary>Swims round the pond, bobbing, with its long axis along the way it goes.</summary>
-    private sealed class SwimInCircle : Behaviour
-    {
-        private const float Radius = 0.8f;
-        private const float TurnsPerSecond = 0.12f;
-        private const float BobHeight = 0.05f;
-
-        public Vector3 centre;
-        private float angle;
-
-        protected override void Update()
-        {
-            angle += 2f * MathF.PI * TurnsPerSecond * Time.deltaTime;
-            var offset = new Vector3(MathF.Sin(angle) * Radius, MathF.Sin(angle * 5f) * BobHeight, MathF.Cos(angle) * Radius);
-            transform.position = centre + offset;
-            var heading = new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle));
-            // The capsule's long axis is y: lay it along the heading.
-            transform.rotation = Rotations.LookRotation(heading) * Rotations.Euler(90f, 0f, 0f);
-        }
     }
 
     /// <summary>Shows the localised "engine running" line with the frame rate, rebuilt twice a second.</summary>

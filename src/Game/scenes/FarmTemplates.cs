@@ -11,14 +11,22 @@ namespace Game.Scenes;
 /// </summary>
 internal static class FarmTemplates
 {
-    // Water sits 0.2 above the pond's base; fish swim in the basin under it.
-    private const float SwimTop = 0.17f;
-    private const float SwimBottom = 0.05f;
+    // Fish swim in the basin under the water.
+    private const float SwimTop = PondModel.WaterLevel - 0.04f;
+    private const float SwimBottom = 0.08f;
 
     public static GameObject Pond(string itemId, float diameter)
     {
-        var root = PondModel.Build(itemId, diameter);
+        var root = PondModel.Build(itemId, diameter, stillWater: false);
         var pond = root.AddComponent<InteractableFishPond>();
+        var waterObject = new GameObject("Water");
+        waterObject.transform.SetParent(root.transform, false);
+        waterObject.transform.localPosition = new Vector3(0f, PondModel.WaterLevel, 0f);
+        var water = waterObject.AddComponent<WaterSurface>();
+        water.pond = pond;
+        water.Shape((diameter - 0.45f) / 2f);
+        pond.OnDirt.AddPersistentListener(water.ShowDirty);
+        pond.OnClean.AddPersistentListener(water.ShowClean);
         pond.itemData = World.Current.Assets?.Get<ItemData_FishPond>(itemId);
         var fishParent = new GameObject("Fish");
         fishParent.transform.SetParent(root.transform, false);
@@ -57,6 +65,12 @@ internal static class FarmTemplates
         var ripple = ModelParts.Part(root, "Eat ripple", PrimitiveType.Cylinder, "#E1F5FE", Vector3.Zero, Vector3.One);
         ripple.AddComponent<EatRipple>();
         fish.vfxLeleMakan = ripple;
+
+        root.AddComponent<FishBehaviour>();
+        var health = root.AddComponent<FishHealthLook>();
+        health.fish = fish;
+        fish.OnSickChanged.AddPersistentListener(health.SetSick);
+        fish.OnDead.AddPersistentListener(health.SetDead);
         return root;
     }
 }

@@ -35,6 +35,10 @@ public static class ItemTemplates
         ("food_apple", SupplyModels.Apple),
     };
 
+    // A dull grey fish of the young stage's size.
+    private const int CorpseStage = 2;
+    private static readonly FishLook CorpseLook = new("fish_corpse", 0.36f, 0.12f, 0.08f, "#9E9E9E", "#CFD8DC", "#757575", "#BDBDBD", FishMark.None);
+
     private static readonly (string Name, float Diameter)[] ponds =
     {
         ("pond_small", 3f),
@@ -65,6 +69,17 @@ public static class ItemTemplates
         ("skin_acc_glasses", SkinModels.Glasses),
     };
 
+    /// <summary>A stage model as a pond's fish carries it, playing itself in place of an animator.</summary>
+    private static GameObject SwimmingModel(FishLook look, int stage)
+    {
+        var model = FishModel.Swimming(look, stage);
+        var played = new GameObject(model.name);
+        model.transform.SetParent(played.transform, false);
+        var look3d = model.AddComponent<FishModelLook>();
+        played.AddComponent<Farm.FishModel>().animator = look3d;
+        return played;
+    }
+
     public static void Register(Templates templates)
     {
         foreach (var look in FishLook.All)
@@ -74,7 +89,7 @@ public static class ItemTemplates
                 var s = stage;
                 templates.Register(id, () => FishModel.Lying(look, s));
                 templates.Register(HandPrefix + id, () => FishModel.Swimming(look, s));
-                templates.Register(FishModelPrefix + id, () => FishModel.Swimming(look, s));
+                templates.Register(FishModelPrefix + id, () => SwimmingModel(look, s));
             }
         foreach (var (name, build) in heldItems)
         {
@@ -89,5 +104,8 @@ public static class ItemTemplates
             templates.Register(HandPrefix + name, () => PondModel.Build(name, d));
         }
         templates.Register(Farm.PlayerFishManager.FishTemplate, FarmTemplates.Fish);
+        templates.Register(CorpseLook.Species, () => FishModel.Lying(CorpseLook, CorpseStage));
+        templates.Register(HandPrefix + CorpseLook.Species, () => FishModel.Swimming(CorpseLook, CorpseStage));
+        templates.Register(FishModelPrefix + CorpseLook.Species, () => SwimmingModel(CorpseLook, CorpseStage));
     }
 }

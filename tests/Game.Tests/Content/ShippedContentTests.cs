@@ -129,7 +129,10 @@ public sealed class ShippedContentTests : IDisposable
     public void The_inventory_covers_every_kind_the_farm_needs()
     {
         var fish = All<ItemData_Fish>();
-        var firstStages = fish.Where(f => !fish.Any(g => g.evolution == f)).ToList();
+        // The corpse handed out for a dead fish is a fish item of its own, without stages.
+        var corpse = fish.Single(f => f.itemID == "fish_corpse");
+        Assert.Null(corpse.evolution);
+        var firstStages = fish.Where(f => f != corpse && !fish.Any(g => g.evolution == f)).ToList();
         Assert.True(firstStages.Count >= 6);
         foreach (var fry in firstStages)
         {
@@ -156,14 +159,14 @@ public sealed class ShippedContentTests : IDisposable
         Assert.True(All<ItemData_LandBreedingArea>().Count >= 3);
         foreach (var land in All<ItemData_LandBreedingArea>()) Assert.Single(All<ShopItemDataSO>(), a => a.itemToBuy == land);
 
-        // Every item is sold somewhere or paid out as a reward, except the grown stages and the starting land.
+        // Every item is sold somewhere or paid out as a reward, except the grown stages, the corpse (a dead fish) and the starting land.
         var sold = All<ShopDataSO>().SelectMany(s => s.shopItems).Select(a => a.itemToBuy).ToHashSet();
         var paid = All<RewardedAd_RewardSO>().Select(a => a.reward.itemReward)
             .Concat(All<QuestDataSO>().Select(q => q.questReward.itemReward))
             .Concat(All<AchievementDataSO>().Select(a => a.reward.itemReward)).ToHashSet();
         var grown = fish.Select(f => f.evolution).ToHashSet();
         foreach (var item in All<ItemData>())
-            if (!grown.Contains(item) && item.itemID != "land_0")
+            if (!grown.Contains(item) && item != corpse && item.itemID != "land_0")
                 Assert.True(sold.Contains(item) || paid.Contains(item), item.itemID + " is neither sold nor paid");
     }
 

@@ -4,6 +4,7 @@ using Game.Clock;
 using Game.Core;
 using Game.Farm;
 using Game.Inventory;
+using Game.Scenes;
 using Game.Tests.Host;
 
 namespace Game.Tests.Farm;
@@ -27,6 +28,12 @@ public sealed class FarmWorld : IDisposable
         SavePath = savePath;
         Host = GameHost.StartHeadless(savePath, seed: 1);
         Host.World.Scenes.Register(OtherScene, () => { });
+        // The start scene's managers without its demo pond, so each test stocks its own.
+        Host.World.Scenes.Register(Host.StartSceneName, () =>
+        {
+            GameServices.AddTo(World.Current);
+            GameStateManagers.AddTo(World.Current);
+        });
         Host.LoadScene(Host.StartSceneName);
         Host.RunFor(0.5f);
         Clock.timeScale = 0;

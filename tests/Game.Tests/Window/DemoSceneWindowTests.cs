@@ -46,6 +46,8 @@ public class DemoSceneWindowTests
     public void Steady_frames_allocate_nothing()
     {
         using var window = StartDemo();
+        // Past the load run, which brings the demo pond and its fish.
+        window.Host.Step(90);
         // The frame-rate caption builds a new text when the rate changes; that is its job.
         GameObject.Find("Running caption")!.SetActive(false);
         long before = GC.GetAllocatedBytesForCurrentThread();

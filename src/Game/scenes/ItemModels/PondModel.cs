@@ -9,9 +9,10 @@ internal static class PondModel
 {
     private const int Stones = 16;
     private const float StoneHeight = 0.28f;
-    private const float WaterLevel = 0.2f;
+    public const float WaterLevel = 0.2f;
 
-    public static GameObject Build(string name, float diameter)
+    /// <param name="stillWater">False for a live pond, whose moving water is added on its own.</param>
+    public static GameObject Build(string name, float diameter, bool stillWater = true)
     {
         var root = new GameObject(name);
         Disc(root, "Soil", "#8D6E63", diameter + 0.4f, 0.04f, 0f);
@@ -27,6 +28,11 @@ internal static class PondModel
                 0.02f, MathF.Sin(radians) * ringRadius, MathF.Cos(radians) * ringRadius, Rotations.Euler(0f, angle, 0f));
         }
         var water = diameter - 0.45f;
+        if (!stillWater)
+        {
+            Disc(root, "Basin floor", "#8D9B87", water, 0.01f, 0.04f);
+            return root;
+        }
         Disc(root, "Water", "#4FC3F7", water, 0.02f, WaterLevel - 0.02f);
         Disc(root, "Deep water", "#0288D1", water * 0.6f, 0.01f, WaterLevel - 0.005f);
         return root;

@@ -1,0 +1,36 @@
+using Engine;
+using Game.Farm;
+using Game.Scenes;
+
+namespace Game.Tests.Window;
+
+[Collection("Window")]
+[Trait("Category", "Window")]
+public class PondWindowTests
+{
+    private static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "KolamDesa-pond.png");
+
+    [Fact]
+    public void The_demo_pond_shows_moving_water_and_its_fish_through_it()
+    {
+        using var window = new WindowHost();
+        window.Host.LoadScene(EngineDemoScene.Name);
+        window.Host.Step(60);
+        var pond = FishPondManager.instance!.fishPond.Single().fishPond!;
+        var first = window.Capture();
+        window.Host.Step(20);
+        var later = window.Capture();
+        later.SavePng(ScreenshotPath);
+        string seeShot = " (frame saved to " + ScreenshotPath + ")";
+
+        Assert.Equal(6, pond.currentFishInPond.Count);
+        Assert.True(PixelChecks.DifferingPixels(first, later, 700, 330, 420, 200) > 100, "the water does not move" + seeShot);
+
+        // Without the fish the pond looks different: they show through the water.
+        foreach (var fish in pond.currentFishInPond) fish.gameObject.SetActive(false);
+        window.Host.Step(1);
+        var fishless = window.Capture();
+        foreach (var fish in pond.currentFishInPond) fish.gameObject.SetActive(true);
+        Assert.True(PixelChecks.DifferingPixels(later, fishless, 700, 330, 420, 200) > 0, "no fish can be seen" + seeShot);
+    }
+}
