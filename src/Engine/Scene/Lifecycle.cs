@@ -153,11 +153,11 @@ internal sealed class Lifecycle
         if (!b.awakeCalled)
         {
             b.awakeCalled = true;
-            Guard(b, "Awake", b.Awake);
+            Guard(b, Callback.Awake);
         }
         if (b.destroyMarked || !b.enabled || b.enableCalled || !b.gameObject.activeInHierarchy) return;
         b.enableCalled = true;
-        Guard(b, "OnEnable", b.OnEnable);
+        Guard(b, Callback.OnEnable);
         if (!b.startCalled && !b.startQueued && !b.destroyMarked)
         {
             b.startQueued = true;
@@ -168,7 +168,7 @@ internal sealed class Lifecycle
     private static void CallDisable(Behaviour b)
     {
         b.enableCalled = false;
-        Guard(b, "OnDisable", b.OnDisable);
+        Guard(b, Callback.OnDisable);
     }
 
     // ---- per frame ------------------------------------------------------------
@@ -184,7 +184,7 @@ internal sealed class Lifecycle
             if (!b.isActiveAndEnabled) continue; // waits for its next enable
             b.startQueued = false;
             b.startCalled = true;
-            Guard(b, "Start", b.Start);
+            Guard(b, Callback.Start);
         }
         // Keep the ones still waiting, plus any queued while starts ran.
         int write = 0;
@@ -301,7 +301,7 @@ internal sealed class Lifecycle
         }
         foreach (var o in tree)
             for (int i = 0; i < o.components.Count; i++)
-                if (o.components[i] is Behaviour b && b.awakeCalled) Guard(b, "OnDestroy", b.OnDestroy);
+                if (o.components[i] is Behaviour b && b.awakeCalled) Guard(b, Callback.OnDestroy);
         foreach (var o in tree)
         {
             o.destroyed = true;
@@ -325,7 +325,7 @@ internal sealed class Lifecycle
             world.Routines.StopAll(b);
             world.Invokes.Cancel(b, null);
             if (b.enableCalled) CallDisable(b);
-            if (b.awakeCalled) Guard(b, "OnDestroy", b.OnDestroy);
+            if (b.awakeCalled) Guard(b, Callback.OnDestroy);
         }
         c.destroyed = true;
         c.gameObject.components.Remove(c);
@@ -348,9 +348,22 @@ internal sealed class Lifecycle
         pendingStarts.RemoveAll(static b => b.destroyed);
     }
 
-    private static void Guard(Behaviour b, string callback, Action call)
+    private enum Callback { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    // A switch rather than a delegate: switching objects on and off must not allocate.
+    private static void Guard(Behaviour b, Callback callback)
     {
-        try { call(); }
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake: b.Awake(); break;
+                case Callback.OnEnable: b.OnEnable(); break;
+                case Callback.Start: b.Start(); break;
+                case Callback.OnDisable: b.OnDisable(); break;
+                default: b.OnDestroy(); break;
+            }
+        }
         catch (Exception e) { Log.Error(b + " " + callback + ": " + e); }
     }
 

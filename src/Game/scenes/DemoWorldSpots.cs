@@ -37,7 +37,7 @@ public static class DemoWorldSpots
         points.areaCoverAllWorld = Area("Whole world", FieldCentre + new Vector3(0f, 5f, 0f), new Vector3(FieldSize - 4f, 2f, FieldSize - 4f));
         points.areaInFrontPlayerHouse = Area("Front yard", FrontYard + new Vector3(0f, 5f, 0f), new Vector3(3f, 2f, 2f));
 
-        var stall = UsableProp("Feed stall", new Vector3(2f, 0.5f, 0f), new Vector3(1.2f, 1f, 0.8f), "#A1887F");
+        var stall = UsableProp("Feed stall", new Vector3(1.6f, 0.5f, -2.5f), new Vector3(1.2f, 1f, 0.8f), "#A1887F");
         stall.AddComponent<InteractableBuyItem>().itemToBuy = world.Assets?.Get<ShopItemDataSO>("article_feed_pellet_small");
         var sign = UsableProp("Village sign", new Vector3(-1.5f, 0.75f, 0f), new Vector3(0.6f, 1.5f, 0.2f), "#6D4C41");
         sign.AddComponent<InteractableObject>().hoveringText = "Kolam Desa";
