@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : Asset
 {
-    private const string PropertyName = "$asset";
+    private const string PropertyName = AssetReference.PropertyName;
     private readonly IAssetRegistry assets;
 
     public AssetReferenceConverter(IAssetRegistry assets) => this.assets = assets;
@@ -33,10 +33,8 @@ internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : As
         if (!reader.Read() || reader.TokenType != JsonTokenType.EndObject)
             throw new JsonException("an asset reference must hold only \"" + PropertyName + "\"");
 
-        int colon = reference.IndexOf(':');
-        if (colon <= 0 || colon == reference.Length - 1) throw new JsonException("asset reference '" + reference + "' is not kind:id");
-        string kind = reference.Substring(0, colon);
-        string id = reference.Substring(colon + 1);
+        if (!AssetReference.TryParse(reference, out string kind, out string id))
+            throw new JsonException("asset reference '" + reference + "' is not kind:id");
         if (!assets.TryResolve(kind, id, out Asset? asset) || asset is null)
             throw new JsonException("unknown asset '" + reference + "'");
         if (asset is not T typed)

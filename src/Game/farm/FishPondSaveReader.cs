@@ -11,8 +11,6 @@ namespace Game.Farm;
 /// </summary>
 internal static class FishPondSaveReader
 {
-    private const string AssetProperty = "$asset";
-
     /// <summary>False when the key is there but cannot be read; a missing key reads as null.</summary>
     public static bool TryRead(SaveStore store, out List<FishPondStatus>? ponds)
     {
@@ -52,17 +50,7 @@ internal static class FishPondSaveReader
         return true;
     }
 
-    private static Asset? Resolve(JsonElement reference)
-    {
-        if (reference.ValueKind != JsonValueKind.Object
-            || !reference.TryGetProperty(AssetProperty, out var name)
-            || name.ValueKind != JsonValueKind.String) return null;
-        string text = name.GetString()!;
-        int colon = text.IndexOf(':');
-        if (colon <= 0 || colon == text.Length - 1) return null;
-        var assets = World.Current.Assets;
-        return assets is not null && assets.TryResolve(text.Substring(0, colon), text.Substring(colon + 1), out Asset? asset) ? asset : null;
-    }
+    private static Asset? Resolve(JsonElement reference) => AssetReference.Resolve(reference, World.Current.Assets);
 
     private sealed class PondRecord
     {

@@ -11,8 +11,6 @@ namespace Game.Inventory;
 /// </summary>
 internal static class InventorySaveReader
 {
-    private const string AssetProperty = "$asset";
-
     /// <summary>False when the key is there but cannot be read; a missing key reads as null.</summary>
     public static bool TryReadStacks(SaveStore store, string key, out List<ItemDataStatus>? stacks)
     {
@@ -45,18 +43,7 @@ internal static class InventorySaveReader
         return true;
     }
 
-    private static ItemData? Resolve(JsonElement reference)
-    {
-        if (reference.ValueKind != JsonValueKind.Object
-            || !reference.TryGetProperty(AssetProperty, out var name)
-            || name.ValueKind != JsonValueKind.String) return null;
-        string text = name.GetString()!;
-        int colon = text.IndexOf(':');
-        if (colon <= 0 || colon == text.Length - 1) return null;
-        var assets = World.Current.Assets;
-        if (assets is null || !assets.TryResolve(text.Substring(0, colon), text.Substring(colon + 1), out Asset? asset)) return null;
-        return asset as ItemData;
-    }
+    private static ItemData? Resolve(JsonElement reference) => AssetReference.Resolve(reference, World.Current.Assets) as ItemData;
 
     private sealed class StackRecord
     {
