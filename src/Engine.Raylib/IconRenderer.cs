@@ -8,6 +8,8 @@ internal sealed class IconRenderer : IDisposable
 {
     private readonly IconCache icons = new();
 
+    public IconCache Cache => icons;
+
     public void Draw(World world, int screenHeight)
     {
         float scale = screenHeight / ScreenImage.ReferenceHeight;

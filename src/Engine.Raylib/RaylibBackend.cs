@@ -21,6 +21,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private SceneRenderer? scene;
     private TextRenderer? text;
     private IconRenderer? icons;
+    private UiRenderer? ui;
+    private UiTextMetrics? uiMetrics;
     private RaylibAudioOutput? audio;
     private bool open;
     private bool disposed;
@@ -66,6 +68,10 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
+        for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+            foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        TextMetrics.Use(uiMetrics);
         return Raylib.GetFrameTime();
     }
 
@@ -111,6 +117,9 @@ public sealed class RaylibBackend : IPlatformBackend
         scene!.Draw(world, width, height);
         icons!.Draw(world, height);
         text!.Draw(world, height);
+        Screen.SetSize(width, height);
+        TextMetrics.Use(uiMetrics);
+        ui!.Draw(world);
     }
 
     private void EnsureOpen()
@@ -130,6 +139,8 @@ public sealed class RaylibBackend : IPlatformBackend
         scene = new SceneRenderer();
         text = new TextRenderer();
         icons = new IconRenderer();
+        ui = new UiRenderer(icons.Cache, text);
+        uiMetrics = new UiTextMetrics(text.Font, text.OwnsFont ? 0f : 0.1f);
         StartAudio();
     }
 

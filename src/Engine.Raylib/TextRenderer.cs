@@ -12,6 +12,12 @@ internal sealed class TextRenderer : IDisposable
     private readonly Font font;
     private readonly bool ownsFont;
 
+    /// <summary>The loaded font, shared with the UI drawing.</summary>
+    public Font Font => font;
+
+    /// <summary>False when the built-in bitmap font stands in.</summary>
+    public bool OwnsFont => ownsFont;
+
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? FontPath { get; }
 

@@ -19,10 +19,15 @@ public sealed class InputDevices
     private readonly bool[] buttonTap = new bool[(int)MouseButton.Count];
     private Vector2 requestedMouse;
     private Vector2 pendingScroll;
+    private readonly System.Text.StringBuilder pendingText = new();
+    private string typedText = "";
 
     public Vector2 mousePosition { get; private set; }
     public Vector2 mouseDelta { get; private set; }
     public Vector2 mouseScroll { get; private set; }
+
+    /// <summary>The characters typed since the last frame, in order; empty most frames.</summary>
+    public string inputString => typedText;
 
     // ---- written by the backend or a test -------------------------------------------
 
@@ -30,6 +35,10 @@ public sealed class InputDevices
     public void SetMouseButton(MouseButton button, bool down) => buttonRequested[(int)button] = down;
     public void SetMousePosition(Vector2 position) => requestedMouse = position;
     public void AddScroll(Vector2 scroll) => pendingScroll += scroll;
+    public void AddTypedChar(char c) => pendingText.Append(c);
+
+    /// <summary>Types the text on the next frame, as if the player had typed it.</summary>
+    public void TypeText(string text) => pendingText.Append(text);
 
     /// <summary>Down for the next frame, up on the one after.</summary>
     public void Press(Key key) { keyRequested[(int)key] = true; keyTap[(int)key] = true; }
@@ -68,5 +77,8 @@ public sealed class InputDevices
         mousePosition = requestedMouse;
         mouseScroll = pendingScroll;
         pendingScroll = Vector2.Zero;
+        // Only a frame with typing builds a string.
+        typedText = pendingText.Length == 0 ? "" : pendingText.ToString();
+        pendingText.Clear();
     }
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws every canvas over the 3D scene: rounded panels, sprites, fills and
+/// styled text, clipped to scroll viewports and faded by canvas groups.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private const int CornerSegments = 8;
+
+    private readonly UiDrawList drawList = new();
+    private readonly IconCache icons;
+    private readonly TextRenderer text;
+
+    public UiRenderer(IconCache icons, TextRenderer text)
+    {
+        this.icons = icons;
+        this.text = text;
+    }
+
+    public void Draw(World world)
+    {
+        drawList.Collect(world);
+        var items = drawList.Items;
+        bool scissor = false;
+        Rect activeClip = default;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.clipped != scissor || item.clipped && item.clip != activeClip)
+            {
+                if (scissor) Raylib.EndScissorMode();
+                scissor = item.clipped;
+                activeClip = item.clip;
+                if (scissor) Raylib.BeginScissorMode((int)activeClip.x, (int)activeClip.y, (int)MathF.Ceiling(activeClip.width), (int)MathF.Ceiling(activeClip.height));
+            }
+            if (item.clipped && (item.clip.width <= 0f || item.clip.height <= 0f)) continue;
+            switch (item.graphic)
+            {
+                case Image image: DrawImage(image, item); break;
+                case Text label: DrawText(label, item); break;
+            }
+        }
+        if (scissor) Raylib.EndScissorMode();
+    }
+
+    private void DrawImage(Image image, in UiDrawItem item)
+    {
+        var color = Tinted(image.color, image.tint, item.groupAlpha);
+        if (color.A == 0) return;
+        var rect = item.screenRect;
+        float fill = image.type == Image.Type.Filled ? image.fillAmount : 1f;
+        if (fill <= 0f) return;
+        if (image.type == Image.Type.Filled && image.fillMethod == Image.FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(rect, fill, color);
+            return;
+        }
+        var shown = Filled(rect, image, fill, out float u0, out float v0, out float u1, out float v1);
+        if (image.sprite is { IsEmpty: false } sprite)
+        {
+            var texture = icons.Get(sprite);
+            var source = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
+            Raylib.DrawTexturePro(texture, source, ToRaylib(shown), Vector2.Zero, 0f, color);
+            return;
+        }
+        float radius = image.cornerRadius * item.scale;
+        float shortest = MathF.Min(shown.width, shown.height);
+        if (radius <= 0f || shortest <= 0f) Raylib.DrawRectangleRec(ToRaylib(shown), color);
+        else Raylib.DrawRectangleRounded(ToRaylib(shown), MathF.Min(1f, 2f * radius / shortest), CornerSegments, color);
+    }
+
+    /// <summary>The shown part of a filled image and its texture coordinates.</summary>
+    private static Rect Filled(Rect rect, Image image, float fill, out float u0, out float v0, out float u1, out float v1)
+    {
+        u0 = v0 = 0f;
+        u1 = v1 = 1f;
+        if (fill >= 1f || image.type != Image.Type.Filled) return rect;
+        if (image.fillMethod == Image.FillMethod.Horizontal)
+        {
+            float width = rect.width * fill;
+            if (image.fillOrigin == 1) { u0 = 1f - fill; return new Rect(rect.xMax - width, rect.y, width, rect.height); }
+            u1 = fill;
+            return new Rect(rect.x, rect.y, width, rect.height);
+        }
+        float height = rect.height * fill;
+        if (image.fillOrigin == 1) { v1 = fill; return new Rect(rect.x, rect.y, rect.width, height); }
+        v0 = 1f - fill;
+        return new Rect(rect.x, rect.yMax - height, rect.width, height);
+    }
+
+    /// <summary>A clockwise pie from the top, inside the rectangle's circle.</summary>
+    private static void DrawRadial(Rect rect, float fill, Raylib_cs.Color color)
+    {
+        float radius = MathF.Min(rect.width, rect.height) * 0.5f;
+        // raylib measures angles clockwise on screen from +x; the top is -90.
+        Raylib.DrawCircleSector(rect.center, radius, -90f, -90f + 360f * fill, 48, color);
+    }
+
+    private void DrawText(Text label, in UiDrawItem item)
+    {
+        var pieces = label.Pieces();
+        var rect = item.screenRect;
+        var font = text.Font;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var baseColor = piece.hasColor ? new Color(piece.color.r, piece.color.g, piece.color.b, piece.color.a * label.color.a) : label.color;
+            var color = Tinted(baseColor, label.tint, item.groupAlpha);
+            if (color.A == 0) continue;
+            float size = piece.fontSize * item.scale;
+            float spacing = text.OwnsFont ? 0f : size / 10f;
+            var position = new Vector2(rect.x + piece.x * item.scale, rect.y + piece.y * item.scale);
+            if (label.shadow)
+            {
+                var shadow = new Raylib_cs.Color(0, 0, 0, (int)(110 * color.A / 255f));
+                Raylib.DrawTextEx(font, piece.text, position + new Vector2(MathF.Max(1f, size / 16f)), size, spacing, shadow);
+            }
+            Raylib.DrawTextEx(font, piece.text, position, size, spacing, color);
+            // The font has no bold face: a second pass a pixel over thickens the strokes.
+            if (piece.bold) Raylib.DrawTextEx(font, piece.text, position + new Vector2(MathF.Max(1f, size / 28f), 0f), size, spacing, color);
+        }
+    }
+
+    private static Raylib_cs.Color Tinted(Color color, Color tint, float groupAlpha)
+        => ColorConversion.ToRaylib(new Color(color.r * tint.r, color.g * tint.g, color.b * tint.b, color.a * tint.a * groupAlpha));
+
+    private static Rectangle ToRaylib(Rect rect) => new(rect.x, rect.y, rect.width, rect.height);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Sizes its rectangle to what it holds: its layout group's children, or its label's text.</summary>
+public sealed class ContentSizeFitter : Behaviour
+{
+    public enum FitMode { Unconstrained, PreferredSize }
+
+    private FitMode horizontalFitValue;
+    private FitMode verticalFitValue;
+
+    public FitMode horizontalFit { get => horizontalFitValue; set { horizontalFitValue = value; UiLayout.MarkDirty(); } }
+    public FitMode verticalFit { get => verticalFitValue; set { verticalFitValue = value; UiLayout.MarkDirty(); } }
+
+    internal void Fit(RectTransform node, Vector2 parentSize)
+    {
+        var anchored = parentSize * (node.anchorMax - node.anchorMin);
+        Vector2 preferred;
+        var text = node.gameObject.GetComponent<Text>();
+        var group = node.gameObject.GetComponent<LayoutGroup>();
+        if (group is null && text is not null)
+        {
+            float width = horizontalFit == FitMode.PreferredSize ? float.PositiveInfinity : anchored.X + node.sizeDelta.X;
+            preferred = text.GetPreferredSize(width);
+        }
+        else preferred = LayoutGroup.PreferredSizeOf(node);
+
+        var delta = node.sizeDelta;
+        if (horizontalFit == FitMode.PreferredSize) delta.X = preferred.X - anchored.X;
+        if (verticalFit == FitMode.PreferredSize) delta.Y = preferred.Y - anchored.Y;
+        node.DriveSizeDelta(delta);
+    }
+
+    protected internal override void OnEnable() => UiLayout.MarkDirty();
+    protected internal override void OnDisable() => UiLayout.MarkDirty();
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A label: text with a little markup (bold, colour, size), aligned and wrapped in its rectangle.</summary>
+public sealed class Text : Graphic
+{
+    private string textValue = "";
+    private float fontSizeValue = 20f;
+    private readonly TextLayout layout = new();
+
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            value ??= "";
+            if (value == textValue) return;
+            textValue = value;
+            UiLayout.MarkDirty();
+        }
+    }
+
+    /// <summary>Line size in canvas units (20 body, 28 headers, 16 small at the reference height).</summary>
+    public float fontSize
+    {
+        get => fontSizeValue;
+        set
+        {
+            if (value == fontSizeValue) return;
+            fontSizeValue = value;
+            UiLayout.MarkDirty();
+        }
+    }
+
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+
+    /// <summary>Breaks lines at spaces (or inside a word too long for a line) to fit the width.</summary>
+    public bool wrap = true;
+
+    public bool supportRichText = true;
+
+    /// <summary>A soft dark shadow under the letters, for text over the world.</summary>
+    public bool shadow;
+
+    public Text() => raycastTarget = false;
+
+    /// <summary>The text's size when given at most <paramref name="maxWidth"/> per line.</summary>
+    public Vector2 GetPreferredSize(float maxWidth)
+    {
+        layout.Update(textValue, fontSizeValue, supportRichText, float.IsFinite(maxWidth), TextAnchor.UpperLeft, maxWidth, float.PositiveInfinity);
+        return layout.Size;
+    }
+
+    public float preferredWidth => GetPreferredSize(float.PositiveInfinity).X;
+
+    /// <summary>The height at the current width.</summary>
+    public float preferredHeight => GetPreferredSize(wrap ? rectTransform.rect.width : float.PositiveInfinity).Y;
+
+    /// <summary>Lines at the current rectangle.</summary>
+    public int lineCount
+    {
+        get
+        {
+            Pieces();
+            return layout.LineCount;
+        }
+    }
+
+    /// <summary>The laid-out runs at the current rectangle, for drawing.</summary>
+    public IReadOnlyList<TextPiece> Pieces()
+    {
+        var size = rectTransform.rect.size;
+        layout.Update(textValue, fontSizeValue, supportRichText, wrap, alignment, size.X, size.Y);
+        return layout.Pieces;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>One graphic as it is drawn this frame: where, how opaque, clipped to what.</summary>
+internal struct UiDrawItem
+{
+    public Graphic graphic;
+    /// <summary>Screen pixels, y down.</summary>
+    public Rect screenRect;
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float scale;
+    /// <summary>Product of the canvas groups above it.</summary>
+    public float groupAlpha;
+    public bool clipped;
+    public Rect clip;
+    /// <summary>The canvas groups above it let pointers hit it.</summary>
+    public bool groupsBlock;
+
+    public bool hittable => groupsBlock && graphic.raycastTarget && graphic.enabled;
+
+    public bool Hit(System.Numerics.Vector2 point)
+        => hittable && screenRect.Contains(point) && (!clipped || clip.Contains(point));
+}

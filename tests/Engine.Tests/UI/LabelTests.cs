@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Engine.Tests.Widgets;
+
+// Without a window every letter is half the font size wide and a line 1.2 font sizes tall.
+[Collection("Host")]
+public class LabelTests : UiScene
+{
+    private Text Label(string text, float width, float height = 200f)
+    {
+        var label = Box("Label", canvas.transform, 640f, 360f, width, height).gameObject.AddComponent<Text>();
+        label.fontSize = 20f;
+        label.text = text;
+        return label;
+    }
+
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 100f, 2, 90f)]
+    [InlineData("aaaa bbbb cccc", 1000f, 1, 140f)]
+    [InlineData("abcdefghijkl", 50f, 3, 50f)]
+    [InlineData("one\ntwo", 1000f, 2, 30f)]
+    public void Text_wraps_at_spaces_and_inside_words_too_long_for_a_line(string text, float width, int lines, float widest)
+    {
+        var label = Label(text, width);
+
+        Assert.Equal(lines, label.lineCount);
+        Assert.Equal(new Vector2(widest, lines * 24f), label.GetPreferredSize(width));
+    }
+
+    [Fact]
+    public void Bold_colour_and_size_tags_become_styled_pieces_and_unknown_tags_stay_text()
+    {
+        var label = Label("<b>Hi</b> <color=#FF0000>red</color><size=40>B</size><i>", 1000f);
+
+        var pieces = label.Pieces();
+
+        Assert.Equal(new[] { "Hi", " ", "red", "B", "<i>" }, pieces.Select(p => p.text));
+        Assert.True(pieces[0].bold);
+        Assert.False(pieces[1].bold);
+        Assert.Equal(Color.red, pieces[2].color);
+        Assert.True(pieces[2].hasColor);
+        Assert.False(pieces[3].hasColor);
+        Assert.Equal(new[] { 0f, 20f, 30f, 60f, 80f }, pieces.Select(p => p.x));
+        Assert.Equal(40f, pieces[3].fontSize);
+        // The tall letter sets the line height; the small runs sit at its bottom.
+        Assert.Equal(0f, pieces[3].y);
+        Assert.Equal(48f - 24f, pieces[0].y);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 30f, 88f)]
+    [InlineData(TextAnchor.LowerRight, 60f, 176f)]
+    public void Alignment_places_the_lines_in_the_rect(TextAnchor alignment, float x, float y)
+    {
+        var label = Label("abcd", 100f);
+        label.alignment = alignment;
+
+        var piece = Assert.Single(label.Pieces());
+        Assert.Equal(x, piece.x);
+        Assert.Equal(y, piece.y);
+    }
+
+    [Fact]
+    public void A_size_fitter_grows_a_label_to_its_wrapped_text()
+    {
+        var label = Label("aaaa bbbb cccc", 100f, 10f);
+        label.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+        Assert.Equal(48f, label.rectTransform.rect.height);
+        label.text = "aaaa";
+        Assert.Equal(24f, label.rectTransform.rect.height);
+    }
+}
