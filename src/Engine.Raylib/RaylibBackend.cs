@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool disposed;
     private int appliedFrameRate = -1;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
+    private readonly GamepadReader gamepad = new();
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -66,6 +67,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
+        gamepad.Read(input);
         return Raylib.GetFrameTime();
     }
 
