@@ -5,7 +5,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// A row of every icon shape along the bottom of the screen, in the game's
-/// colours, and a short jingle as the scene opens.
+/// colours: the sheet the icon shapes are checked against.
 /// </summary>
 public static class IconShowcase
 {
@@ -46,8 +46,5 @@ public static class IconShowcase
             image.position = new Vector2(left + i * (IconSize + Gap), top);
             image.size = IconSize;
         }
-
-        var jingle = new GameObject("Welcome jingle").AddComponent<AudioSource>();
-        jingle.clip = new AudioClip("quest_done");
     }
 }

@@ -31,7 +31,7 @@ public sealed class WorldSceneTests : IDisposable
         yield return ("house door", HouseDoor + new Vector3(0f, 0f, -1f));
         yield return ("yard", YardCentre);
         for (int land = 0; land < LandCount; land++) yield return ("land " + land + " sign", GameObject.Find("Land " + land + " sign")!.transform.position);
-        for (int i = 0; i < Stalls.Length; i++) yield return ("stall " + i, Stalls[i]);
+        for (int i = 0; i < Stalls.Count; i++) yield return ("stall " + i, Stalls[i]);
         yield return ("gacha machine", GachaMachine);
         yield return ("south shore", SouthShore);
     }
@@ -74,7 +74,8 @@ public sealed class WorldSceneTests : IDisposable
     public void Every_usable_village_prop_names_itself_in_every_language()
     {
         var props = host.World.Tracked<WorldProp>();
-        Assert.Equal(1 + 2 * LandCount + Stalls.Length - 1 + 1, props.Count);
+        // The bed, each land's sign and bin, the stalls but the feed one, and the gacha machine.
+        Assert.Equal(1 + 2 * LandCount + (Stalls.Count - 1) + 1, props.Count);
         var untranslated = new List<string>();
         foreach (var locale in LocalizationService.GameLocales)
         {

@@ -13,7 +13,8 @@ public sealed class FlowingWater : Behaviour
     private const float WaveLength = 4f;
     private const int StepsPerWave = 4;
     private const int Rows = 6;
-    private const float WaveHeight = 0.06f;
+    private const float WaveHeight = 0.08f;
+    private const float CrestLight = 0.35f;
     private const float BreathShare = 0.5f;
     private const float BreathSpeed = 0.9f;
 
@@ -41,9 +42,10 @@ public sealed class FlowingWater : Behaviour
                 float z = (across - 0.5f) * width;
                 // The banks stay still; the waves repeat every wave length, so one wave's slide loops seamlessly.
                 float calm = MathF.Sin(across * MathF.PI);
-                float wave = MathF.Sin(x * 2f * MathF.PI / WaveLength + j * 1.3f) * calm;
-                vertices[i * (Rows + 1) + j] = new Vector3(x, wave * WaveHeight, z);
-                colors[i * (Rows + 1) + j] = Blend(calm);
+                float wave = MathF.Sin(x * 2f * MathF.PI / WaveLength + j * 1.3f);
+                vertices[i * (Rows + 1) + j] = new Vector3(x, wave * calm * WaveHeight, z);
+                // Crests lighter than troughs, so the flow shows from afar too.
+                colors[i * (Rows + 1) + j] = Blend(calm * (1f - CrestLight * (wave + 1f) / 2f));
             }
 
         var triangles = new int[columns * Rows * 6];

@@ -15,10 +15,10 @@ public static class PlayerHouse
     {
         var walls = HouseCentre + new Vector3(0f, HouseSize.Y / 2f, 0f);
         WorldParts.Block("House walls", "#FFF3E0", walls, HouseSize);
-        // A box on its edge makes the gable; its lower half hides inside the walls.
-        float ridge = HouseSize.X / 2f * MathF.Sqrt(2f) * 0.95f;
+        // A box on its edge, ridge east-west, makes the roof; its lower half hides inside the walls.
+        float side = (HouseSize.Z + 0.3f) / MathF.Sqrt(2f);
         WorldParts.Part("House roof", PrimitiveType.Cube, "#E57373", new Vector3(HouseCentre.X, HouseSize.Y, HouseCentre.Z),
-            new Vector3(ridge, ridge, HouseSize.Z + 0.4f), Rotations.Euler(0f, 0f, 45f));
+            new Vector3(HouseSize.X + 0.3f, side, side), Rotations.Euler(45f, 0f, 0f));
         WorldParts.Part("Chimney", PrimitiveType.Cube, "#B0BEC5", HouseCentre + new Vector3(1.8f, 4.2f, 1.2f), new Vector3(0.6f, 1.6f, 0.6f));
 
         float front = HouseDoor.Z - 0.02f;

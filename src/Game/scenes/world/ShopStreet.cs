@@ -17,7 +17,7 @@ public static class ShopStreet
 
     public static void Build(World world)
     {
-        for (int i = 0; i < Stalls.Length; i++)
+        for (int i = 0; i < Stalls.Count; i++)
         {
             var counter = Stall(i);
             if (i == 0) counter.AddComponent<InteractableBuyItem>().itemToBuy = world.Assets?.Get<ShopItemDataSO>(FeedArticle);

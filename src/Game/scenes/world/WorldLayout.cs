@@ -47,7 +47,7 @@ public static class WorldLayout
     public const float StallSetback = 4f;
 
     /// <summary>Stall fronts along the shop street; the first one sells feed.</summary>
-    public static readonly Vector3[] Stalls =
+    public static IReadOnlyList<Vector3> Stalls { get; } = new Vector3[]
     {
         new(-10f, 0f, ShopStreetZ + StallSetback), new(-18f, 0f, ShopStreetZ + StallSetback),
         new(-10f, 0f, ShopStreetZ - StallSetback), new(-18f, 0f, ShopStreetZ - StallSetback),
