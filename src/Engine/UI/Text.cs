@@ -43,6 +43,7 @@ public sealed class Text : Graphic
     /// <summary>A soft dark shadow under the letters, for text over the world.</summary>
     public bool shadow;
 
+    /// <summary>Labels let the pointer through to the panel or button under them.</summary>
     public Text() => raycastTarget = false;
 
     /// <summary>The text's size when given at most <paramref name="maxWidth"/> per line.</summary>
