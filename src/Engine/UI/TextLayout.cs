@@ -27,7 +27,8 @@ internal sealed class TextLayout
 
     public int LineCount => lines.Count;
 
-    public void Update(string source, float fontSize, bool markup, bool wrap, TextAnchor alignment, float width, float height)
+    /// <summary>Lays the text out again if anything it depends on changed; measuring alone skips the pieces.</summary>
+    public void Update(string source, float fontSize, bool markup, bool wrap, TextAnchor alignment, float width, float height, bool buildPieces = true)
     {
         var metrics = TextMetrics.Current;
         if (!ReferenceEquals(source, parsedSource) || parsedSize != fontSize || parsedMarkup != markup)
@@ -46,7 +47,20 @@ internal sealed class TextLayout
         laidAlignment = alignment;
         laidMetrics = metrics;
         BreakLines(metrics, fontSize, wrap ? width : float.PositiveInfinity);
-        BuildPieces(width, height, alignment);
+        MeasureBlock();
+        pieces.Clear();
+        if (buildPieces) BuildPieces(width, height, alignment);
+    }
+
+    private void MeasureBlock()
+    {
+        float total = 0f, widest = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            total += lines[i].height;
+            widest = MathF.Max(widest, lines[i].width);
+        }
+        Size = new Vector2(widest, total);
     }
 
     private void BreakLines(ITextMetrics metrics, float fontSize, float maxWidth)
@@ -98,16 +112,8 @@ internal sealed class TextLayout
 
     private void BuildPieces(float width, float height, TextAnchor alignment)
     {
-        pieces.Clear();
-        float total = 0f, widest = 0f;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            total += lines[i].height;
-            widest = MathF.Max(widest, lines[i].width);
-        }
-        Size = new Vector2(widest, total);
         var metrics = TextMetrics.Current;
-        float y = float.IsFinite(height) ? (height - total) * TextAnchors.Vertical(alignment) : 0f;
+        float y = float.IsFinite(height) ? (height - Size.Y) * TextAnchors.Vertical(alignment) : 0f;
         var chars = new System.Text.StringBuilder();
         for (int l = 0; l < lines.Count; l++)
         {
