@@ -74,4 +74,42 @@ public class UiWindowTests
 
         Assert.True(PixelChecks.DifferingPixels(hindi, marks, 340, 310, 600, 100) > 300);
     }
+
+    private static Engine.Image Block(Transform parent, string hex, float x, float y, float width, float height)
+    {
+        var rect = RectTransform.Create("Block", parent);
+        rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
+        rect.anchoredPosition = new Vector2(x, 720f - y - height);
+        rect.sizeDelta = new Vector2(width, height);
+        var image = rect.gameObject.AddComponent<Engine.Image>();
+        image.color = Color.FromHex(hex);
+        return image;
+    }
+
+    [Fact]
+    public void Fills_masks_and_group_fades_show_as_they_should()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        var canvas = RectTransform.CreateCanvas("Canvas");
+        // Screen rectangles below are top-left corners, y down.
+        var bar = Block(canvas.transform, "#66BB6A", 100f, 100f, 400f, 40f);
+        bar.type = Engine.Image.Type.Filled;
+        bar.fillAmount = 0.25f;
+        var viewport = Block(canvas.transform, "#000000", 100f, 200f, 200f, 100f);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var row = Block(viewport.transform, "#42A5F5", 0f, 0f, 400f, 100f);
+        row.rectTransform.anchoredPosition = Vector2.Zero;
+        var faded = Block(canvas.transform, "#FFFFFF", 100f, 400f, 100f, 100f);
+        faded.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        window.Host.Step(1);
+
+        var frame = window.Capture();
+
+        Assert.True(PixelChecks.Near(frame.GetPixel(150, 120), 0x66, 0xBB, 0x6A), "filled part of the bar");
+        Assert.True(PixelChecks.Near(frame.GetPixel(300, 120), 0, 0, 0), "empty part of the bar");
+        Assert.True(PixelChecks.Near(frame.GetPixel(250, 250), 0x42, 0xA5, 0xF5), "row inside its viewport");
+        Assert.True(PixelChecks.Near(frame.GetPixel(400, 250), 0, 0, 0), "row clipped outside its viewport");
+        Assert.True(PixelChecks.Near(frame.GetPixel(150, 450), 128, 128, 128, 4), "half faded white over black");
+    }
 }
