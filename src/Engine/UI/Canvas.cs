@@ -52,6 +52,7 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake()
     {
+        if (GetComponent<RectTransform>() is null) gameObject.AddComponent<RectTransform>();
         EventSystem.EnsureExists(gameObject.world);
         UiLayout.MarkDirty();
     }

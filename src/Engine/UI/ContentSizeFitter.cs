@@ -16,15 +16,9 @@ public sealed class ContentSizeFitter : Behaviour
     internal void Fit(RectTransform node, Vector2 parentSize)
     {
         var anchored = parentSize * (node.anchorMax - node.anchorMin);
-        Vector2 preferred;
-        var text = node.gameObject.GetComponent<Text>();
-        var group = node.gameObject.GetComponent<LayoutGroup>();
-        if (group is null && text is not null)
-        {
-            float width = horizontalFit == FitMode.PreferredSize ? float.PositiveInfinity : anchored.X + node.sizeDelta.X;
-            preferred = text.GetPreferredSize(width);
-        }
-        else preferred = LayoutGroup.PreferredSizeOf(node);
+        // Fitting the height alone keeps the width the anchors give; labels wrap to it.
+        float width = horizontalFit == FitMode.PreferredSize ? float.PositiveInfinity : anchored.X + node.sizeDelta.X;
+        var preferred = LayoutGroup.PreferredSizeOf(node, width);
 
         var delta = node.sizeDelta;
         if (horizontalFit == FitMode.PreferredSize) delta.X = preferred.X - anchored.X;

@@ -54,7 +54,10 @@ public sealed class EventSystem : Behaviour
         var all = world.Tracked<EventSystem>();
         for (int i = 0; i < all.Count; i++)
             if (!all[i].destroyed) return;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        // Persistent, so canvases that survive a scene load keep answering the pointer.
+        var obj = new GameObject("EventSystem");
+        obj.AddComponent<EventSystem>();
+        world.MakePersistent(obj);
     }
 
     protected internal override void Update()

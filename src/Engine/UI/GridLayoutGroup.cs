@@ -36,16 +36,17 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
-    internal override Vector2 PreferredSize(RectTransform parent)
+    internal override Vector2 PreferredSize(RectTransform parent, float width)
     {
         int count = CountChildren(parent.transform);
-        int columns = Columns(parent.localRect.width - padding.horizontal, count);
+        int columns = Columns(width - padding.horizontal, count);
         return BlockSize(count, columns) + new Vector2(padding.horizontal, padding.vertical);
     }
 
     private int Columns(float innerWidth, int count)
     {
         if (fixedColumnCount > 0) return fixedColumnCount;
+        if (!float.IsFinite(innerWidth)) return Math.Max(1, count);
         int fit = (int)MathF.Floor((innerWidth + spacing.X) / (cellSize.X + spacing.X));
         return Math.Max(1, Math.Min(fit, Math.Max(1, count)));
     }

@@ -19,7 +19,8 @@ public abstract class LayoutGroup : Behaviour
 
     internal abstract void Arrange(RectTransform parent);
 
-    internal abstract Vector2 PreferredSize(RectTransform parent);
+    /// <summary>The size the group needs at the given width of its own (infinite when it sizes itself).</summary>
+    internal abstract Vector2 PreferredSize(RectTransform parent, float width);
 
     protected internal override void OnEnable() => UiLayout.MarkDirty();
     protected internal override void OnDisable() => UiLayout.MarkDirty();
@@ -42,13 +43,18 @@ public abstract class LayoutGroup : Behaviour
         return true;
     }
 
-    internal static Vector2 PreferredSizeOf(RectTransform node)
+    /// <summary>
+    /// What a node asks of its group. A finite <paramref name="width"/> is the width the
+    /// group gives it: a label then wraps to it and asks for the height of its lines.
+    /// </summary>
+    internal static Vector2 PreferredSizeOf(RectTransform node, float width)
     {
         var group = node.gameObject.GetComponent<LayoutGroup>();
-        if (group is not null && group.isActiveAndEnabled) return group.PreferredSize(node);
+        if (group is not null && group.isActiveAndEnabled) return group.PreferredSize(node, width);
         var text = node.gameObject.GetComponent<Text>();
-        if (text is not null && text.isActiveAndEnabled && node.gameObject.GetComponent<ContentSizeFitter>() is not null)
-            return text.GetPreferredSize(float.PositiveInfinity);
-        return node.sizeDelta;
+        bool fits = node.gameObject.GetComponent<ContentSizeFitter>() is { } fitter && fitter.isActiveAndEnabled;
+        if (text is null || !text.isActiveAndEnabled || !fits && !float.IsFinite(width)) return node.sizeDelta;
+        var size = text.GetPreferredSize(text.wrap ? width : float.PositiveInfinity);
+        return float.IsFinite(width) ? new Vector2(width, size.Y) : size;
     }
 }

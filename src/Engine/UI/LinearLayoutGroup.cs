@@ -21,7 +21,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
     {
         var inner = InnerSize(parent);
         int main = Vertical ? 1 : 0, cross = 1 - main;
-        float total = MainLength(parent.transform, main);
+        float childWidth = Vertical && childControlWidth ? inner.X : float.PositiveInfinity;
+        float total = MainLength(parent.transform, main, childWidth);
         float along = (inner[main] - total) * (Vertical ? TextAnchors.Vertical(childAlignment) : TextAnchors.Horizontal(childAlignment));
         float crossAlign = Vertical ? TextAnchors.Horizontal(childAlignment) : TextAnchors.Vertical(childAlignment);
         bool stretchCross = Vertical ? childControlWidth : childControlHeight;
@@ -30,7 +31,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         for (int i = 0; i < t.childCount; i++)
         {
             if (!TakesPart(t.GetChild(i), out var child)) continue;
-            var size = PreferredSizeOf(child);
+            var size = PreferredSizeOf(child, childWidth);
             if (stretchCross) size = With(size, cross, inner[cross]);
             float across = (inner[cross] - size[cross]) * crossAlign;
             if (Vertical) PlaceChild(child, padding.left + across, padding.top + along, size);
@@ -39,27 +40,28 @@ public abstract class LinearLayoutGroup : LayoutGroup
         }
     }
 
-    internal override Vector2 PreferredSize(RectTransform parent)
+    internal override Vector2 PreferredSize(RectTransform parent, float width)
     {
         int main = Vertical ? 1 : 0, cross = 1 - main;
+        float childWidth = Vertical && childControlWidth && float.IsFinite(width) ? width - padding.horizontal : float.PositiveInfinity;
         float widest = 0f;
         var t = parent.transform;
         for (int i = 0; i < t.childCount; i++)
-            if (TakesPart(t.GetChild(i), out var child)) widest = MathF.Max(widest, PreferredSizeOf(child)[cross]);
+            if (TakesPart(t.GetChild(i), out var child)) widest = MathF.Max(widest, PreferredSizeOf(child, childWidth)[cross]);
         var result = Vector2.Zero;
-        result = With(result, main, MainLength(t, main));
+        result = With(result, main, MainLength(t, main, childWidth));
         result = With(result, cross, widest);
         return result + new Vector2(padding.horizontal, padding.vertical);
     }
 
-    private float MainLength(Transform t, int main)
+    private float MainLength(Transform t, int main, float childWidth)
     {
         float total = 0f;
         int count = 0;
         for (int i = 0; i < t.childCount; i++)
         {
             if (!TakesPart(t.GetChild(i), out var child)) continue;
-            total += PreferredSizeOf(child)[main];
+            total += PreferredSizeOf(child, childWidth)[main];
             count++;
         }
         return count == 0 ? 0f : total + spacing * (count - 1);

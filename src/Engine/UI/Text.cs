@@ -7,6 +7,9 @@ public sealed class Text : Graphic
 {
     private string textValue = "";
     private float fontSizeValue = 20f;
+    // Measuring for layout and laying out for drawing keep their own results, so asking
+    // both every frame redoes neither.
+    private readonly TextLayout measure = new();
     private readonly TextLayout layout = new();
 
     public string text
@@ -43,13 +46,14 @@ public sealed class Text : Graphic
     /// <summary>A soft dark shadow under the letters, for text over the world.</summary>
     public bool shadow;
 
+    /// <summary>Labels let the pointer through to the panel or button under them.</summary>
     public Text() => raycastTarget = false;
 
     /// <summary>The text's size when given at most <paramref name="maxWidth"/> per line.</summary>
     public Vector2 GetPreferredSize(float maxWidth)
     {
-        layout.Update(textValue, fontSizeValue, supportRichText, float.IsFinite(maxWidth), TextAnchor.UpperLeft, maxWidth, float.PositiveInfinity);
-        return layout.Size;
+        measure.Update(textValue, fontSizeValue, supportRichText, float.IsFinite(maxWidth), TextAnchor.UpperLeft, maxWidth, float.PositiveInfinity, buildPieces: false);
+        return measure.Size;
     }
 
     public float preferredWidth => GetPreferredSize(float.PositiveInfinity).X;

@@ -27,7 +27,8 @@ internal sealed class TextLayout
 
     public int LineCount => lines.Count;
 
-    public void Update(string source, float fontSize, bool markup, bool wrap, TextAnchor alignment, float width, float height)
+    /// <summary>Lays the text out again if anything it depends on changed; measuring alone skips the pieces.</summary>
+    public void Update(string source, float fontSize, bool markup, bool wrap, TextAnchor alignment, float width, float height, bool buildPieces = true)
     {
         var metrics = TextMetrics.Current;
         if (!ReferenceEquals(source, parsedSource) || parsedSize != fontSize || parsedMarkup != markup)
@@ -46,7 +47,20 @@ internal sealed class TextLayout
         laidAlignment = alignment;
         laidMetrics = metrics;
         BreakLines(metrics, fontSize, wrap ? width : float.PositiveInfinity);
-        BuildPieces(width, height, alignment);
+        MeasureBlock();
+        pieces.Clear();
+        if (buildPieces) BuildPieces(width, height, alignment);
+    }
+
+    private void MeasureBlock()
+    {
+        float total = 0f, widest = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            total += lines[i].height;
+            widest = MathF.Max(widest, lines[i].width);
+        }
+        Size = new Vector2(widest, total);
     }
 
     private void BreakLines(ITextMetrics metrics, float fontSize, float maxWidth)
@@ -98,25 +112,18 @@ internal sealed class TextLayout
 
     private void BuildPieces(float width, float height, TextAnchor alignment)
     {
-        pieces.Clear();
-        float total = 0f, widest = 0f;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            total += lines[i].height;
-            widest = MathF.Max(widest, lines[i].width);
-        }
-        Size = new Vector2(widest, total);
         var metrics = TextMetrics.Current;
-        float y = float.IsFinite(height) ? (height - total) * TextAnchors.Vertical(alignment) : 0f;
+        float y = float.IsFinite(height) ? (height - Size.Y) * TextAnchors.Vertical(alignment) : 0f;
         var chars = new System.Text.StringBuilder();
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
             float x = float.IsFinite(width) ? (width - line.width) * TextAnchors.Horizontal(alignment) : 0f;
             int runStart = line.start;
+            int runScript = ScriptAt(line.start);
             for (int i = line.start; i <= line.end; i++)
             {
-                if (i < line.end && SameStyle(styles[i], styles[runStart])) continue;
+                if (i < line.end && SameStyle(styles[i], styles[runStart]) && SameScript(i, ref runScript)) continue;
                 if (i > runStart)
                 {
                     chars.Clear();
@@ -124,13 +131,38 @@ internal sealed class TextLayout
                     var style = styles[runStart];
                     // Runs of one line share its baseline region: smaller runs sit at its bottom.
                     float runY = y + line.height - metrics.LineHeight(style.size);
-                    pieces.Add(new TextPiece(chars.ToString(), x, runY, style.size, style.bold, style.hasColor, style.color));
+                    pieces.Add(new TextPiece(chars.ToString(), x, runY, style.size, style.bold, style.hasColor, style.color, runScript == Devanagari));
                     x += Width(metrics, runStart, i);
+                    // The drawn bold is a second pass a little to the right; leave it room.
+                    if (style.bold) x += style.size * BoldOverhang;
                 }
                 runStart = i;
+                runScript = i < line.end ? ScriptAt(i) : Neutral;
             }
             y += line.height;
         }
+    }
+
+    private const int Neutral = 0, Latin = 1, Devanagari = 2;
+
+    /// <summary>Share of the font size a bold run is drawn wider by.</summary>
+    public const float BoldOverhang = 1f / 28f;
+
+    private int ScriptAt(int i)
+    {
+        if (i >= plain.Count) return Neutral;
+        char c = plain[i];
+        return TextScripts.IsNeutral(c) ? Neutral : TextScripts.IsDevanagari(c) ? Devanagari : Latin;
+    }
+
+    /// <summary>Whether the letter fits the run's script; neutral letters fit any, and the first real one sets it.</summary>
+    private bool SameScript(int i, ref int runScript)
+    {
+        int script = ScriptAt(i);
+        if (script == Neutral || script == runScript) return true;
+        if (runScript != Neutral) return false;
+        runScript = script;
+        return true;
     }
 
     private static bool SameStyle(RichText.Style a, RichText.Style b)

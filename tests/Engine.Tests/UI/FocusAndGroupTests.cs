@@ -90,4 +90,20 @@ public class FocusAndGroupTests : UiScene
         label.transform.position = new Vector3(0f, 0f, -4f);
         Assert.Null(EventSystem.current!.RaycastUnder(new Vector2(640f, 360f)));
     }
+
+    [Fact]
+    public void A_persistent_canvas_still_answers_clicks_after_the_scene_is_replaced()
+    {
+        EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        var button = ButtonAt("Skip", canvas.transform, 640f, 360f);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        host.World.Scenes.Register("plain", () => new GameObject("ground"));
+
+        host.LoadScene("plain");
+        host.Step(1);
+        driver.Click(button);
+
+        Assert.Equal(1, clicks);
+    }
 }

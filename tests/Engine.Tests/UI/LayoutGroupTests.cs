@@ -88,4 +88,25 @@ public class LayoutGroupTests : UiScene
         Box("C2", holder.transform, 0f, 0f, 10f, 40f);
         Assert.Equal(130f, holder.rect.height);
     }
+
+    [Fact]
+    public void Labels_in_a_column_that_sets_their_width_wrap_to_it_and_take_the_height_of_their_lines()
+    {
+        // Letters are 10 units wide at size 20: "aaaa bbbb cccc" wraps to two lines of 24 in 100 units.
+        var group = Group<VerticalLayoutGroup>();
+        group.childControlWidth = true;
+        group.padding = new RectOffset(0, 300, 0, 0);
+        var quest = RectTransform.Create("Quest", holder.transform).gameObject.AddComponent<Text>();
+        quest.text = "aaaa bbbb cccc";
+        var reward = RectTransform.Create("Reward", holder.transform).gameObject.AddComponent<Text>();
+        reward.text = "ok";
+        var fitter = holder.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+        // The holder shrinks to 72 about its centre (screen y 360).
+        Assert.Equal(new Rect(440f, 324f, 100f, 48f), Child(0));
+        Assert.Equal(new Rect(440f, 372f, 100f, 24f), Child(1));
+        Assert.Equal(72f, holder.rect.height);
+        Assert.Equal(2, quest.lineCount);
+    }
 }

@@ -78,4 +78,32 @@ public class ScrollTests : UiScene
         driver.Click("Canvas/List/Content/Row9");
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(2, -200f)]
+    [InlineData(9, -700f)]   // the last cards cannot come past the right edge
+    public void A_row_of_cards_snaps_an_item_to_the_left_edge_as_far_as_the_row_allows(int index, float contentX)
+    {
+        // A 300-wide viewport over ten cards of 100: the content can move 700 to the left.
+        var view = Panel("Cards", canvas.transform, 640f, 360f, 300f, 100f);
+        view.gameObject.AddComponent<RectMask2D>();
+        var cards = view.gameObject.AddComponent<ScrollRect>();
+        cards.horizontal = true;
+        cards.vertical = false;
+        var row = RectTransform.Create("Row", view.transform);
+        row.anchorMin = row.anchorMax = row.pivot = new Vector2(0f, 1f);
+        row.anchoredPosition = Vector2.Zero;
+        row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        var fitter = row.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.horizontalFit = fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        for (int i = 0; i < 10; i++) Panel("Card" + i, row.transform, 0f, 0f, 100f, 100f);
+        cards.content = row;
+
+        cards.SnapToItem(index);
+        host.Step(60);
+
+        Assert.Equal(contentX, row.anchoredPosition.X, 3);
+        Assert.Equal(contentX / -700f, cards.horizontalNormalizedPosition, 3);
+    }
 }

@@ -11,6 +11,9 @@ public class SteadyFrameTests : UiScene
         var panel = Panel("Panel", canvas.transform, 640f, 360f, 400f, 400f);
         var rows = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         rows.spacing = 4f;
+        rows.childControlWidth = true;
+        var note = RectTransform.Create("Note", panel.transform).gameObject.AddComponent<Text>();
+        note.text = "A long note that wraps over <color=#FF0000>more than</color> one line of the panel";
         for (int i = 0; i < 8; i++)
         {
             var button = ButtonAt("Row" + i, panel.transform, 0f, 0f, 300f, 40f);

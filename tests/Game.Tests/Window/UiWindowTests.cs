@@ -8,6 +8,8 @@ namespace Game.Tests.Window;
 [Trait("Category", "Window")]
 public class UiWindowTests
 {
+    private static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "KolamDesa-ui.png");
+
     [Fact]
     public void A_rounded_panel_with_a_Vietnamese_label_and_a_button_is_drawn_over_the_world()
     {
@@ -42,6 +44,7 @@ public class UiWindowTests
         var blank = window.Capture();
         label.text = "Xin chào, <b>thế giới</b>! Đồng ý";
         var written = window.Capture();
+        written.SavePng(ScreenshotPath);
 
         Assert.Equal(1280, written.Width);
         Assert.True(PixelChecks.Near(written.GetPixel(640, 400), 0xFA, 0xFA, 0xF5), "panel fill");
@@ -49,5 +52,64 @@ public class UiWindowTests
         Assert.True(PixelChecks.Near(written.GetPixel(840, 460), 0x4D, 0xB6, 0xAC), "button fill");
         Assert.True(PixelChecks.DifferingPixels(blank, written, 360, 230, 560, 80) > 300, window.Backend.FontPath ?? "built-in font");
         Assert.Equal(0, PixelChecks.DifferingPixels(blank, written, 360, 330, 560, 100));
+    }
+
+    [Fact]
+    public void Hindi_labels_are_drawn_with_Devanagari_letters_not_missing_glyph_marks()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        var canvas = RectTransform.CreateCanvas("Canvas");
+        var rect = RectTransform.Create("Label", canvas.transform);
+        rect.sizeDelta = new Vector2(600f, 100f);
+        var label = rect.gameObject.AddComponent<Engine.Text>();
+        label.fontSize = 48f;
+        window.Host.Step(1);
+
+        label.text = "नमस्ते मछली";
+        var hindi = window.Capture();
+        hindi.SavePng(Path.Combine(Path.GetTempPath(), "KolamDesa-ui-hindi.png"));
+        label.text = "?????? ????";
+        var marks = window.Capture();
+
+        Assert.True(PixelChecks.DifferingPixels(hindi, marks, 340, 310, 600, 100) > 300);
+    }
+
+    private static Engine.Image Block(Transform parent, string hex, float x, float y, float width, float height)
+    {
+        var rect = RectTransform.Create("Block", parent);
+        rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
+        rect.anchoredPosition = new Vector2(x, 720f - y - height);
+        rect.sizeDelta = new Vector2(width, height);
+        var image = rect.gameObject.AddComponent<Engine.Image>();
+        image.color = Color.FromHex(hex);
+        return image;
+    }
+
+    [Fact]
+    public void Fills_masks_and_group_fades_show_as_they_should()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        var canvas = RectTransform.CreateCanvas("Canvas");
+        // Screen rectangles below are top-left corners, y down.
+        var bar = Block(canvas.transform, "#66BB6A", 100f, 100f, 400f, 40f);
+        bar.type = Engine.Image.Type.Filled;
+        bar.fillAmount = 0.25f;
+        var viewport = Block(canvas.transform, "#000000", 100f, 200f, 200f, 100f);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var row = Block(viewport.transform, "#42A5F5", 0f, 0f, 400f, 100f);
+        row.rectTransform.anchoredPosition = Vector2.Zero;
+        var faded = Block(canvas.transform, "#FFFFFF", 100f, 400f, 100f, 100f);
+        faded.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        window.Host.Step(1);
+
+        var frame = window.Capture();
+
+        Assert.True(PixelChecks.Near(frame.GetPixel(150, 120), 0x66, 0xBB, 0x6A), "filled part of the bar");
+        Assert.True(PixelChecks.Near(frame.GetPixel(300, 120), 0, 0, 0), "empty part of the bar");
+        Assert.True(PixelChecks.Near(frame.GetPixel(250, 250), 0x42, 0xA5, 0xF5), "row inside its viewport");
+        Assert.True(PixelChecks.Near(frame.GetPixel(400, 250), 0, 0, 0), "row clipped outside its viewport");
+        Assert.True(PixelChecks.Near(frame.GetPixel(150, 450), 128, 128, 128, 4), "half faded white over black");
     }
 }
