@@ -12,6 +12,8 @@ using Game.Persistence;
 /// grow. Mean frame time and bytes per frame, over all frames and over the
 /// steady ones: no meal (a meal may grow a fish and asks for a pond save) and no
 /// category written (the debounced pond save lands up to 0.3 s after the meals).
+/// The whole run is done twice and the second one reported: the first lets the
+/// JIT reach its optimised code for every path, growth included.
 /// </summary>
 internal static class PondBench
 {
@@ -26,6 +28,14 @@ internal static class PondBench
 
     public static void Run()
     {
+        RunOnce(report: false);
+        RunOnce(report: true);
+    }
+
+    private static void RunOnce(bool report)
+    {
+        meals = 0;
+        writes = 0;
         string folder = Path.Combine(Path.GetTempPath(), "kd-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -74,6 +84,7 @@ internal static class PondBench
                 steadyFrames++;
             }
             var elapsed = Stopwatch.GetElapsedTime(started);
+            if (!report) return;
 
             Console.WriteLine(NumberText.ToText(PondCount) + " ponds, " + NumberText.ToText(fishCount) + " fish, "
                 + NumberText.ToText(MeasuredFrames) + " frames after " + NumberText.ToText(WarmupFrames) + " warm-up, "

@@ -45,7 +45,8 @@ public sealed class FishModelLook : Behaviour
     protected override void LateUpdate()
     {
         if (animator == null) return;
-        bool dead = animator.IsInState(FishAnimation.DeadState);
+        string state = animator.currentStateName;
+        bool dead = state == FishAnimation.DeadState;
         ShowTint(dead ? Tint.Dead : animator.GetBool(FishAnimation.SickId) ? Tint.Sick : Tint.None);
         if (dead)
         {
@@ -53,20 +54,20 @@ public sealed class FishModelLook : Behaviour
             transform.localPosition = Vector3.Zero;
             return;
         }
-        bool eating = animator.IsInState(FishAnimation.EatState);
+        bool eating = state == FishAnimation.EatState;
         // A nod keeps the sway it interrupted.
-        if (!eating) swaySpeed = SwaySpeedOf(animator);
+        if (!eating) swaySpeed = SwaySpeedOf(state);
         phase += Time.deltaTime * swaySpeed;
         float nod = eating ? NodDegrees * MathF.Sin(Math.Min(animator.normalizedTime, 1f) * MathF.PI) : 0f;
         transform.localRotation = Rotations.Euler(nod, MathF.Sin(phase) * SwayDegrees, 0f);
         transform.localPosition = new Vector3(0f, MathF.Sin(phase * 0.37f) * BobHeight, 0f);
     }
 
-    private static float SwaySpeedOf(Animator animator)
+    private static float SwaySpeedOf(string state)
     {
-        if (animator.IsInState(FishAnimation.FastSwimState)) return FastSwaySpeed;
-        if (animator.IsInState(FishAnimation.SwimmingState)) return SwimSwaySpeed;
-        if (animator.IsInState(FishAnimation.SickState)) return SickSwaySpeed;
+        if (state == FishAnimation.FastSwimState) return FastSwaySpeed;
+        if (state == FishAnimation.SwimmingState) return SwimSwaySpeed;
+        if (state == FishAnimation.SickState) return SickSwaySpeed;
         return IdleSwaySpeed;
     }
 
