@@ -5,11 +5,15 @@ using Game;
 using Game.Core;
 using Game.Farm;
 using Game.Inventory;
+using Game.Persistence;
 
 /// <summary>
 /// A farm at scale, headless: 40 ponds holding 600 fish that swim, eat and
-/// grow. Mean frame time, and bytes per frame both over all frames and over the
-/// steady ones (no meal in that frame: a meal saves the ponds and plays its ripple).
+/// grow. Mean frame time and bytes per frame, over all frames and over the
+/// steady ones: no meal (a meal may grow a fish and asks for a pond save) and no
+/// category written (the debounced pond save lands up to 0.3 s after the meals).
+/// The whole run is done twice and the second one reported: the first lets the
+/// JIT reach its optimised code for every path, growth included.
 /// </summary>
 internal static class PondBench
 {
@@ -20,9 +24,18 @@ internal static class PondBench
     private static readonly string[] Species = { "lele_1", "nila_3", "mas_2", "gurame_3", "patin_1" };
 
     private static int meals;
+    private static int writes;
 
     public static void Run()
     {
+        RunOnce(report: false);
+        RunOnce(report: true);
+    }
+
+    private static void RunOnce(bool report)
+    {
+        meals = 0;
+        writes = 0;
         string folder = Path.Combine(Path.GetTempPath(), "kd-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -45,6 +58,7 @@ internal static class PondBench
                     if (pond.AddFish(host.Assets.Get<ItemData_Fish>(Species[(p + f) % Species.Length])!, out _, out _) != null) fishCount++;
             }
             FishPondClass.OnFishPondFoodDecreased += CountMeal;
+            CountWrites();
 
             host.Step(WarmupFrames);
             GC.Collect();
@@ -52,33 +66,35 @@ internal static class PondBench
             GC.Collect();
 
             long totalBytes = 0, steadyBytes = 0, steadyTicks = 0;
-            int steadyFrames = 0;
+            int steadyFrames = 0, saveFrames = 0;
             long started = Stopwatch.GetTimestamp();
             for (int i = 0; i < MeasuredFrames; i++)
             {
-                int mealsBefore = meals;
+                int mealsBefore = meals, writesBefore = writes;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long frameStarted = Stopwatch.GetTimestamp();
                 host.Step(1);
                 long frameTicks = Stopwatch.GetTimestamp() - frameStarted;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 totalBytes += bytes;
-                if (meals != mealsBefore) continue;
+                if (writes != writesBefore) saveFrames++;
+                if (meals != mealsBefore || writes != writesBefore) continue;
                 steadyBytes += bytes;
                 steadyTicks += frameTicks;
                 steadyFrames++;
             }
             var elapsed = Stopwatch.GetElapsedTime(started);
+            if (!report) return;
 
             Console.WriteLine(NumberText.ToText(PondCount) + " ponds, " + NumberText.ToText(fishCount) + " fish, "
                 + NumberText.ToText(MeasuredFrames) + " frames after " + NumberText.ToText(WarmupFrames) + " warm-up, "
-                + NumberText.ToText(meals) + " meals");
+                + NumberText.ToText(meals) + " meals, " + NumberText.ToText(saveFrames) + " frames that saved");
             double steadyMs = steadyFrames == 0 ? 0 : steadyTicks * 1000.0 / Stopwatch.Frequency / steadyFrames;
-            Console.WriteLine("pond mean frame: " + NumberText.Format(elapsed.TotalMilliseconds / MeasuredFrames, "0.000") + " ms; steady frame "
-                + NumberText.Format(steadyMs, "0.000") + " ms");
-            Console.WriteLine("pond allocated: " + NumberText.Format((double)totalBytes / MeasuredFrames, "0.0") + " bytes per frame; "
-                + NumberText.Format(steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames, "0.0") + " bytes per steady frame ("
-                + NumberText.ToText(steadyFrames) + " frames without a meal)");
+            Console.WriteLine("pond, all frames: " + NumberText.Format(elapsed.TotalMilliseconds / MeasuredFrames, "0.000") + " ms mean, "
+                + NumberText.Format((double)totalBytes / MeasuredFrames, "0.0") + " bytes per frame");
+            Console.WriteLine("pond, steady frames (no meal, no save): " + NumberText.Format(steadyMs, "0.000") + " ms mean, "
+                + NumberText.Format(steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames, "0.0") + " bytes per frame ("
+                + NumberText.ToText(steadyFrames) + " frames)");
         }
         finally
         {
@@ -88,4 +104,26 @@ internal static class PondBench
     }
 
     private static void CountMeal(FishPondStatus _) => meals++;
+
+    // Every attached category owner is wrapped, so any write in a frame is seen.
+    private static void CountWrites()
+    {
+        foreach (var category in Enum.GetValues<SaveCategoryId>())
+            if (SaveOwners.TryGet(category, out var owner)) SaveOwners.Attach(category, new CountedOwner(owner!));
+    }
+
+    private sealed class CountedOwner : ISaveCategoryOwner
+    {
+        private readonly ISaveCategoryOwner owner;
+
+        public CountedOwner(ISaveCategoryOwner owner) => this.owner = owner;
+
+        public void WriteCategory(SaveStore store)
+        {
+            writes++;
+            owner.WriteCategory(store);
+        }
+
+        public void LoadCategory(SaveStore store) => owner.LoadCategory(store);
+    }
 }

@@ -10,6 +10,7 @@ namespace Engine;
 internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : Asset
 {
     private const string PropertyName = AssetReference.PropertyName;
+    private const int LongestStackReference = 256;
     private readonly IAssetRegistry assets;
 
     public AssetReferenceConverter(IAssetRegistry assets) => this.assets = assets;
@@ -18,8 +19,15 @@ internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : As
     {
         if (value.AssetKind.Length == 0 || value.AssetId.Length == 0)
             throw new JsonException("an asset of type " + value.GetType().Name + " has no registered kind and id");
+        // "kind:id" is put together on the stack: a save of many records would otherwise build a string per asset.
+        string kind = value.AssetKind, id = value.AssetId;
+        int length = kind.Length + 1 + id.Length;
+        Span<char> reference = length <= LongestStackReference ? stackalloc char[length] : new char[length];
+        kind.AsSpan().CopyTo(reference);
+        reference[kind.Length] = ':';
+        id.AsSpan().CopyTo(reference[(kind.Length + 1)..]);
         writer.WriteStartObject();
-        writer.WriteString(PropertyName, value.AssetKind + ":" + value.AssetId);
+        writer.WriteString(PropertyName, reference);
         writer.WriteEndObject();
     }
 

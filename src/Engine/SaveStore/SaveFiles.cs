@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Engine;
 
 /// <summary>The file operations of the save store: atomic replace, moving a bad file aside.</summary>
@@ -8,20 +6,29 @@ internal static class SaveFiles
     public static string TempPathOf(string path) => path + ".tmp";
 
     /// <summary>
-    /// Writes the whole document to a temp file beside the save, forces it to
+    /// Writes the whole document to the temp file beside the save, forces it to
     /// disk, then renames it over the save, so a crash leaves either the old
     /// file or the new one, never half of one.
     /// </summary>
-    public static void ReplaceAtomically(string path, int version, OrderedDictionary<string, byte[]> keys)
+    public static void ReplaceAtomically(string path, string tempPath, ReadOnlySpan<byte> document)
     {
-        string tempPath = TempPathOf(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            using (var writer = new Utf8JsonWriter(stream)) SaveFormat.Write(writer, version, keys);
-            stream.Flush(flushToDisk: true);
+            WriteDurably(tempPath, document);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            WriteDurably(tempPath, document);
         }
         File.Move(tempPath, path, overwrite: true);
+    }
+
+    private static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
     }
 
     /// <summary>Renames the file to the first free "name.damaged-N" in its folder.</summary>

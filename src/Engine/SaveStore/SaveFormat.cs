@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -19,7 +20,7 @@ internal static class SaveFormat
 
     /// <summary>Reads a whole file into its keys, or says why it cannot be used.</summary>
     public static bool TryRead(byte[] bytes, int currentVersion, IReadOnlyDictionary<int, Action<JsonObject>> migrations,
-        OrderedDictionary<string, byte[]> keys, out string error)
+        OrderedDictionary<string, ArrayBufferWriter<byte>> keys, out string error)
     {
         try
         {
@@ -42,7 +43,7 @@ internal static class SaveFormat
     }
 
     /// <summary>Writes the whole document; each key's value is already serialised.</summary>
-    public static void Write(Utf8JsonWriter writer, int version, OrderedDictionary<string, byte[]> keys)
+    public static void Write(Utf8JsonWriter writer, int version, OrderedDictionary<string, ArrayBufferWriter<byte>> keys)
     {
         writer.WriteStartObject();
         writer.WriteNumber(VersionName, version);
@@ -50,7 +51,7 @@ internal static class SaveFormat
         foreach (var (key, value) in keys)
         {
             writer.WritePropertyName(key);
-            writer.WriteRawValue(value, skipInputValidation: true);
+            writer.WriteRawValue(value.WrittenSpan, skipInputValidation: true);
         }
         writer.WriteEndObject();
         writer.WriteEndObject();
@@ -82,14 +83,14 @@ internal static class SaveFormat
         return true;
     }
 
-    private static byte[] ToBytes(JsonNode? value)
+    private static ArrayBufferWriter<byte> ToBytes(JsonNode? value)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer))
         {
             if (value is null) writer.WriteNullValue();
             else value.WriteTo(writer);
         }
-        return buffer.WrittenSpan.ToArray();
+        return buffer;
     }
 }

@@ -27,6 +27,15 @@ internal static class SaveJsonOptions
         return options;
     }
 
+    /// <summary>The writer settings the serializer itself would pick for these options.</summary>
+    public static JsonWriterOptions WriterOptions(JsonSerializerOptions options) => new()
+    {
+        Encoder = options.Encoder,
+        Indented = options.WriteIndented,
+        MaxDepth = options.MaxDepth,
+        SkipValidation = true,
+    };
+
     private static void ShapeObject(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,13 +11,20 @@ namespace Engine;
 /// the host calls <see cref="FlushIfDirty"/> at the end of each frame, so many
 /// writes in one frame cost one atomic file replace. A file that cannot be read
 /// is moved aside and never written over; a key that cannot be read fails alone.
+/// Each key keeps its buffer and the file is built in one reused buffer, so
+/// saving again a value of about the same size allocates nothing.
 /// </summary>
 public sealed class SaveStore
 {
     private readonly string filePath;
     private readonly int formatVersion;
     private readonly JsonSerializerOptions options;
-    private readonly OrderedDictionary<string, byte[]> keys = new();
+    private readonly string tempPath;
+    private readonly OrderedDictionary<string, ArrayBufferWriter<byte>> keys = new();
+    private readonly ArrayBufferWriter<byte> valueBuffer = new();
+    private readonly Utf8JsonWriter valueWriter;
+    private readonly ArrayBufferWriter<byte> documentBuffer = new();
+    private readonly Utf8JsonWriter documentWriter;
     private bool dirty;
     // Set when an unreadable file could not be moved aside: it stays untouched.
     private bool keepExistingFile;
@@ -28,9 +36,12 @@ public sealed class SaveStore
     {
         this.filePath = Path.GetFullPath(filePath);
         this.formatVersion = formatVersion;
+        tempPath = SaveFiles.TempPathOf(this.filePath);
         options = SaveJsonOptions.Create(assets);
+        valueWriter = new Utf8JsonWriter(valueBuffer, SaveJsonOptions.WriterOptions(options));
+        documentWriter = new Utf8JsonWriter(documentBuffer);
         // A temp file left by a crash mid-write is never a save; the real file is.
-        SaveFiles.DeleteQuietly(SaveFiles.TempPathOf(this.filePath));
+        SaveFiles.DeleteQuietly(tempPath);
         Open(migrations);
     }
 
@@ -47,17 +58,27 @@ public sealed class SaveStore
     /// <summary>Stores the value as it is now; later changes to the object are not saved.</summary>
     public void Save<T>(string key, T value)
     {
-        byte[] bytes;
+        // Serialised aside first: a value that fails halfway must not spoil the last good one.
+        valueBuffer.ResetWrittenCount();
+        valueWriter.Reset(valueBuffer);
         try
         {
-            bytes = JsonSerializer.SerializeToUtf8Bytes(value, options);
+            JsonSerializer.Serialize(valueWriter, value, options);
+            valueWriter.Flush();
         }
         catch (Exception e)
         {
             Log.Warning("Save key '" + key + "' could not be written, it keeps its last value: " + e.Message);
             return;
         }
-        keys[key] = bytes;
+        if (!keys.TryGetValue(key, out var stored))
+        {
+            // Room to grow: counters gain digits, and a value saved again should fit where it was.
+            stored = new ArrayBufferWriter<byte>(valueBuffer.WrittenCount * 2);
+            keys[key] = stored;
+        }
+        stored.ResetWrittenCount();
+        stored.Write(valueBuffer.WrittenSpan);
         dirty = true;
     }
 
@@ -77,14 +98,14 @@ public sealed class SaveStore
     public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value, out string? error)
     {
         error = null;
-        if (!keys.TryGetValue(key, out byte[]? bytes))
+        if (!keys.TryGetValue(key, out var bytes))
         {
             value = default;
             return false;
         }
         try
         {
-            value = JsonSerializer.Deserialize<T>(bytes, options)!;
+            value = JsonSerializer.Deserialize<T>(bytes.WrittenSpan, options)!;
             return true;
         }
         catch (Exception e)
@@ -103,7 +124,7 @@ public sealed class SaveStore
         keys.Clear();
         dirty = false;
         keepExistingFile = false;
-        SaveFiles.DeleteQuietly(SaveFiles.TempPathOf(filePath));
+        SaveFiles.DeleteQuietly(tempPath);
         try
         {
             if (File.Exists(filePath)) File.Delete(filePath);
@@ -135,12 +156,16 @@ public sealed class SaveStore
         keepExistingFile = false;
         try
         {
-            SaveFiles.ReplaceAtomically(filePath, formatVersion, keys);
+            documentBuffer.ResetWrittenCount();
+            documentWriter.Reset(documentBuffer);
+            SaveFormat.Write(documentWriter, formatVersion, keys);
+            documentWriter.Flush();
+            SaveFiles.ReplaceAtomically(filePath, tempPath, documentBuffer.WrittenSpan);
             FileReplaceCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SaveFiles.DeleteQuietly(SaveFiles.TempPathOf(filePath));
+            SaveFiles.DeleteQuietly(tempPath);
             Log.Warning("Save file " + filePath + " could not be written: " + e.Message);
         }
     }

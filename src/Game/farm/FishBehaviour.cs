@@ -61,7 +61,7 @@ public sealed class FishBehaviour : Behaviour
     protected override void Start()
     {
         Idle();
-        currentState = FISH_STATE.IDLE;
+        SetState(FISH_STATE.IDLE);
     }
 
     public void ChangeState(FISH_STATE state)
@@ -72,7 +72,7 @@ public sealed class FishBehaviour : Behaviour
             case FISH_STATE.WALKING: MoveToDestination(false); break;
             case FISH_STATE.IDLE: Idle(); break;
         }
-        currentState = state;
+        SetState(state);
     }
 
     public void Idle()
@@ -81,7 +81,7 @@ public sealed class FishBehaviour : Behaviour
         waitLeft = GetIdleTime;
     }
 
-    public void ChangeDeadState() => currentState = FISH_STATE.DEAD;
+    public void ChangeDeadState() => SetState(FISH_STATE.DEAD);
 
     public void SetNextStateRandom()
     {
@@ -131,7 +131,13 @@ public sealed class FishBehaviour : Behaviour
         var next = StateForDraw(Random.Range(0f, 1f), idleChance, walkChance);
         if (next == FISH_STATE.IDLE) Idle();
         else MoveToDestination(next == FISH_STATE.RUNNING);
-        currentState = next;
+        SetState(next);
+    }
+
+    private void SetState(FISH_STATE state)
+    {
+        currentState = state;
+        if (fishInPond != null) fishInPond.SetAnimationSwim(state);
     }
 
     private void Move(float dt)

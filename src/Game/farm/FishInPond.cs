@@ -8,9 +8,6 @@ namespace Game.Farm;
 /// <summary>A fish swimming in a pond: eats on its timer, grows after enough meals, shows its record's health.</summary>
 public sealed class FishInPond : Behaviour
 {
-    public const string EatTrigger = "Eat";
-    public const string DeadBool = "Dead";
-
     public Transform? parentModel;
     public TimedActivation? eatTime;
     /// <summary>The fish panel's object, hidden until net mode shows it; the panel itself comes later.</summary>
@@ -18,7 +15,7 @@ public sealed class FishInPond : Behaviour
     public GameObject? vfxLeleMakan;
     public AudioClip? sfxPutFoodOnFishPond;
     public FishStatus? fishStatus;
-    public IFishAnimator? fishAnimator;
+    public Animator? fishAnimator;
     public InteractableFishPond? fishPond;
     public FishPondStatus? fishPondStatus;
     public float timeToEat;
@@ -49,7 +46,7 @@ public sealed class FishInPond : Behaviour
         }
         var fishModel = model.GetComponent<FishModel>();
         fishAnimator = fishModel != null ? fishModel.animator : null;
-        hasAnimator = fishAnimator is not null;
+        hasAnimator = fishAnimator != null;
         if (!hasAnimator) Log.Info("Animator: " + status.data.GetItemName + " Kosong");
         DestroyAllChildColliders(model.transform);
 
@@ -110,12 +107,23 @@ public sealed class FishInPond : Behaviour
 
     public void SetAnimationEat()
     {
-        if (hasAnimator) fishAnimator!.SetTrigger(EatTrigger);
+        if (hasAnimator) fishAnimator!.SetTrigger(FishAnimation.EatId);
     }
 
     public void SetAnimationDead()
     {
-        if (hasAnimator) fishAnimator!.SetBool(DeadBool, true);
+        if (hasAnimator) fishAnimator!.SetBool(FishAnimation.DeadId, true);
+    }
+
+    public void SetAnimationSick(bool isSick)
+    {
+        if (hasAnimator) fishAnimator!.SetBool(FishAnimation.SickId, isSick);
+    }
+
+    /// <summary>Tells the animator whether the fish idles, swims or swims fast.</summary>
+    public void SetAnimationSwim(FISH_STATE state)
+    {
+        if (hasAnimator) fishAnimator!.SetInteger(FishAnimation.SwimStateId, (int)state);
     }
 
     public static void DestroyAllChildColliders(Transform parent)

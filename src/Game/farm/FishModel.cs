@@ -2,8 +2,8 @@ using Engine;
 
 namespace Game.Farm;
 
-/// <summary>The visual model of one growth stage; its animator plays the fish's eating and death.</summary>
+/// <summary>The visual model of one growth stage; its animator plays the fish's swimming, eating, sickness and death.</summary>
 public sealed class FishModel : Behaviour
 {
-    public IFishAnimator? animator;
+    public Animator? animator;
 }

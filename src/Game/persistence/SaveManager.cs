@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Game.Core;
 
@@ -13,6 +12,8 @@ public sealed class SaveManager : Behaviour
 {
     public const string MainMenuSceneName = "MainMenu";
     private const float LoadDelay = 0.3f;
+    // Frame times of 1/60 s add up a hair under round windows; this absorbs it.
+    private const float WindowTolerance = 1e-5f;
     private static readonly int CategoryCount = Enum.GetValues<SaveCategoryId>().Length;
 
     // Owned by the world's managers only: none attached means no world is running (the menu).
@@ -32,6 +33,9 @@ public sealed class SaveManager : Behaviour
     // Per debounced category, by SaveCategoryId: window open, and a write asked for inside it.
     private readonly bool[] flagSave = new bool[CategoryCount];
     private readonly bool[] queueSave = new bool[CategoryCount];
+    // Counted in Update rather than by a routine each, so a save opens its window without allocating.
+    private readonly Window[] windows = new Window[CategoryCount];
+    private Window saveAllWindow;
 
     // The world's managers the last run loaded; meeting them again means they lived through a scene.
     private readonly ISaveCategoryOwner?[] loadedOwners = new ISaveCategoryOwner?[GameStateCategories.Length];
@@ -117,8 +121,7 @@ public sealed class SaveManager : Behaviour
             return;
         }
         if (!Write(category)) return;
-        flagSave[i] = true;
-        if (StartCoroutine(CategoryWindow(category)) is null) flagSave[i] = false;
+        flagSave[i] = TryOpen(ref windows[i]);
     }
 
     /// <summary>Asks for every category in order, each under its own rule; has its own window.</summary>
@@ -131,8 +134,7 @@ public sealed class SaveManager : Behaviour
         }
         RequestEveryCategory();
         Log.Warning("SAVED");
-        flagSaveAll = true;
-        if (StartCoroutine(SaveAllWindow()) is null) flagSaveAll = false;
+        flagSaveAll = TryOpen(ref saveAllWindow);
     }
 
     /// <summary>
@@ -197,7 +199,6 @@ public sealed class SaveManager : Behaviour
     public void DeleteSaveFile()
     {
         World.Current.Store?.DeleteFile();
-        StopAllCoroutines();
         CancelInvoke(nameof(LoadAll));
         flagSaveAll = false;
         isAnySaveAllQueue = false;
@@ -223,21 +224,41 @@ public sealed class SaveManager : Behaviour
         for (int i = 0; i < CategoryCount; i++) Save((SaveCategoryId)i);
     }
 
-    private IEnumerator CategoryWindow(SaveCategoryId category)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(saveFlagCooldownDuration);
-        int i = (int)category;
-        flagSave[i] = false;
-        if (queueSave[i]) Save(category);
-        queueSave[i] = false;
-    }
-
-    private IEnumerator SaveAllWindow()
-    {
-        yield return new WaitForSeconds(saveFlagCooldownDuration);
+        float dt = Time.deltaTime;
+        for (int i = 0; i < CategoryCount; i++)
+        {
+            if (!flagSave[i] || !windows[i].Ends(dt, saveFlagCooldownDuration)) continue;
+            flagSave[i] = false;
+            if (queueSave[i]) Save((SaveCategoryId)i);
+            queueSave[i] = false;
+        }
+        if (!flagSaveAll || !saveAllWindow.Ends(dt, saveFlagCooldownDuration)) return;
         flagSaveAll = false;
         if (isAnySaveAllQueue) SaveAll();
         isAnySaveAllQueue = false;
+    }
+
+    /// <summary>Starts a window from the next frame on; an inactive manager counts no time, so it opens none.</summary>
+    private bool TryOpen(ref Window window)
+    {
+        if (!isActiveAndEnabled) return false;
+        window = new Window(Time.frameCount);
+        return true;
+    }
+
+    private struct Window(int openedFrame)
+    {
+        private float waited;
+
+        /// <summary>Adds a frame's time, from the frame after the opening one; true once the window is over.</summary>
+        public bool Ends(float dt, float seconds)
+        {
+            if (Time.frameCount <= openedFrame) return false;
+            waited += dt;
+            return waited + WindowTolerance >= seconds;
+        }
     }
 
     /// <returns>False when nothing was written: no owner, no store, or the file was just deleted.</returns>

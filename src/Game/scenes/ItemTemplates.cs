@@ -69,14 +69,16 @@ public static class ItemTemplates
         ("skin_acc_glasses", SkinModels.Glasses),
     };
 
-    /// <summary>A stage model as a pond's fish carries it, playing itself in place of an animator.</summary>
+    /// <summary>A stage model as a pond's fish carries it, posed from the fish's animator.</summary>
     private static GameObject SwimmingModel(FishLook look, int stage)
     {
         var model = FishModel.Swimming(look, stage);
         var played = new GameObject(model.name);
         model.transform.SetParent(played.transform, false);
-        var look3d = model.AddComponent<FishModelLook>();
-        played.AddComponent<Farm.FishModel>().animator = look3d;
+        var animator = played.AddComponent<Animator>();
+        animator.runtimeAnimatorController = Farm.FishAnimation.Controller;
+        model.AddComponent<FishModelLook>().animator = animator;
+        played.AddComponent<Farm.FishModel>().animator = animator;
         return played;
     }
 

@@ -13,7 +13,7 @@ public sealed class WaterSurface : Behaviour
 {
     private const int Rings = 5;
     private const int Segments = 20;
-    private const float WaveHeight = 0.012f;
+    private const float WaveHeight = 0.025f;
     private const float WaveSpeed = 1.6f;
     private const float TurnDegreesPerSecond = 9f;
     private const float BreathShare = 0.6f;
