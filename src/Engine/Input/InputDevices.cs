@@ -50,6 +50,13 @@ public sealed class InputDevices
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => SetMouseButton(button, false);
     public void MoveMouse(Vector2 position) => SetMousePosition(position);
 
+    /// <summary>Puts the pointer somewhere without it counting as movement: the window's first reading, a recentred cursor.</summary>
+    public void WarpMouse(Vector2 position)
+    {
+        requestedMouse = position;
+        mousePosition = position;
+    }
+
     public void SetGamepadButton(GamepadButton button, bool down) => padRequested[(int)button] = down;
 
     /// <summary>A stick's deflection, each axis in -1..1, +y pushed away from the player.</summary>
