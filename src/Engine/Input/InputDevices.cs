@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Raw keyboard and mouse state. The window backend writes the live state
+/// Raw keyboard, mouse and gamepad state. The window backend writes the live state
 /// before each frame; tests use Press, Hold, Release and MoveMouse. Edges
 /// (down this frame, up this frame) are worked out when a frame begins.
 /// </summary>
