@@ -159,6 +159,18 @@ public sealed class RectTransform : Behaviour
         UiLayout.MarkDirty();
     }
 
+    internal override void Attach(GameObject gameObject)
+    {
+        base.Attach(gameObject);
+        gameObject.transform.shapesUiLayout = true;
+    }
+
     protected internal override void OnEnable() => UiLayout.MarkDirty();
     protected internal override void OnDisable() => UiLayout.MarkDirty();
+
+    protected internal override void OnDestroy()
+    {
+        transform.shapesUiLayout = false;
+        UiLayout.MarkDirty();
+    }
 }
