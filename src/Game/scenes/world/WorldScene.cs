@@ -36,6 +36,7 @@ public static class WorldScene
         new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
         RunningCaption();
         GameStateManagers.AddTo(world);
+        WorldCanvas.Build(world);
     }
 
     private static void RunningCaption()
