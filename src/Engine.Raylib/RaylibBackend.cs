@@ -63,7 +63,12 @@ public sealed class RaylibBackend : IPlatformBackend
             else if (Raylib.IsMouseButtonReleased(MouseButtons[i])) input.SetMouseButton((MouseButton)i, false);
         }
         var mouse = Raylib.GetMousePosition();
-        if (mouse != lastMouse)
+        if (float.IsNaN(lastMouse.X))
+        {
+            input.WarpMouse(mouse);
+            lastMouse = mouse;
+        }
+        else if (mouse != lastMouse)
         {
             input.SetMousePosition(mouse);
             lastMouse = mouse;

@@ -128,9 +128,9 @@ public sealed class CharacterController : Collider
             position += direction * distance;
             Note(owners[hitIndex], point, normal, direction, length - distance);
             bool walkable = normal.Y >= WalkableY;
-            if (pass == Pass.Down && (walkable || (normal.Y > 0f && point.Y <= standable)))
+            if (pass == Pass.Down && (walkable || (normal.Y > 0f && point.Y <= standable && IsLedge(shapes[hitIndex], point, position))))
             {
-                // Ground, or an edge no higher than a step above where the move began: the drop ends here.
+                // Ground, or a ledge's edge no higher than a step above where the move began: the drop ends here.
                 flags |= CollisionFlags.Below;
                 break;
             }
@@ -156,6 +156,19 @@ public sealed class CharacterController : Collider
             planes[planeCount++] = plane;
         }
         return position;
+    }
+
+    /// <summary>
+    /// Whether the capsule's round foot rests on an edge with walkable ground behind it, rather
+    /// than on a steep face: a short ray down just past the contact, away from the capsule, tells.
+    /// </summary>
+    private bool IsLedge(in ColliderShape shape, Vector3 point, Vector3 position)
+    {
+        var away = new Vector3(point.X - position.X - centerValue.X, 0f, point.Z - position.Z - centerValue.Z);
+        if (away.LengthSquared() < 1e-8f) return false;
+        var origin = point + Vector3.Normalize(away) * 0.02f + new Vector3(0f, 0.05f, 0f);
+        if (!shape.Cast(origin, -Vector3.UnitY, 0f, 0.1f, out float distance)) return false;
+        return shape.EntryNormal(origin, -Vector3.UnitY, origin - new Vector3(0f, distance, 0f)).Y >= WalkableY;
     }
 
     /// <summary>The bottom of the capsule at this position.</summary>

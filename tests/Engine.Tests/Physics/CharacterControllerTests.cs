@@ -202,6 +202,31 @@ public class CharacterControllerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(60f, false)]
+    public void It_walks_up_a_gentle_ramp_but_not_a_steep_one(float slope, bool climbs)
+    {
+        Floor();
+        // A long slab turned up about its near bottom edge at z = 2.
+        var ramp = Shapes.Box("ramp", Vector3.Zero, new Vector3(4f, 0.5f, 8f));
+        ramp.transform.rotation = Rotations.Euler(-slope, 0f, 0f);
+        ramp.transform.position = new Vector3(0f, 0f, 2f) + Vector3.Transform(new Vector3(0f, -0.25f, 4f), ramp.transform.rotation);
+        var walker = MakeWalker(new Vector3(0f, Skin, 0f), new Vector3(0f, 0f, 2f));
+        host.Step(120);
+        var c = walker.controller;
+        if (climbs)
+        {
+            Assert.True(c.transform.position.Y > 0.5f, "only at " + c.transform.position);
+            Assert.True(c.isGrounded);
+            Assert.True(c.velocity.Y > 0f);
+        }
+        else
+        {
+            Assert.True(c.transform.position.Y < 0.4f, "climbed to " + c.transform.position);
+        }
+    }
+
     [Fact]
     public void Setting_the_position_teleports_through_walls_and_the_next_move_starts_there()
     {
@@ -214,6 +239,12 @@ public class CharacterControllerTests : IDisposable
         var c = walker.controller;
         Assert.Equal(6f + 1f / 60f, c.transform.position.Z, 0.001f);
         Assert.Equal(1f, c.velocity.Z, 0.01f);
+
+        // Put partly into the wall, the next move first steps back out of it.
+        walker.walk = Vector3.Zero;
+        c.transform.position = new Vector3(0f, Skin, 2.7f);
+        host.Step(1);
+        Assert.Equal(3f - 0.5f - Skin, c.transform.position.Z, 0.001f);
     }
 
     [Fact]
