@@ -24,6 +24,7 @@ public sealed class UIRarity : Behaviour
             isText = true;
             ActivateAllStarParent(false);
             SetWord(SymbolManager.Instance?.GetRarirtText(rarity) ?? "");
+            PaintIn(rarity);
             return;
         }
         isStar = true;
@@ -35,7 +36,9 @@ public sealed class UIRarity : Behaviour
             case ITEM_RARITY.UNCOMMON: SetStar(2); break;
             case ITEM_RARITY.RARE: SetStar(3); break;
             case ITEM_RARITY.EPIC: SetStar(4); break;
+            default: return;
         }
+        PaintIn(rarity);
     }
 
     public void SetRarityEmpty()
@@ -58,6 +61,19 @@ public sealed class UIRarity : Behaviour
     {
         DisableAllStar();
         for (int i = 0; i < count && i < stars.Length; i++) stars[i].Activate();
+    }
+
+    // Lit stars and the word take the rarity's own colour from its symbol-table star.
+    private void PaintIn(ITEM_RARITY rarity)
+    {
+        var star = IconClass.FishRarity(rarity);
+        if (star is null) return;
+        foreach (var item in stars)
+        {
+            var fill = item.fillStar?.GetComponent<Image>();
+            if (fill != null) fill.sprite = star;
+        }
+        if (textRarity != null) textRarity.color = Color.FromHex(star.color);
     }
 
     private void SetWord(string word)
