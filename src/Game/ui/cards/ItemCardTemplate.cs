@@ -19,7 +19,7 @@ public static class ItemCardTemplate
     public static UIItemCard Build(Transform? parent, float width, float height, float iconSize, bool withDescription)
     {
         var root = CardWidgets.Box(Name, parent, 0f, 0f, width, height);
-        CardWidgets.Fill(root, CardWidgets.PanelHex, 12f);
+        PanelWidgets.Fill(root, PanelWidgets.PanelHex, PanelWidgets.PanelRadius);
         var card = root.gameObject.AddComponent<UIItemCard>();
 
         card.imgIconItem = CardWidgets.Box("Icon", root.transform, Pad, Pad, iconSize, iconSize).gameObject.AddComponent<Image>();
