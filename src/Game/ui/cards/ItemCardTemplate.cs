@@ -25,8 +25,10 @@ public static class ItemCardTemplate
         card.imgIconItem = CardWidgets.Box("Icon", root.transform, Pad, Pad, iconSize, iconSize).gameObject.AddComponent<Image>();
         float textLeft = Pad * 2f + iconSize;
         float textWidth = width - textLeft - Pad;
-        card.textItemName = CardWidgets.Label("Name", root.transform, textLeft, Pad, textWidth, 28f, 20f);
-        card.rarityStar = BuildRarity(root.transform, textLeft, Pad + 32f, textWidth);
+        // Without a description the name may take two smaller lines above the stars at the bottom.
+        float rarityTop = withDescription ? Pad + 32f : height - Pad - StarSize;
+        card.textItemName = CardWidgets.Label("Name", root.transform, textLeft, Pad, textWidth, rarityTop - Pad, withDescription ? 20f : 16f);
+        card.rarityStar = BuildRarity(root.transform, textLeft, rarityTop, textWidth);
         if (withDescription)
         {
             float top = Pad * 2f + iconSize;
