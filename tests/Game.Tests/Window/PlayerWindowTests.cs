@@ -22,6 +22,7 @@ public class PlayerWindowTests(ITestOutputHelper output)
         input.Hold(Key.W);
         var clock = Stopwatch.StartNew();
         int frames = 0;
+        float farthest = 0f;
         while (clock.Elapsed.TotalSeconds < 30)
         {
             // Sprint in bursts and sweep the view, as a player crossing the village would.
@@ -29,13 +30,15 @@ public class PlayerWindowTests(ITestOutputHelper output)
             input.MoveMouse(new Vector2(640f + 200f * MathF.Sin(frames * 0.01f), 360f));
             window.Host.Step(1);
             frames++;
+            // Real frame times steer the walk differently each run; a fence may stop it late on.
+            farthest = MathF.Max(farthest, Vector3.Distance(start, PlayerManager.instance!.transform.position));
         }
         input.Release(Key.W);
         input.Release(Key.LeftShift);
         double fps = frames / clock.Elapsed.TotalSeconds;
         output.WriteLine("World at 1280x720, 30 s of walking: " + fps.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " FPS");
         Log.Info("Walking frame rate: " + fps.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(Vector3.Distance(start, PlayerManager.instance!.transform.position) > 5f, "the player did not get anywhere");
+        Assert.True(farthest > 5f, "the player did not get anywhere");
         Assert.True(fps > 20, "only " + fps + " FPS");
     }
 }
