@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private TextRenderer? text;
     private IconRenderer? icons;
     private UiRenderer? ui;
+    private UiFonts? uiFonts;
     private UiTextMetrics? uiMetrics;
     private RaylibAudioOutput? audio;
     private bool open;
@@ -139,8 +140,9 @@ public sealed class RaylibBackend : IPlatformBackend
         scene = new SceneRenderer();
         text = new TextRenderer();
         icons = new IconRenderer();
-        ui = new UiRenderer(icons.Cache, text);
-        uiMetrics = new UiTextMetrics(text.Font, text.OwnsFont ? 0f : 0.1f);
+        uiFonts = new UiFonts(text);
+        ui = new UiRenderer(icons.Cache, uiFonts);
+        uiMetrics = new UiTextMetrics(uiFonts);
         StartAudio();
     }
 
@@ -157,6 +159,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (disposed) return;
         disposed = true;
         if (!open) return;
+        uiFonts?.Dispose();
         text?.Dispose();
         icons?.Dispose();
         scene?.Dispose();

@@ -20,6 +20,28 @@ internal static class SystemFont
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
     };
 
+    private static readonly string[] DevanagariPaths =
+    {
+        "/usr/share/fonts/truetype/noto/NotoSansDevanagari-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSansDevanagari-Regular.ttf",
+        "/usr/share/fonts/google-noto/NotoSansDevanagari-Regular.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansDevanagari-Regular.ttf",
+    };
+
+    /// <summary>Noto Sans Devanagari, or null when it is not installed.</summary>
+    public static string? FindDevanagari() => FirstExisting(DevanagariPaths) ?? AskFontconfig("Noto Sans Devanagari", "NotoSansDevanagari");
+
+    /// <summary>ASCII (for the spaces and digits inside a run), the Devanagari block and its extension, and the joiners.</summary>
+    public static int[] DevanagariCodepoints()
+    {
+        var codepoints = new List<int>(260);
+        AddRange(codepoints, 0x20, 0x7E);
+        AddRange(codepoints, 0x900, 0x97F);
+        AddRange(codepoints, 0x200C, 0x200D);
+        AddRange(codepoints, 0xA8E0, 0xA8FF);
+        return codepoints.ToArray();
+    }
+
     /// <summary>Noto Sans, else DejaVu Sans, from known places or fontconfig; null when neither is installed.</summary>
     public static string? Find()
         => FirstExisting(NotoPaths) ?? AskFontconfig("Noto Sans", "NotoSans") ?? FirstExisting(DejaVuPaths) ?? AskFontconfig("DejaVu Sans", "DejaVuSans");

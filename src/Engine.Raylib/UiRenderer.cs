@@ -13,17 +13,18 @@ internal sealed class UiRenderer
 
     private readonly UiDrawList drawList = new();
     private readonly IconCache icons;
-    private readonly TextRenderer text;
+    private readonly UiFonts fonts;
 
-    public UiRenderer(IconCache icons, TextRenderer text)
+    public UiRenderer(IconCache icons, UiFonts fonts)
     {
         this.icons = icons;
-        this.text = text;
+        this.fonts = fonts;
     }
 
     public void Draw(World world)
     {
         drawList.Collect(world);
+        var focusedField = FocusedField();
         var items = drawList.Items;
         bool scissor = false;
         Rect activeClip = default;
@@ -41,7 +42,10 @@ internal sealed class UiRenderer
             switch (item.graphic)
             {
                 case Image image: DrawImage(image, item); break;
-                case Text label: DrawText(label, item); break;
+                case Text label:
+                    DrawText(label, item);
+                    if (focusedField is not null && focusedField.textComponent == label) DrawCaret(focusedField, label, item);
+                    break;
             }
         }
         if (scissor) Raylib.EndScissorMode();
@@ -104,7 +108,6 @@ internal sealed class UiRenderer
     {
         var pieces = label.Pieces();
         var rect = item.screenRect;
-        var font = text.Font;
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
@@ -112,7 +115,8 @@ internal sealed class UiRenderer
             var color = Tinted(baseColor, label.tint, item.groupAlpha);
             if (color.A == 0) continue;
             float size = piece.fontSize * item.scale;
-            float spacing = text.OwnsFont ? 0f : size / 10f;
+            var font = fonts.For(piece.devanagari);
+            float spacing = fonts.SpacingPerSize * size;
             var position = new Vector2(rect.x + piece.x * item.scale, rect.y + piece.y * item.scale);
             if (label.shadow)
             {
@@ -121,8 +125,29 @@ internal sealed class UiRenderer
             }
             Raylib.DrawTextEx(font, piece.text, position, size, spacing, color);
             // The font has no bold face: a second pass a pixel over thickens the strokes.
-            if (piece.bold) Raylib.DrawTextEx(font, piece.text, position + new Vector2(MathF.Max(1f, size / 28f), 0f), size, spacing, color);
+            if (piece.bold) Raylib.DrawTextEx(font, piece.text, position + new Vector2(size * TextLayout.BoldOverhang, 0f), size, spacing, color);
         }
+    }
+
+    private static InputField? FocusedField()
+    {
+        var selected = EventSystem.current?.currentSelectedGameObject;
+        var field = selected?.GetComponent<InputField>();
+        return field is not null && field.isFocused ? field : null;
+    }
+
+    /// <summary>A thin bar after the letter at the caret, blinking twice a second.</summary>
+    private static void DrawCaret(InputField field, Text label, in UiDrawItem item)
+    {
+        if ((int)(Raylib.GetTime() * 2.0) % 2 == 1) return;
+        var rect = item.screenRect;
+        float size = label.fontSize * item.scale;
+        float lineWidth = label.preferredWidth;
+        float left = (rect.width / item.scale - lineWidth) * TextAnchors.Horizontal(label.alignment);
+        float x = rect.x + (left + field.CaretOffset()) * item.scale;
+        float top = rect.y + (rect.height - size * 1.2f) * TextAnchors.Vertical(label.alignment);
+        var color = Tinted(label.color, Color.white, item.groupAlpha);
+        Raylib.DrawRectangleRec(new Rectangle(x, top + size * 0.1f, MathF.Max(1f, size / 14f), size), color);
     }
 
     private static Raylib_cs.Color Tinted(Color color, Color tint, float groupAlpha)

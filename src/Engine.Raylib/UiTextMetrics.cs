@@ -2,29 +2,26 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Letter advances of the loaded font, so labels wrap where the drawn text really ends.</summary>
+/// <summary>Letter advances of the loaded fonts, so labels wrap where the drawn text really ends.</summary>
 internal sealed unsafe class UiTextMetrics : ITextMetrics
 {
-    private readonly Font font;
-    private readonly float spacingPerSize;
-    private readonly Dictionary<char, float> advanceAtBase = new();
+    private readonly UiFonts fonts;
+    private readonly Dictionary<char, float> advancePerSize = new();
 
-    public UiTextMetrics(Font font, float spacingPerSize)
-    {
-        this.font = font;
-        this.spacingPerSize = spacingPerSize;
-    }
+    public UiTextMetrics(UiFonts fonts) => this.fonts = fonts;
 
     public float Advance(char c, float fontSize)
     {
-        if (!advanceAtBase.TryGetValue(c, out float advance))
+        if (!advancePerSize.TryGetValue(c, out float perSize))
         {
+            var font = fonts.For(TextScripts.IsDevanagari(c));
             int index = Raylib.GetGlyphIndex(font, c);
             var glyph = font.Glyphs[index];
-            advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-            advanceAtBase[c] = advance;
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+            perSize = advance / font.BaseSize;
+            advancePerSize[c] = perSize;
         }
-        return advance * fontSize / font.BaseSize + spacingPerSize * fontSize;
+        return (perSize + fonts.SpacingPerSize) * fontSize;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;

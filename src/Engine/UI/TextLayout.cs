@@ -114,9 +114,10 @@ internal sealed class TextLayout
             var line = lines[l];
             float x = float.IsFinite(width) ? (width - line.width) * TextAnchors.Horizontal(alignment) : 0f;
             int runStart = line.start;
+            int runScript = ScriptAt(line.start);
             for (int i = line.start; i <= line.end; i++)
             {
-                if (i < line.end && SameStyle(styles[i], styles[runStart])) continue;
+                if (i < line.end && SameStyle(styles[i], styles[runStart]) && SameScript(i, ref runScript)) continue;
                 if (i > runStart)
                 {
                     chars.Clear();
@@ -124,13 +125,38 @@ internal sealed class TextLayout
                     var style = styles[runStart];
                     // Runs of one line share its baseline region: smaller runs sit at its bottom.
                     float runY = y + line.height - metrics.LineHeight(style.size);
-                    pieces.Add(new TextPiece(chars.ToString(), x, runY, style.size, style.bold, style.hasColor, style.color));
+                    pieces.Add(new TextPiece(chars.ToString(), x, runY, style.size, style.bold, style.hasColor, style.color, runScript == Devanagari));
                     x += Width(metrics, runStart, i);
+                    // The drawn bold is a second pass a little to the right; leave it room.
+                    if (style.bold) x += style.size * BoldOverhang;
                 }
                 runStart = i;
+                runScript = i < line.end ? ScriptAt(i) : Neutral;
             }
             y += line.height;
         }
+    }
+
+    private const int Neutral = 0, Latin = 1, Devanagari = 2;
+
+    /// <summary>Share of the font size a bold run is drawn wider by.</summary>
+    public const float BoldOverhang = 1f / 28f;
+
+    private int ScriptAt(int i)
+    {
+        if (i >= plain.Count) return Neutral;
+        char c = plain[i];
+        return TextScripts.IsNeutral(c) ? Neutral : TextScripts.IsDevanagari(c) ? Devanagari : Latin;
+    }
+
+    /// <summary>Whether the letter fits the run's script; neutral letters fit any, and the first real one sets it.</summary>
+    private bool SameScript(int i, ref int runScript)
+    {
+        int script = ScriptAt(i);
+        if (script == Neutral || script == runScript) return true;
+        if (runScript != Neutral) return false;
+        runScript = script;
+        return true;
     }
 
     private static bool SameStyle(RichText.Style a, RichText.Style b)

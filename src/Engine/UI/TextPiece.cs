@@ -13,9 +13,12 @@ public readonly struct TextPiece
     public readonly bool bold;
     public readonly bool hasColor;
     public readonly Color color;
+    /// <summary>The run is Devanagari and is drawn with that script's font.</summary>
+    public readonly bool devanagari;
 
-    public TextPiece(string text, float x, float y, float fontSize, bool bold, bool hasColor, Color color)
+    public TextPiece(string text, float x, float y, float fontSize, bool bold, bool hasColor, Color color, bool devanagari)
     {
+        this.devanagari = devanagari;
         this.text = text;
         this.x = x;
         this.y = y;

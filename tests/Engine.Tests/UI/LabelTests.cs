@@ -40,11 +40,23 @@ public class LabelTests : UiScene
         Assert.Equal(Color.red, pieces[2].color);
         Assert.True(pieces[2].hasColor);
         Assert.False(pieces[3].hasColor);
-        Assert.Equal(new[] { 0f, 20f, 30f, 60f, 80f }, pieces.Select(p => p.x));
+        // A bold run is drawn 1/28 of its size wider than its letters.
+        Assert.Equal(new[] { 0f, 20.714f, 30.714f, 60.714f, 80.714f }, pieces.Select(p => MathF.Round(p.x, 3)));
         Assert.Equal(40f, pieces[3].fontSize);
         // The tall letter sets the line height; the small runs sit at its bottom.
         Assert.Equal(0f, pieces[3].y);
         Assert.Equal(48f - 24f, pieces[0].y);
+    }
+
+    [Fact]
+    public void Devanagari_letters_get_runs_of_their_own_with_spaces_and_digits_joining_either()
+    {
+        var label = Label("Ikan नमस्ते 2 दोस्त, ok", 1000f);
+
+        var pieces = label.Pieces();
+
+        Assert.Equal(new[] { "Ikan ", "नमस्ते 2 दोस्त, ", "ok" }, pieces.Select(p => p.text));
+        Assert.Equal(new[] { false, true, false }, pieces.Select(p => p.devanagari));
     }
 
     [Theory]

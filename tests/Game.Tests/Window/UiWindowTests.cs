@@ -8,6 +8,8 @@ namespace Game.Tests.Window;
 [Trait("Category", "Window")]
 public class UiWindowTests
 {
+    private static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "KolamDesa-ui.png");
+
     [Fact]
     public void A_rounded_panel_with_a_Vietnamese_label_and_a_button_is_drawn_over_the_world()
     {
@@ -42,6 +44,7 @@ public class UiWindowTests
         var blank = window.Capture();
         label.text = "Xin chào, <b>thế giới</b>! Đồng ý";
         var written = window.Capture();
+        written.SavePng(ScreenshotPath);
 
         Assert.Equal(1280, written.Width);
         Assert.True(PixelChecks.Near(written.GetPixel(640, 400), 0xFA, 0xFA, 0xF5), "panel fill");
@@ -49,5 +52,26 @@ public class UiWindowTests
         Assert.True(PixelChecks.Near(written.GetPixel(840, 460), 0x4D, 0xB6, 0xAC), "button fill");
         Assert.True(PixelChecks.DifferingPixels(blank, written, 360, 230, 560, 80) > 300, window.Backend.FontPath ?? "built-in font");
         Assert.Equal(0, PixelChecks.DifferingPixels(blank, written, 360, 330, 560, 100));
+    }
+
+    [Fact]
+    public void Hindi_labels_are_drawn_with_Devanagari_letters_not_missing_glyph_marks()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        var canvas = RectTransform.CreateCanvas("Canvas");
+        var rect = RectTransform.Create("Label", canvas.transform);
+        rect.sizeDelta = new Vector2(600f, 100f);
+        var label = rect.gameObject.AddComponent<Engine.Text>();
+        label.fontSize = 48f;
+        window.Host.Step(1);
+
+        label.text = "नमस्ते मछली";
+        var hindi = window.Capture();
+        hindi.SavePng(Path.Combine(Path.GetTempPath(), "KolamDesa-ui-hindi.png"));
+        label.text = "?????? ????";
+        var marks = window.Capture();
+
+        Assert.True(PixelChecks.DifferingPixels(hindi, marks, 340, 310, 600, 100) > 300);
     }
 }
