@@ -23,13 +23,13 @@ public sealed class GameHost : EngineHost
     public SaveStore Store { get; }
 
     /// <summary>The scene the program opens first.</summary>
-    public string StartSceneName => EngineDemoScene.Name;
+    public string StartSceneName => WorldScene.Name;
 
     private GameHost(IPlatformBackend backend, string savePath, int seed, string? contentRoot)
         : base(backend, seed, new[] { typeof(GameHost).Assembly })
     {
         contentRoot ??= Path.Combine(AppContext.BaseDirectory, "content");
-        World.Scenes.Register(EngineDemoScene.Name, EngineDemoScene.Build);
+        World.Scenes.Register(WorldScene.Name, WorldScene.Build);
 
         Assets = new AssetDatabase();
         GameContent.RegisterKinds(Assets);

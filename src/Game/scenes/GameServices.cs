@@ -20,7 +20,7 @@ public static class GameServices
         Service<LocalizationManager>();
         Service<SfxManager>();
         Service<ObjectPoolerManager>();
-        Service<SaveManager>().sceneGameplayName = EngineDemoScene.Name;
+        Service<SaveManager>().sceneGameplayName = WorldScene.Name;
     }
 
     private static T Service<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();

@@ -17,7 +17,7 @@ public class GameHostTests
         host.LoadScene(host.StartSceneName);
         host.RunFor(1f);
 
-        Assert.Equal(EngineDemoScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(WorldScene.Name, SceneManager.ActiveSceneName);
         Assert.Equal(GameHost.DefaultLocale, host.Localization.CurrentLocale);
         Assert.Same(host.Localization, Engine.Localization.Current);
         Assert.Same(host.Store, host.World.Store);

@@ -112,10 +112,12 @@ public class InventoryTests : IDisposable
 
         var dropped = GameObject.Find(Fish[10]);
         Assert.NotNull(dropped);
-        // The front yard: 3 x 2 around (-4, 0, 2), on the ground.
+        // Inside the front yard's fence, on the ground.
         var at = dropped!.transform.position;
-        Assert.InRange(at.X, -5.6f, -2.4f);
-        Assert.InRange(at.Z, 0.9f, 3.1f);
+        var yard = Game.Scenes.WorldLayout.YardCentre;
+        var half = Game.Scenes.WorldLayout.YardSize / 2f;
+        Assert.InRange(at.X, yard.X - half.X, yard.X + half.X);
+        Assert.InRange(at.Z, yard.Z - half.Z, yard.Z + half.Z);
         Assert.Equal(0f, at.Y, 1);
     }
 

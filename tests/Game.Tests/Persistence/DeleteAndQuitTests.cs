@@ -34,7 +34,7 @@ public class DeleteAndQuitTests
         Assert.Equal(new[] { 1 }, skins.Written);
         Assert.False(world.Reopen().KeyExists(currency.Key));
         Assert.Equal(0, SaveWorld.CountLogged(LogLevel.Warning, "LOADED ALL SUCCESS"));
-        Assert.Equal(menuExists ? SaveManager.MainMenuSceneName : EngineDemoScene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal(menuExists ? SaveManager.MainMenuSceneName : WorldScene.Name, SceneManager.ActiveSceneName);
         Assert.Equal(menuExists ? 0 : 1, Log.History.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("MainMenu")));
 
         // The old managers gone, the next world's saves go through again.

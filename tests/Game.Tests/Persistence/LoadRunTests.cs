@@ -73,9 +73,9 @@ public class LoadRunTests
         Assert.Single(journal);
         Assert.DoesNotContain(Log.History, e => e.Message.StartsWith("SCENE "));
 
-        SceneManager.LoadScene(EngineDemoScene.Name);
+        SceneManager.LoadScene(WorldScene.Name);
         world.Frames(1);
-        Assert.True(Log.Contains(LogLevel.Info, "SCENE " + EngineDemoScene.Name + " LOADED"));
+        Assert.True(Log.Contains(LogLevel.Info, "SCENE " + WorldScene.Name + " LOADED"));
         world.Seconds(0.5f);
         Assert.Equal(2, journal.Count);
         Assert.Same(manager, SaveManager.Instance);
@@ -92,7 +92,7 @@ public class LoadRunTests
         world.Seconds(0.5f);
         clock.Value = 130; // the clock ran on without a save
 
-        SceneManager.LoadScene(EngineDemoScene.Name);
+        SceneManager.LoadScene(WorldScene.Name);
         world.Frames(6);
         SaveClass.SaveCurrency();
         currency.Value = 6;
@@ -115,7 +115,7 @@ public class LoadRunTests
         world.Manager.LoadAll();
         SaveOwners.Detach(SaveCategoryId.TimeCalendar, oldClock);
 
-        SceneManager.LoadScene(EngineDemoScene.Name);
+        SceneManager.LoadScene(WorldScene.Name);
         world.Frames(1);
         var freshClock = FakeOwner.Attach(SaveCategoryId.TimeCalendar, 0);
         world.Seconds(0.5f);

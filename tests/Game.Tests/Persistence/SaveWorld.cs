@@ -18,8 +18,8 @@ internal sealed class SaveWorld : IDisposable
     {
         Host = GameHost.StartHeadless(SavePath, seed: 1);
         // The start scene's name with only the services in it: the tests attach owners of their own.
-        Host.World.Scenes.Register(EngineDemoScene.Name, () => GameServices.AddTo(World.Current));
-        Host.LoadScene(EngineDemoScene.Name);
+        Host.World.Scenes.Register(WorldScene.Name, () => GameServices.AddTo(World.Current));
+        Host.LoadScene(WorldScene.Name);
         Host.Step(1);
         SaveClass.OnLoadedAll += () => LoadedAllRaised++;
         SaveClass.OnSaveAll += () => SaveAllRaised++;

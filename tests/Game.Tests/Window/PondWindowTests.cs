@@ -14,7 +14,7 @@ public class PondWindowTests
     public void The_demo_pond_shows_moving_water_and_its_fish_through_it()
     {
         using var window = new WindowHost();
-        window.Host.LoadScene(EngineDemoScene.Name);
+        window.Host.LoadScene(WorldScene.Name);
         window.Host.Step(60);
         var pond = FishPondManager.instance!.fishPond.Single().fishPond!;
         var first = window.Capture();

@@ -1,26 +1,36 @@
 using Engine;
+using Engine.RaylibBackend;
 using Game.Scenes;
 
 namespace Game.Tests.Window;
 
 [Collection("Window")]
 [Trait("Category", "Window")]
-public class DemoSceneWindowTests
+public class WorldSceneWindowTests
 {
-    private static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "KolamDesa-demo.png");
+    private static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "KolamDesa-world.png");
 
-    private static WindowHost StartDemo()
+    private static WindowHost StartWorld()
     {
         var window = new WindowHost();
-        window.Host.LoadScene(EngineDemoScene.Name);
+        window.Host.LoadScene(WorldScene.Name);
         window.Host.Step(30);
         return window;
     }
 
-    [Fact]
-    public void The_demo_scene_draws_lit_ground_under_a_sky_with_readable_text()
+    private static int CountWhere(FrameCapture frame, Func<Color32, bool> match)
     {
-        using var window = StartDemo();
+        int count = 0;
+        for (int y = 0; y < frame.Height; y += 4)
+            for (int x = 0; x < frame.Width; x += 4)
+                if (match(frame.GetPixel(x, y))) count++;
+        return count;
+    }
+
+    [Fact]
+    public void The_overview_shows_sky_grass_and_the_river()
+    {
+        using var window = StartWorld();
         var frame = window.Capture();
         frame.SavePng(ScreenshotPath);
         string seeShot = " (frame saved to " + ScreenshotPath + ")";
@@ -28,24 +38,18 @@ public class DemoSceneWindowTests
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         Assert.True(PixelChecks.DistinctColours(frame) >= 200, "too few colours for a lit scene" + seeShot);
         var sky = frame.GetPixel(1100, 8);
-        var ground = frame.GetPixel(200, 710);
         Assert.True(PixelChecks.Near(sky, 0xA7, 0xD8, 0xF0), "sky is " + sky + seeShot);
+        var ground = frame.GetPixel(200, 710);
         Assert.True(ground.g > ground.r && ground.g > ground.b, "ground is not grass-green: " + ground + seeShot);
+        int water = CountWhere(frame, p => p.r < 120 && p.b > p.g + 20 && p.b > 150);
+        Assert.True(water > 300, "only " + water + " samples of river" + seeShot);
         Assert.DoesNotContain(Log.History, entry => entry.Level == LogLevel.Error);
-
-        foreach (var text in window.Host.World.Tracked<ScreenText>()) text.enabled = false;
-        var withoutText = window.Capture();
-        int titleChanged = PixelChecks.DifferingPixels(frame, withoutText, 32, 24, 260, 56);
-        int sampleChanged = PixelChecks.DifferingPixels(frame, withoutText, 32, 80, 320, 36);
-        Assert.True(titleChanged > 500, "title covers only " + titleChanged + " pixels" + seeShot);
-        Assert.True(sampleChanged > 300, "Vietnamese sample covers only " + sampleChanged + " pixels" + seeShot);
-        Assert.Equal(0, PixelChecks.DifferingPixels(frame, withoutText, 400, 300, 400, 300));
     }
 
     [Fact]
     public void Steady_frames_allocate_nothing()
     {
-        using var window = StartDemo();
+        using var window = StartWorld();
         // Past the load run, which brings the demo pond and its fish.
         window.Host.Step(90);
         // The frame-rate caption builds a new text when the rate changes; that is its job.

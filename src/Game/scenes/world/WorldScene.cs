@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using static Game.Scenes.WorldLayout;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The village the game is played in: the services, the sky and sun that follow
+/// the clock, each area from its own builder, the walkable grid over all of it,
+/// and the world's game-state managers.
+/// </summary>
+public static class WorldScene
+{
+    public const string Name = "World";
+
+    // Until the player and its follow camera arrive, one fixed view over the house and the first land.
+    public static readonly Vector3 OverviewPosition = new(10f, 5f, 2f);
+    public static readonly Vector3 OverviewTarget = new(2f, 0f, 12f);
+
+    public static void Build()
+    {
+        var world = World.Current;
+        GameServices.AddTo(world);
+        Sky();
+
+        VillageGround.Build();
+        PlayerHouse.Build();
+        BreedingLands.Build();
+        Fences.Build();
+        ShopStreet.Build(world);
+        OpenWater.Build();
+        Trees.Build();
+        FlowersAndRocks.Build();
+        BakeNavigation(world);
+
+        new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
+        var caption = new GameObject("Running caption").AddComponent<ScreenText>();
+        caption.position = new Vector2(32f, 120f);
+        caption.size = 22f;
+        caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
+        GameStateManagers.AddTo(world);
+    }
+
+    private static void Sky()
+    {
+        var environment = new GameObject("Environment").AddComponent<SceneEnvironment>();
+        environment.skyColor = Color.FromHex("#A7D8F0");
+        environment.fogColor = Color.FromHex("#A7D8F0");
+        environment.ambientColor = Color.FromHex("#7C93A3");
+        environment.fogDensity = 0.012f;
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Rotations.Euler(50f, 30f, 0f);
+        sun.color = Color.FromHex("#FFF4E0");
+        sun.intensity = 1.1f;
+
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.transform.position = OverviewPosition;
+        camera.transform.LookAt(OverviewTarget);
+    }
+
+    /// <summary>Over the whole village; stalls, signs and bins are walked around like any obstacle.</summary>
+    private static void BakeNavigation(World world)
+    {
+        NavMesh.Current = NavGrid.Bake(world.Physics, new NavBakeSettings
+        {
+            minX = -HalfSize, maxX = HalfSize, minZ = -HalfSize, maxZ = HalfSize,
+            obstacleMask = LayerMask.GetMask("Default", "Obstacle", "Interactable"),
+        });
+    }
+}
