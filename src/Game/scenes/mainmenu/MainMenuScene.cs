@@ -58,15 +58,15 @@ public static class MainMenuScene
 
     private static void MainPage(Transform canvas, MainMenuPages pages, SceneOpener opener)
     {
-        var page = Panel("Main page", canvas, 0f, 0f, 420f, 500f, PanelColor);
-        Label("Title", page.transform, "title", 0f, 180f, 380f, 70f, 44f);
+        var page = Panel("Main page", canvas, 0f, 0f, 420f, 440f, PanelColor);
+        Label("Title", page.transform, "title", 0f, 160f, 380f, 70f, 44f);
 
-        var start = Button("Start", page.transform, "start", 0f, 90f);
+        var start = Button("Start", page.transform, "start", 0f, 70f);
         start.onClick.AddListener(() => opener.OpenScene(WorldScene.Name));
-        var settings = Button("Settings", page.transform, "settings", 0f, 20f);
+        var settings = Button("Settings", page.transform, "settings", 0f, 0f);
         settings.onClick.AddListener(pages.ShowSettings);
-        DeleteSave.Bind(Button("Delete save", page.transform, "delete_save", 0f, -50f));
-        var quit = Button("Quit", page.transform, "quit", 0f, -120f);
+        DeleteSave.Bind(Button("Delete save", page.transform, "delete_save", 0f, -70f));
+        var quit = Button("Quit", page.transform, "quit", 0f, -140f);
         quit.onClick.AddListener(opener.QuitApp);
 
         pages.mainPage = page.gameObject;
