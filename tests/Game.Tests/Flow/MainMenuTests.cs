@@ -84,4 +84,22 @@ public class MainMenuTests
         world.Host.Step(2);
         Assert.True(MainMenuPages.HasSavedGame(new SaveStore(world.SavePath, world.Host.Assets)));
     }
+
+    [Fact]
+    public void The_menu_works_from_the_keyboard_alone()
+    {
+        using var world = FlowWorld.Menu();
+        var focus = world.Driver.Find("Menu canvas/Focus");
+        Assert.True(focus.activeSelf, "the first button has focus from the start");
+
+        world.Driver.PressKey(Key.Down);
+        world.Driver.PressKey(Key.Enter);
+        Assert.True(world.Driver.Find("Menu canvas/Settings page").activeSelf);
+
+        world.Driver.PressKey(Key.Enter); // Back has focus on the settings page
+        Assert.True(world.Driver.Find("Menu canvas/Main page").activeSelf);
+        world.Driver.PressKey(Key.Enter);
+        world.Host.RunFor(1.1f);
+        Assert.Equal(WorldScene.Name, world.Scene);
+    }
 }

@@ -39,6 +39,25 @@ public class MainMenuWindowTests
     }
 
     [Fact]
+    public void The_settings_page_draws_its_choices_in_vietnamese()
+    {
+        using var window = StartMenu();
+        var driver = new UiTestDriver(window.Host);
+        driver.Click("Menu canvas/Main page/Settings");
+        driver.Click("Menu canvas/Settings page/lang_vi");
+        var frame = window.Capture();
+        frame.SavePng(Path.Combine(Path.GetTempPath(), "KolamDesa-menu-settings.png"));
+        var header = driver.Find("Menu canvas/Settings page/Header/Title").GetComponent<Engine.Text>()!;
+        header.enabled = false;
+        var blank = window.Capture();
+        header.enabled = true;
+
+        Assert.Equal("Cài đặt", header.text);
+        // The header bar spans screen y 70..140 over the panel's width.
+        Assert.True(PixelChecks.DifferingPixels(blank, frame, 250, 75, 780, 60) > 200, "header text");
+    }
+
+    [Fact]
     public void The_four_quality_levels_draw_the_scene_differently()
     {
         using var window = StartMenu();

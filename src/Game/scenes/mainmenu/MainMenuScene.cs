@@ -33,6 +33,12 @@ public static class MainMenuScene
         var settings = canvas.gameObject.AddComponent<UISetting_MainMenu>();
         MainPage(canvas.transform, pages, opener);
         SettingsPage(canvas.transform, pages, settings);
+
+        var focus = canvas.gameObject.AddComponent<MainMenuFocus>();
+        focus.canvas = canvas;
+        var marker = Panel("Focus", canvas.transform, 0f, 0f, 4f, 4f, TextColor, 2f);
+        marker.raycastTarget = false;
+        focus.marker = marker.rectTransform;
     }
 
     private static void Backdrop()
