@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private int appliedFrameRate = -1;
     private CursorLockMode appliedCursor = CursorLockMode.None;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
+    private readonly GamepadReader gamepad = new();
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -70,6 +71,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
+        gamepad.Read(input);
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

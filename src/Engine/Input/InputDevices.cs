@@ -21,6 +21,15 @@ public sealed class InputDevices
     private Vector2 pendingScroll;
     private readonly System.Text.StringBuilder pendingText = new();
     private string typedText = "";
+    private readonly bool[] padRequested = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padNow = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padBefore = new bool[(int)GamepadButton.Count];
+    private readonly bool[] padTap = new bool[(int)GamepadButton.Count];
+    private readonly Vector2[] sticksRequested = new Vector2[2];
+    private readonly Vector2[] sticks = new Vector2[2];
+    private readonly float[] triggersRequested = new float[2];
+    private readonly float[] triggers = new float[2];
+    private readonly List<IInputFrameReader> readers = new();
 
     public Vector2 mousePosition { get; private set; }
     public Vector2 mouseDelta { get; private set; }
@@ -50,6 +59,18 @@ public sealed class InputDevices
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => SetMouseButton(button, false);
     public void MoveMouse(Vector2 position) => SetMousePosition(position);
 
+    public void SetGamepadButton(GamepadButton button, bool down) => padRequested[(int)button] = down;
+
+    /// <summary>A stick's deflection, each axis in -1..1, +y pushed away from the player.</summary>
+    public void SetGamepadStick(GamepadSide side, Vector2 value) => sticksRequested[(int)side] = value;
+
+    /// <summary>A trigger's pull, 0 released to 1 fully pulled.</summary>
+    public void SetGamepadTrigger(GamepadSide side, float value) => triggersRequested[(int)side] = value;
+
+    public void Press(GamepadButton button) { padRequested[(int)button] = true; padTap[(int)button] = true; }
+    public void Hold(GamepadButton button) => SetGamepadButton(button, true);
+    public void Release(GamepadButton button) => SetGamepadButton(button, false);
+
     // ---- read by the game ------------------------------------------------------------
 
     public bool GetKey(Key key) => keyNow[(int)key];
@@ -58,6 +79,21 @@ public sealed class InputDevices
     public bool GetMouseButton(MouseButton button) => buttonNow[(int)button];
     public bool GetMouseButtonDown(MouseButton button) => buttonNow[(int)button] && !buttonBefore[(int)button];
     public bool GetMouseButtonUp(MouseButton button) => !buttonNow[(int)button] && buttonBefore[(int)button];
+
+    public bool GetGamepadButton(GamepadButton button) => padNow[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => padNow[(int)button] && !padBefore[(int)button];
+    public bool GetGamepadButtonUp(GamepadButton button) => !padNow[(int)button] && padBefore[(int)button];
+    public Vector2 GetGamepadStick(GamepadSide side) => sticks[(int)side];
+    public float GetGamepadTrigger(GamepadSide side) => triggers[(int)side];
+
+    /// <summary>Keyboard or mouse did something this frame: a key or button down or let go, the pointer moved, the wheel turned.</summary>
+    internal bool KeyboardMouseActive { get; private set; }
+
+    /// <summary>The gamepad did something this frame: a button down or let go, a stick or trigger off its rest.</summary>
+    internal bool GamepadActive { get; private set; }
+
+    internal void AddReader(IInputFrameReader reader) { if (!readers.Contains(reader)) readers.Add(reader); }
+    internal void RemoveReader(IInputFrameReader reader) => readers.Remove(reader);
 
     internal void BeginFrame()
     {
@@ -80,5 +116,34 @@ public sealed class InputDevices
         // Only a frame with typing builds a string.
         typedText = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();
+        KeyboardMouseActive = AnyDownOrChanged(keyNow, keyBefore) || AnyDownOrChanged(buttonNow, buttonBefore)
+            || mouseDelta != Vector2.Zero || mouseScroll != Vector2.Zero;
+        BeginGamepadFrame();
+        for (int i = 0; i < readers.Count; i++) readers[i].ReadFrame(this);
+    }
+
+    private void BeginGamepadFrame()
+    {
+        for (int i = 0; i < padNow.Length; i++)
+        {
+            padBefore[i] = padNow[i];
+            padNow[i] = padRequested[i];
+            if (padTap[i]) { padTap[i] = false; padRequested[i] = false; }
+        }
+        bool moved = false;
+        for (int i = 0; i < sticks.Length; i++)
+        {
+            sticks[i] = sticksRequested[i];
+            triggers[i] = triggersRequested[i];
+            moved |= sticks[i].Length() >= InputBinding.StickDeadZone || triggers[i] >= InputBinding.StickDeadZone;
+        }
+        GamepadActive = moved || AnyDownOrChanged(padNow, padBefore);
+    }
+
+    private static bool AnyDownOrChanged(bool[] now, bool[] before)
+    {
+        for (int i = 0; i < now.Length; i++)
+            if (now[i] || before[i]) return true;
+        return false;
     }
 }

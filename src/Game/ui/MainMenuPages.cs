@@ -20,13 +20,18 @@ public sealed class MainMenuPages : Behaviour
     public Button? firstMainButton;
     public Button? firstSettingsButton;
 
+    /// <summary>Only a saved game can be deleted.</summary>
+    public Button? deleteButton;
+
     protected override void Start()
     {
+        bool saved = HasSavedGame(World.Current.Store);
         if (startLabel is not null)
         {
-            startLabel.text = new LocalizedString(startLabel.text.TableReference, HasSavedGame(World.Current.Store) ? "continue" : "start");
+            startLabel.text = new LocalizedString(startLabel.text.TableReference, saved ? "continue" : "start");
             startLabel.Refresh();
         }
+        if (deleteButton is not null) deleteButton.interactable = saved;
         ShowMain();
     }
 

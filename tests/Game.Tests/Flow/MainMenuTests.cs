@@ -70,19 +70,44 @@ public class MainMenuTests
         Assert.Equal(MainMenuScene.Name, world.Scene);
     }
 
-    [Fact]
-    public void With_a_saved_game_the_first_button_continues_and_delete_never_deletes_on_one_click()
+    private static FlowWorld MenuAfterAGame()
     {
-        using var world = FlowWorld.Menu();
+        var world = FlowWorld.Menu();
         world.Host.LoadScene(WorldScene.Name);
         world.Host.RunFor(0.5f);
         world.Host.LoadScene(MainMenuScene.Name);
         world.Host.Step(2);
+        return world;
+    }
 
+    private static bool Saved(FlowWorld world) => MainMenuPages.HasSavedGame(new SaveStore(world.SavePath, world.Host.Assets));
+
+    [Fact]
+    public void Without_a_saved_game_there_is_nothing_to_delete()
+    {
+        using var world = FlowWorld.Menu();
+        Assert.False(world.Driver.FindByName<Button>("Delete save").interactable);
+    }
+
+    [Theory]
+    [InlineData("No", true)]
+    [InlineData("Yes", false)]
+    public void With_a_saved_game_the_menu_continues_and_delete_asks_first(string answer, bool keptAfter)
+    {
+        using var world = MenuAfterAGame();
         Assert.Equal("Continue", LabelOf(world, "Menu canvas/Main page/Start/Label").text);
+
         world.Driver.Click("Menu canvas/Main page/Delete save");
         world.Host.Step(2);
-        Assert.True(MainMenuPages.HasSavedGame(new SaveStore(world.SavePath, world.Host.Assets)));
+        Assert.True(Saved(world), "one click only asks");
+        var dialog = world.Driver.FindByName<PanelConfirmationYesNo>(PanelTemplateNames.ConfirmationYesNo);
+        world.Driver.Click(world.Driver.FindByName<Button>(answer, dialog.gameObject));
+        world.Host.Step(2);
+
+        Assert.Equal(keptAfter, Saved(world));
+        Assert.False(dialog.IsAlive);
+        Assert.Equal(MainMenuScene.Name, world.Scene);
+        Assert.Equal(keptAfter ? "Continue" : "Start", LabelOf(world, "Menu canvas/Main page/Start/Label").text);
     }
 
     [Fact]

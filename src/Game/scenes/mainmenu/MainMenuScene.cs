@@ -71,13 +71,15 @@ public static class MainMenuScene
         start.onClick.AddListener(() => opener.OpenScene(WorldScene.Name));
         var settings = Button("Settings", page.transform, "settings", 0f, 0f);
         settings.onClick.AddListener(pages.ShowSettings);
-        DeleteSave.Bind(Button("Delete save", page.transform, "delete_save", 0f, -70f));
+        var delete = Button("Delete save", page.transform, "delete_save", 0f, -70f);
+        DeleteSave.Bind(delete, canvas);
         var quit = Button("Quit", page.transform, "quit", 0f, -140f);
         quit.onClick.AddListener(opener.QuitApp);
 
         pages.mainPage = page.gameObject;
         pages.startLabel = start.GetComponentInChildren<MainMenuLabel>();
         pages.firstMainButton = start;
+        pages.deleteButton = delete;
     }
 
     private static void SettingsPage(Transform canvas, MainMenuPages pages, UISetting_MainMenu settings)
