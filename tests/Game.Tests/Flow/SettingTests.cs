@@ -56,6 +56,8 @@ public class SettingTests
     {
         using var world = FlowWorld.Bare();
         var heard = new Heard(Settings);
+        var levels = new List<int>();
+        QualitySettings.qualityChanged += levels.Add;
 
         Settings.SetGraphicQuality(7);
         world.Host.Step(1);
@@ -66,6 +68,7 @@ public class SettingTests
         Assert.Equal(7, Stored(world).Item3);
         Settings.SetGraphicQuality(0);
         Assert.Equal(0, QualitySettings.GetQualityLevel());
+        Assert.Equal(new[] { 0 }, levels);
     }
 
     [Fact]
