@@ -27,7 +27,6 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool open;
     private bool disposed;
     private int appliedFrameRate = -1;
-    private CursorLockMode appliedCursor = CursorLockMode.None;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
     private readonly GamepadReader gamepad = new();
     private readonly CursorLockApplier cursorLock = new();
@@ -82,16 +81,7 @@ public sealed class RaylibBackend : IPlatformBackend
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TextMetrics.Use(uiMetrics);
-        ApplyCursor();
         return Raylib.GetFrameTime();
-    }
-
-    private void ApplyCursor()
-    {
-        if (Cursor.lockState == appliedCursor) return;
-        appliedCursor = Cursor.lockState;
-        if (appliedCursor == CursorLockMode.Locked) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
     }
 
     public void Render(World world)

@@ -54,7 +54,7 @@ public sealed class ScreenCanvasManager : Behaviour
             overlay.SetActive(true);
             overlay.GetComponent<ScreenOverlay>()?.Play(duration);
         }
-        if (!PlayerHunger.TryPause(true)) Log.Info("Ga bisa pause player hunger");
+        if (!Game.Player.PlayerStatClass.PausePlayerHunger(true)) Log.Info("Ga bisa pause player hunger");
         StartCoroutine(FadeSteps(duration, onFull, onClear));
     }
 
@@ -68,6 +68,6 @@ public sealed class ScreenCanvasManager : Behaviour
         runningFades--;
         if (runningFades > 0) yield break;
         isFading = false;
-        if (!PlayerHunger.TryPause(false)) Log.Info("Ga bisa resume player hunger");
+        if (!Game.Player.PlayerStatClass.PausePlayerHunger(false)) Log.Info("Ga bisa resume player hunger");
     }
 }
