@@ -81,6 +81,20 @@ public class PanelRegistryTests : IDisposable
         Assert.False(bag.IsAlive);
     }
 
+    [Fact]
+    public void Leaving_the_scene_with_panels_open_tears_down_quietly()
+    {
+        OpenBag();
+        world.Panels.OpenPanelConfirmationYesNo("Leave?", null);
+        int before = Log.History.Count;
+
+        world.Host.LoadScene("Panels");
+        world.Host.RunFor(0.5f);
+
+        Assert.DoesNotContain(Log.History.Skip(before), e => e.Level != LogLevel.Info);
+        Assert.Empty(world.Panels.panelStored);
+    }
+
     [Theory]
     [InlineData(PANEL_TYPE.SETTING)]
     [InlineData(PANEL_TYPE.QUEST_TRACKER)]

@@ -15,6 +15,7 @@ internal static class YesNoTemplate
 
         var card = PanelWidgets.Centred("Card", root.transform, 0f, 0f, Width, Height);
         PanelWidgets.Fill(card, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, 0.96f);
+        card.gameObject.AddComponent<PanelPopIn>();
 
         var message = PanelWidgets.Centred("Message", card.transform, 0f, 40f, Width - 64f, 140f);
         dialog.textConfirmationText = PanelWidgets.Label(message, "", 24f, PanelWidgets.InkHex, TextAnchor.MiddleCenter);
