@@ -55,6 +55,10 @@ public class WorldSceneWindowTests
         window.Host.Step(90);
         // The frame-rate caption builds a new text when the rate changes; that is its job.
         GameObject.Find("Running caption")!.SetActive(false);
+        // Frames here take real time, so a meal (with its pond save) could fall inside them; an empty
+        // pond keeps its fish swimming without meals.
+        foreach (var pond in window.Host.World.Tracked<Game.Farm.InteractableFishPond>())
+            pond.fishPondStatus!.currentFishFoodLeft = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         window.Host.Step(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
