@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private int appliedFrameRate = -1;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
     private readonly GamepadReader gamepad = new();
+    private readonly CursorLockApplier cursorLock = new();
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -63,7 +64,12 @@ public sealed class RaylibBackend : IPlatformBackend
             else if (Raylib.IsMouseButtonReleased(MouseButtons[i])) input.SetMouseButton((MouseButton)i, false);
         }
         var mouse = Raylib.GetMousePosition();
-        if (mouse != lastMouse)
+        if (float.IsNaN(lastMouse.X))
+        {
+            input.WarpMouse(mouse);
+            lastMouse = mouse;
+        }
+        else if (mouse != lastMouse)
         {
             input.SetMousePosition(mouse);
             lastMouse = mouse;
@@ -71,6 +77,7 @@ public sealed class RaylibBackend : IPlatformBackend
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
         gamepad.Read(input);
+        cursorLock.Apply();
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

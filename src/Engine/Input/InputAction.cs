@@ -13,7 +13,6 @@ public sealed class InputAction
     private Vector2 value;
     private bool pressed;
     private bool waitForRelease;
-    private bool lastFromGamepad;
 
     internal InputAction(InputActionMap map, string name, InputActionType type, int index)
     {
@@ -62,14 +61,11 @@ public sealed class InputAction
 
     internal InputValue Current => new(value, pressed);
 
-    /// <summary>Whether the last change came from the gamepad rather than keyboard, mouse or code.</summary>
-    internal bool LastFromGamepad => lastFromGamepad;
-
     /// <summary>Brings the action up to the devices; returns the phase to deliver, or Waiting when nothing changed.</summary>
     internal InputActionPhase Update(InputDevices devices)
     {
         var reading = virtualValue;
-        bool delta = false, gamepad = false;
+        bool delta = false;
         float strongest = reading.LengthSquared();
         for (int i = 0; i < sources.Count; i++)
         {
@@ -80,12 +76,11 @@ public sealed class InputAction
             strongest = strength;
             reading = v;
             delta = b.IsDelta;
-            gamepad = b.IsGamepad;
         }
-        return type == InputActionType.Button ? UpdateButton(reading, gamepad) : UpdateValue(reading, delta, gamepad);
+        return type == InputActionType.Button ? UpdateButton(reading) : UpdateValue(reading, delta);
     }
 
-    private InputActionPhase UpdateButton(Vector2 reading, bool gamepad)
+    private InputActionPhase UpdateButton(Vector2 reading)
     {
         bool down = reading.Length() >= InputBinding.PressPoint;
         if (waitForRelease)
@@ -94,19 +89,17 @@ public sealed class InputAction
             return InputActionPhase.Waiting;
         }
         if (down == pressed) return InputActionPhase.Waiting;
-        lastFromGamepad = gamepad;
         if (!down) return Cancel();
         pressed = true;
         value = Vector2.UnitX;
         return Perform();
     }
 
-    private InputActionPhase UpdateValue(Vector2 reading, bool delta, bool gamepad)
+    private InputActionPhase UpdateValue(Vector2 reading, bool delta)
     {
         if (type == InputActionType.Value) reading.Y = 0f;
         bool changed = reading != value;
         if (!changed && !(delta && reading != Vector2.Zero)) return InputActionPhase.Waiting;
-        lastFromGamepad = gamepad;
         if (reading == Vector2.Zero) return Cancel();
         value = reading;
         pressed = reading.Length() >= InputBinding.PressPoint;

@@ -47,9 +47,6 @@ public readonly struct InputBinding
     /// <summary>A control that reports movement per frame rather than a position held.</summary>
     internal bool IsDelta => kind == Kind.Control && (InputControl)index is InputControl.MouseDelta or InputControl.MouseScroll or InputControl.MouseScrollY;
 
-    internal bool IsGamepad => kind == Kind.GamepadButton
-        || (kind == Kind.Control && (InputControl)index is InputControl.LeftStick or InputControl.RightStick or InputControl.LeftTrigger or InputControl.RightTrigger);
-
     /// <summary>The binding's reading now: buttons give 1 or 0, single axes fill x.</summary>
     internal Vector2 Read(InputDevices devices)
     {

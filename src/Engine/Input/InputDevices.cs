@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Raw keyboard and mouse state. The window backend writes the live state
+/// Raw keyboard, mouse and gamepad state. The window backend writes the live state
 /// before each frame; tests use Press, Hold, Release and MoveMouse. Edges
 /// (down this frame, up this frame) are worked out when a frame begins.
 /// </summary>
@@ -58,6 +58,13 @@ public sealed class InputDevices
     public void HoldMouse(MouseButton button = MouseButton.Left) => SetMouseButton(button, true);
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => SetMouseButton(button, false);
     public void MoveMouse(Vector2 position) => SetMousePosition(position);
+
+    /// <summary>Puts the pointer somewhere without it counting as movement: the window's first reading, a recentred cursor.</summary>
+    public void WarpMouse(Vector2 position)
+    {
+        requestedMouse = position;
+        mousePosition = position;
+    }
 
     public void SetGamepadButton(GamepadButton button, bool down) => padRequested[(int)button] = down;
 

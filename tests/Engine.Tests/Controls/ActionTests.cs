@@ -85,6 +85,16 @@ public class ActionTests
     }
 
     [Fact]
+    public void A_warped_pointer_is_no_movement()
+    {
+        using var rig = new InputRig();
+        rig.devices.WarpMouse(new Vector2(640f, 360f));
+        Assert.Empty(rig.Step());
+        rig.devices.MoveMouse(new Vector2(650f, 360f));
+        Assert.Equal(new[] { "Look (10,0)" }, rig.Step());
+    }
+
+    [Fact]
     public void Each_scroll_notch_is_delivered_even_when_it_repeats()
     {
         using var rig = new InputRig();

@@ -32,6 +32,7 @@ public static class WorldScene
         Trees.Build();
         FlowersAndRocks.Build();
         BakeNavigation(world);
+        WorldPlayer.Build();
 
         new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
         var caption = new GameObject("Running caption").AddComponent<ScreenText>();
