@@ -47,6 +47,7 @@ public static class WorldPlayer
         var manager = player.AddComponent<PlayerManager>();
         device.DeviceIsPC.AddPersistentListener(() => receiver.IsOnPC(true));
         device.DeviceIsMobile.AddPersistentListener(() => receiver.IsOnPC(false));
+        WorldPlayerHands.Build(manager);
         return manager;
     }
 }
