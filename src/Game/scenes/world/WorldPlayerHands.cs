@@ -26,7 +26,8 @@ public static class WorldPlayerHands
         hand.parentSideOneHand = Socket("Hand socket side", player.transform, SideSocket);
         hand.parentAboveTwoHand = Socket("Hand socket above", player.transform, AboveSocket);
 
-        if (manager.playerInput is { } input)
+        // The manager takes its components only when it wakes, after the build.
+        if (player.GetComponent<KorrinInputs>() is { } input)
         {
             input.OnInteractClicked.AddPersistentListener(interaction.Interact);
             input.OnSlotItemSelected.AddPersistentListener(hand.SelectItemSlotFromInput);
