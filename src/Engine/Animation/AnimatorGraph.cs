@@ -102,6 +102,7 @@ internal sealed class AnimatorGraph
     /// <summary>Binds each event name to the same-named methods of the object's other behaviours.</summary>
     public void ResolveReceivers(Animator animator)
     {
+        if (eventNames.Count == 0) { receivers = []; return; }
         var behaviours = new List<Behaviour>();
         animator.gameObject.GetComponents(behaviours);
         receivers = new AnimationEventListener[eventNames.Count][];

@@ -58,20 +58,19 @@ public sealed class WorldHandsTests : IDisposable
     }
 
     [Fact]
-    public void The_interact_key_uses_what_the_camera_aims_at_and_the_prompt_shows_its_text()
+    public void The_interact_key_uses_what_the_follow_camera_aims_at_past_the_player_and_the_prompt_shows_its_text()
     {
         var camera = Camera.main!.transform;
-        var player = Player.transform;
         var target = new GameObject("Sign") { layer = Layers.Interactable };
         target.AddComponent<BoxCollider>();
         var sign = target.AddComponent<InteractableObject>();
         sign.hoveringText = "Read the sign";
         int used = 0;
         sign.OnInteracted.AddListener(() => used++);
-        // Two metres in front of the player, seen from a camera about four metres behind it.
-        target.transform.position = player.position + player.forward * 2f + new System.Numerics.Vector3(0f, 1f, 0f);
-        camera.position = player.position - player.forward * 4f + new System.Numerics.Vector3(0f, 1f, 0f);
-        camera.rotation = player.rotation;
+        // Two metres past the player along the camera's view.
+        float toPlayer = System.Numerics.Vector3.Distance(camera.position, Player.transform.position + new System.Numerics.Vector3(0f, WorldPlayer.CameraTargetHeight, 0f));
+        Assert.InRange(toPlayer, 3f, 5f);
+        target.transform.position = camera.position + camera.forward * (toPlayer + 2f);
         host.Step(3);
 
         Assert.Same(sign, Player.interaction!.GetCurrentInteractable);
@@ -80,7 +79,7 @@ public sealed class WorldHandsTests : IDisposable
         Player.playerInput!.OnInteractClicked.Invoke();
         Assert.Equal(1, used);
 
-        camera.position += new System.Numerics.Vector3(0f, 50f, 0f);
+        target.transform.position += new System.Numerics.Vector3(0f, 50f, 0f);
         host.Step(3);
         Assert.Equal("", prompt.label!.text);
     }

@@ -46,10 +46,13 @@ public sealed class TimedActivation : Behaviour
 
     private IEnumerator Run()
     {
+        WaitForSeconds? wait = null;
         do
         {
             if (isRandomRangeTimeEvent) timeEvent = World.Current.Random.Range(timeRange.X, timeRange.Y);
-            yield return new WaitForSeconds(timeEvent);
+            // A fixed period reuses its wait, so a looping timer costs nothing per round.
+            if (wait is null || wait.seconds != timeEvent) wait = new WaitForSeconds(timeEvent);
+            yield return wait;
             ActivateEvent();
         }
         while (isLoop);

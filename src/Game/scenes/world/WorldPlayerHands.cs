@@ -12,9 +12,10 @@ namespace Game.Scenes;
 /// </summary>
 public static class WorldPlayerHands
 {
-    /// <summary>The right hand at the side, and over the head for two-handed loads.</summary>
-    public static readonly Vector3 SideSocket = new(0.32f, 0.85f, 0.12f);
-    public static readonly Vector3 AboveSocket = new(0f, 1.95f, 0.05f);
+    // From the figure's hip pivot: where the right hand is with the arm raised forward for a
+    // one-hand load, and where both hands meet over the head for a two-hand one.
+    public static readonly Vector3 SideSocket = new(0.27f, 0.26f, 0.49f);
+    public static readonly Vector3 AboveSocket = new(0f, 1.05f, 0.2f);
 
     public static void Build(PlayerManager manager)
     {
@@ -23,8 +24,10 @@ public static class WorldPlayerHands
         var hand = player.AddComponent<Player_ItemHandler>();
         player.AddComponent<Player_Animation>();
         var tool = player.AddComponent<Player_Tool>();
-        hand.parentSideOneHand = Socket("Hand socket side", player.transform, SideSocket);
-        hand.parentAboveTwoHand = Socket("Hand socket above", player.transform, AboveSocket);
+        // On the body, not the arms, so loads stay upright while the arms swing.
+        var body = player.GetComponentInChildren<PlayerPoseLook>()?.body ?? player.transform;
+        hand.parentSideOneHand = Socket("Hand socket side", body, SideSocket);
+        hand.parentAboveTwoHand = Socket("Hand socket above", body, AboveSocket);
 
         // The manager takes its components only when it wakes, after the build.
         if (player.GetComponent<KorrinInputs>() is { } input)

@@ -13,10 +13,6 @@ public static class WorldScene
 {
     public const string Name = "World";
 
-    // Until the player and its follow camera arrive, one fixed view over the house and the first land.
-    public static readonly Vector3 OverviewPosition = new(10f, 5f, 2f);
-    public static readonly Vector3 OverviewTarget = new(2f, 0f, 12f);
-
     public static void Build()
     {
         var world = World.Current;
@@ -35,12 +31,19 @@ public static class WorldScene
         WorldPlayer.Build();
 
         new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
-        var caption = new GameObject("Running caption").AddComponent<ScreenText>();
-        caption.position = new Vector2(32f, 120f);
-        caption.size = 22f;
-        caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
+        RunningCaption();
         GameStateManagers.AddTo(world);
         WorldCanvas.Build(world);
+    }
+
+    private static void RunningCaption()
+    {
+        var hud = RectTransform.CreateCanvas("Running caption HUD");
+        var caption = RectTransform.Create("Running caption", hud.transform).gameObject.AddComponent<Text>();
+        caption.rectTransform.PinTopLeft(new Vector2(32f, 120f), new Vector2(640f, 30f));
+        caption.fontSize = 22f;
+        caption.shadow = true;
+        caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
     }
 
     private static void Sky()
@@ -55,11 +58,6 @@ public static class WorldScene
         sun.transform.rotation = Rotations.Euler(50f, 30f, 0f);
         sun.color = Color.FromHex("#FFF4E0");
         sun.intensity = 1.1f;
-
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.transform.position = OverviewPosition;
-        camera.transform.LookAt(OverviewTarget);
     }
 
     /// <summary>Over the whole village; stalls, signs and bins are walked around like any obstacle.</summary>
