@@ -49,6 +49,7 @@ public sealed class WorldHandsTests : IDisposable
         Player.playerInput!.OnSlotItemSelected.Invoke(1);
         Assert.Equal("feed_pellet_small", PlayerItemClass.GetCurrentItemHold()?.itemID);
         Assert.Equal("Hand socket side", Player.itemHandler!.GetItemModel!.transform.parent!.name);
+        Assert.True(Player.anim!.anim!.GetBool(Player_Animation.OneHands));
 
         Assert.All(ToolModels(), m => Assert.False(m.activeSelf));
         Player.tool!.SelectTool((int)Player_Tool.TOOLS.JARING_KOLAM);

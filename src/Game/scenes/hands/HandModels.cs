@@ -32,10 +32,10 @@ internal static class HandModels
         ["deco_banana_tree"] = Above(0.25f),
         ["deco_scarecrow"] = Above(0.35f),
         ["deco_gazebo"] = Above(0.15f),
-        // About 0.9 m across whatever the pond's size.
-        ["pond_small"] = Above(0.3f),
-        ["pond_medium"] = Above(0.2f),
-        ["pond_large"] = Above(0.15f),
+        // About 0.75 m across whatever the pond's size.
+        ["pond_small"] = Above(0.25f),
+        ["pond_medium"] = Above(0.17f),
+        ["pond_large"] = Above(0.125f),
     };
 
     /// <summary>The item's model with its hand fit.</summary>
