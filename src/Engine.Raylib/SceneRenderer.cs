@@ -12,6 +12,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
+    private Material flatMaterial;
+    private readonly QualityTarget qualityTarget = new();
     private int frame;
 
     public SceneRenderer()
@@ -20,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
         litShader = LitShader.TryLoad();
         if (litShader != null) material.Shader = litShader.Shader;
         else Log.Warning("The lit shader could not be compiled on this GPU; drawing unlit colours");
+        flatMaterial = Raylib.LoadMaterialDefault();
 
         var types = Enum.GetValues<PrimitiveType>();
         primitives = new GpuMesh[types.Length];
@@ -29,6 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         frame++;
+        var preset = QualityPreset.For(QualitySettings.GetQualityLevel());
+        bool offscreen = width > 0 && height > 0 && qualityTarget.Begin(width, height, preset);
         var environment = SceneEnvironment.Find(world) ?? defaultEnvironment;
         Raylib.ClearBackground(ColorConversion.ToRaylib(environment.skyColor));
 
@@ -39,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
             var cameraPosition = cameraTransform.position;
             var view = ViewMatrices.View(cameraPosition, cameraTransform.rotation);
             var projection = ViewMatrices.Perspective(camera.fieldOfView, (float)width / height, camera.nearClipPlane, camera.farClipPlane);
-            SetLighting(world, environment, cameraPosition);
+            SetLighting(world, environment, cameraPosition, preset);
 
             Rlgl.DrawRenderBatchActive();
             var savedProjection = Rlgl.GetMatrixProjection();
@@ -48,26 +53,28 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
-            DrawRenderers(world);
+            DrawRenderers(world, preset, cameraPosition);
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
         }
+        if (offscreen) qualityTarget.End(width, height);
         meshes.Sweep(frame);
     }
 
-    private void SetLighting(World world, SceneEnvironment environment, Vector3 cameraPosition)
+    private void SetLighting(World world, SceneEnvironment environment, Vector3 cameraPosition, QualityPreset preset)
     {
         if (litShader is null) return;
         var sun = Light.FindSun(world);
         var sunDirection = sun != null ? Vector3.Normalize(sun.direction) : -Vector3.UnitY;
         var sunColor = sun != null ? ColorConversion.ToLinear(sun.color, sun.intensity) : Vector3.Zero;
         litShader.SetFrame(sunDirection, sunColor, ColorConversion.ToLinear(environment.ambientColor),
-            ColorConversion.ToLinear(environment.fogColor), environment.fogDensity, cameraPosition);
+            ColorConversion.ToLinear(environment.fogColor), environment.fogDensity * preset.fogScale, cameraPosition);
     }
 
-    private unsafe void DrawRenderers(World world)
+    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition)
     {
+        var drawn = preset.lit ? material : flatMaterial;
         var renderers = world.Tracked<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -78,20 +85,38 @@ internal sealed class SceneRenderer : IDisposable
                 if (mesh != null) meshes.Keep(mesh, frame);
                 continue;
             }
+            if (mesh is null && BeyondDrawDistance(renderer, cameraPosition, preset.drawDistance))
+            {
+                if (mesh != null) meshes.Keep(mesh, frame);
+                continue;
+            }
             GpuMesh gpu;
             if (mesh is null) gpu = primitives[(int)renderer.primitive];
             else if (!meshes.TryGet(mesh, frame, out gpu)) continue;
 
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(renderer.color);
-            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
+            drawn.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(renderer.color);
+            Raylib.DrawMesh(gpu, drawn, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
         }
+    }
+
+    // Shapes only, measured to their near side so wide ones are not cut away; built meshes (ground, water) always draw.
+    private static bool BeyondDrawDistance(MeshRenderer renderer, Vector3 cameraPosition, float drawDistance)
+    {
+        if (float.IsPositiveInfinity(drawDistance)) return false;
+        var transform = renderer.transform;
+        var scale = transform.lossyScale;
+        float reach = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (renderer.primitive == PrimitiveType.Plane) reach *= 5f;
+        return Vector3.Distance(transform.position, cameraPosition) - reach > drawDistance;
     }
 
     public void Dispose()
     {
+        qualityTarget.Dispose();
         meshes.Dispose();
         foreach (var gpu in primitives) Raylib.UnloadMesh(gpu);
         // Unloading the material also unloads its shader when it is ours.
         Raylib.UnloadMaterial(material);
+        Raylib.UnloadMaterial(flatMaterial);
     }
 }

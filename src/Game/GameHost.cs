@@ -23,13 +23,14 @@ public sealed class GameHost : EngineHost
     public SaveStore Store { get; }
 
     /// <summary>The scene the program opens first.</summary>
-    public string StartSceneName => WorldScene.Name;
+    public string StartSceneName => MainMenuScene.Name;
 
     private GameHost(IPlatformBackend backend, string savePath, int seed, string? contentRoot)
         : base(backend, seed, new[] { typeof(GameHost).Assembly })
     {
         contentRoot ??= Path.Combine(AppContext.BaseDirectory, "content");
         World.Scenes.Register(WorldScene.Name, WorldScene.Build);
+        World.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         Game.UI.PanelTemplates.Register(World.Templates);
 
         Assets = new AssetDatabase();

@@ -5,13 +5,19 @@ public enum CursorLockMode { None, Locked }
 /// <summary>Whether the pointer is held in the window and hidden; the window backend applies it each frame.</summary>
 public static class Cursor
 {
-    [ResetOnHostStart] private static CursorLockMode state;
+    // A holder object, so that a new game run starts with a free pointer.
+    private sealed class State
+    {
+        public CursorLockMode lockState;
+    }
+
+    [ResetOnHostStart] private static State? state;
     [ResetOnHostStart] private static Action<bool>? focusChanged;
 
     public static CursorLockMode lockState
     {
-        get => state;
-        set => state = value;
+        get => state?.lockState ?? CursorLockMode.None;
+        set => (state ??= new State()).lockState = value;
     }
 
     /// <summary>The window came to the front (true) or went behind another (false).</summary>

@@ -8,7 +8,7 @@ namespace Game.Player;
 /// The player's hub: holds its components, follows the three input maps (walking,
 /// panel, dialogue), runs the short scripted locks and applies the look sensitivity.
 /// </summary>
-public sealed class PlayerManager : Behaviour
+public sealed class PlayerManager : Behaviour, Game.Persistence.IPlayerCameraLook
 {
     public const string ScriptLockRefused = "Ga bisa, lagi dicontrol script";
 

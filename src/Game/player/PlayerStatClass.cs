@@ -1,7 +1,8 @@
 namespace Game.Player;
 
-/// <summary>The player's stats as the rest of the game reaches them. Hunger does not run yet, so pausing it changes nothing.</summary>
+/// <summary>The player's stats as the rest of the game reaches them.</summary>
 public static class PlayerStatClass
 {
-    public static void PausePlayerHunger(bool isPaused) { }
+    /// <returns>False when there is no hunger to pause or resume (no stats manager yet).</returns>
+    public static bool PausePlayerHunger(bool isPaused) => false;
 }

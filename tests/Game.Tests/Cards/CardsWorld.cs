@@ -18,7 +18,7 @@ internal sealed class CardsWorld : IDisposable
     public CardsWorld()
     {
         Host = GameHost.StartHeadless(temp.File("save.json"), seed: 5);
-        Host.LoadScene(Host.StartSceneName);
+        Host.LoadScene(Game.Scenes.WorldScene.Name);
         Host.Step(1);
         CurrencyClass.OnCurrencyIncrease += c => Journal.Add("increase " + c);
         CurrencyClass.OnCurrencyDecrease += c => Journal.Add("decrease " + c);

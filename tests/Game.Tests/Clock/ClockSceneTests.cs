@@ -14,7 +14,7 @@ public class ClockSceneTests : IDisposable
     public ClockSceneTests()
     {
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(WorldScene.Name);
         // Past the save manager's first load run, which sets the clock to what it already shows.
         host.RunFor(0.5f);
     }

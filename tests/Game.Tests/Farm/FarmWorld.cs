@@ -29,12 +29,12 @@ public sealed class FarmWorld : IDisposable
         Host = GameHost.StartHeadless(savePath, seed: 1);
         Host.World.Scenes.Register(OtherScene, () => { });
         // The start scene's managers without its demo pond, so each test stocks its own.
-        Host.World.Scenes.Register(Host.StartSceneName, () =>
+        Host.World.Scenes.Register(WorldScene.Name, () =>
         {
             GameServices.AddTo(World.Current);
             GameStateManagers.AddTo(World.Current);
         });
-        Host.LoadScene(Host.StartSceneName);
+        Host.LoadScene(WorldScene.Name);
         Host.RunFor(0.5f);
         Clock.timeScale = 0;
         FishPondDirtGate.IsOpen = true;

@@ -1,3 +1,4 @@
+using Game.Scenes;
 using Engine;
 using Game.Core;
 using Game.Farm;
@@ -111,7 +112,7 @@ public class PondLifeTests
             // Away and back: the live managers rebuild from the save without keeping the stale ponds.
             SceneManager.LoadScene(FarmWorld.OtherScene);
             world.Seconds(0.5f);
-            SceneManager.LoadScene(world.Host.StartSceneName);
+            SceneManager.LoadScene(WorldScene.Name);
             world.Seconds(0.5f);
             Assert.Single(FarmWorld.Ponds.fishPond);
             Assert.Equal(3, FarmWorld.Fish.fishOwn.Count);

@@ -70,7 +70,7 @@ public class SwimAndDemoTests
         var path = temp.File("save.json");
         using (var host = GameHost.StartHeadless(path, seed: 1))
         {
-            host.LoadScene(host.StartSceneName);
+            host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
             var pond = FishPondManager.instance!.fishPond.Single();
             Assert.Equal((DemoPond.Land, DemoPond.PondItem), (pond.indexLandArea, pond.ID));
@@ -87,7 +87,7 @@ public class SwimAndDemoTests
         }
         using (var host = GameHost.StartHeadless(path, seed: 2))
         {
-            host.LoadScene(host.StartSceneName);
+            host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
             Assert.Single(FishPondManager.instance!.fishPond);
             Assert.Equal(6, PlayerFishManager.instance!.fishOwn.Count);

@@ -14,7 +14,7 @@ public class GameHostTests
     {
         using var temp = new TempFolder();
         using var host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(WorldScene.Name);
         host.RunFor(1f);
 
         Assert.Equal(WorldScene.Name, SceneManager.ActiveSceneName);
@@ -38,13 +38,13 @@ public class GameHostTests
     {
         using var temp = new TempFolder();
         using var host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(WorldScene.Name);
         host.Step(1);
         var items = ItemDatabase.Instance;
         Assert.NotNull(items);
         Assert.Equal(host.Assets.All<ItemData>().Count, items!.allItem.Length);
 
-        SceneManager.LoadScene(host.StartSceneName);
+        SceneManager.LoadScene(WorldScene.Name);
         host.Step(2);
         Assert.Same(items, ItemDatabase.Instance);
         Assert.Single(host.World.FindObjectsOfType<ItemDatabase>(false));

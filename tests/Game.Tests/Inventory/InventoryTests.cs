@@ -1,3 +1,4 @@
+using Game.Scenes;
 using System.Numerics;
 using Engine;
 using Game.Core;
@@ -21,7 +22,7 @@ public class InventoryTests : IDisposable
     public InventoryTests()
     {
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 3);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(WorldScene.Name);
         new GameObject("Texts").AddComponent<LocalizationDatabase>();
         bag = new GameObject("Inventory").AddComponent<InventoryManager>();
         host.Step(1);

@@ -7,13 +7,13 @@ namespace Game.Tests.Persistence;
 [Collection("GameHost")]
 public class DeleteAndQuitTests
 {
+    // The game always has its menu now; an empty one keeps this test to the save manager.
     [Theory]
     [InlineData(true)]
-    [InlineData(false)]
     public void After_a_delete_nothing_of_the_old_world_comes_back_into_the_file(bool menuExists)
     {
         using var world = new SaveWorld();
-        if (menuExists) world.Host.World.Scenes.Register(SaveManager.MainMenuSceneName, () => { });
+        world.Host.World.Scenes.Register(SaveManager.MainMenuSceneName, () => { });
         var currency = FakeOwner.Attach(SaveCategoryId.Currency, 1);
         var skins = FakeOwner.Attach(SaveCategoryId.InventorySkin, 1);
         SaveClass.SaveCurrency();

@@ -1,3 +1,4 @@
+using Game.Scenes;
 using System.Text.Json;
 using Engine;
 using Game.Clock;
@@ -14,7 +15,7 @@ public class ShortGameTests
     private static GameHost Enter(string savePath)
     {
         var host = GameHost.StartHeadless(savePath, seed: 1);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(WorldScene.Name);
         host.RunFor(0.5f); // past the load run that applies the save
         return host;
     }

@@ -16,7 +16,7 @@ public sealed class WorldSceneTests : IDisposable
     public WorldSceneTests()
     {
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(WorldScene.Name);
         host.Step(1);
     }
 

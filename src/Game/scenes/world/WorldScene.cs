@@ -17,6 +17,7 @@ public static class WorldScene
     {
         var world = World.Current;
         GameServices.AddTo(world);
+        WorldServicesFlow.AddTo();
         Sky();
 
         VillageGround.Build();
