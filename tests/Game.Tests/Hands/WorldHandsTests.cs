@@ -18,7 +18,7 @@ public sealed class WorldHandsTests : IDisposable
     public WorldHandsTests()
     {
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 2);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(WorldScene.Name);
         host.Step(2);
     }
 
