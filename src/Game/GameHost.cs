@@ -30,6 +30,7 @@ public sealed class GameHost : EngineHost
     {
         contentRoot ??= Path.Combine(AppContext.BaseDirectory, "content");
         World.Scenes.Register(WorldScene.Name, WorldScene.Build);
+        Game.UI.PanelTemplates.Register(World.Templates);
 
         Assets = new AssetDatabase();
         GameContent.RegisterKinds(Assets);

@@ -21,10 +21,6 @@ public static class InventorySeams
     public static void UnlockLandBreedingArea(ItemData_LandBreedingArea land)
         => Log.Warning("Breeding lands are not available yet: land " + land.indexArea.ToString(CultureInfo.InvariantCulture) + " stays locked.");
 
-    /// <summary>Becomes <c>NotificationManager.AddMessageToQueue(message)</c>.</summary>
-    public static void AddMessageToQueue(LocalizedString message)
-        => Log.Warning("Notifications are not available yet: '" + message + "' is not shown.");
-
     /// <summary>Becomes the player's item handler setting nothing in the hand.</summary>
     public static void PlayerHoldItemNothing() => Log.Info("The hand is not available yet: nothing to empty.");
 }
