@@ -29,6 +29,7 @@ public static class WorldScene
         FlowersAndRocks.Build();
         BakeNavigation(world);
         WorldPlayer.Build();
+        WorldPlacement.Build();
 
         new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
         var caption = new GameObject("Running caption").AddComponent<ScreenText>();
