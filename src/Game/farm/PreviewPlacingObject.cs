@@ -10,6 +10,8 @@ namespace Game.Farm;
 /// </summary>
 public sealed class PreviewPlacingObject : Behaviour
 {
+    private const float FootprintMarkLift = 0.02f;
+    private const float FootprintMarkThickness = 0.02f;
     private static readonly Collider[] overlapBuffer = new Collider[16];
 
     public BoxCollider? boxCollider;
@@ -18,6 +20,8 @@ public sealed class PreviewPlacingObject : Behaviour
     public bool isColliding;
     public GameObject? collideObject;
     public bool colliderHasSet;
+    /// <summary>A flat plate on the ground showing the footprint; sized with the box.</summary>
+    public Transform? footprintMark;
 
     /// <summary>True when an overlap began or goes on, false when it ended.</summary>
     public event Action<bool>? CollideWithOther;
@@ -28,6 +32,10 @@ public sealed class PreviewPlacingObject : Behaviour
         boxCollider.size = areaCollider.boxSize;
         boxCollider.center = areaCollider.GetPivotOrigin();
         colliderHasSet = true;
+        if (footprintMark is null) return;
+        var centre = areaCollider.GetPivotOrigin();
+        footprintMark.localPosition = new Vector3(centre.X, FootprintMarkLift, centre.Z);
+        footprintMark.localScale = new Vector3(areaCollider.boxSize.X, FootprintMarkThickness, areaCollider.boxSize.Z);
     }
 
     protected override void OnTriggerEnter(Collider other) => Touch(other);

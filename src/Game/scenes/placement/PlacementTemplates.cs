@@ -75,7 +75,7 @@ public static class PlacementTemplates
             }
     }
 
-    /// <summary>A trigger box only; the ground and ignored layers never count as in the way.</summary>
+    /// <summary>A trigger box and a plate marking its footprint; the ground and ignored layers never count as in the way.</summary>
     private static GameObject Preview()
     {
         var root = new GameObject(PreviewShell) { layer = Layers.IgnoreRaycast };
@@ -84,6 +84,11 @@ public static class PlacementTemplates
         var preview = root.AddComponent<PreviewPlacingObject>();
         preview.boxCollider = box;
         preview.excludeLayer = (1 << Layers.Ground) | (1 << Layers.IgnoreRaycast);
+        var mark = new GameObject("Footprint") { layer = Layers.IgnoreRaycast };
+        mark.transform.SetParent(root.transform, false);
+        mark.transform.localScale = new Vector3(1f, 0.02f, 1f);
+        mark.AddComponent<MeshRenderer>().primitive = PrimitiveType.Cube;
+        preview.footprintMark = mark.transform;
         return root;
     }
 
