@@ -35,6 +35,7 @@ public sealed class GameHost : EngineHost
         Assets = new AssetDatabase();
         GameContent.RegisterKinds(Assets);
         ItemTemplates.Register(World.Templates);
+        Game.UI.CardTemplates.Register(World.Templates);
         Assets.Load(contentRoot, World.Templates.Contains);
         World.Assets = Assets;
 
