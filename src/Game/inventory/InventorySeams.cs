@@ -20,7 +20,4 @@ public static class InventorySeams
     /// <summary>Becomes the land manager's <c>UnlockLandBreedingArea(land)</c>.</summary>
     public static void UnlockLandBreedingArea(ItemData_LandBreedingArea land)
         => Log.Warning("Breeding lands are not available yet: land " + land.indexArea.ToString(CultureInfo.InvariantCulture) + " stays locked.");
-
-    /// <summary>Becomes the player's item handler setting nothing in the hand.</summary>
-    public static void PlayerHoldItemNothing() => Log.Info("The hand is not available yet: nothing to empty.");
 }

@@ -52,13 +52,13 @@ public static class PlacementTemplates
             var id = name;
             var size = footprint;
             templates.Register(id, () => Decoration(id, build, size));
-            templates.Register(HandPrefix + id, () => WithFootprint(build(), size));
+            templates.Register(HandPrefix + id, HandModels.Held(id, () => WithFootprint(build(), size)));
         }
         foreach (var (name, diameter) in ponds)
         {
             var id = name;
             var size = new Vector3(diameter, PondFootprintHeight, diameter);
-            templates.Register(HandPrefix + id, () => WithFootprint(PondModel.Build(id, diameter), size));
+            templates.Register(HandPrefix + id, HandModels.Held(id, () => WithFootprint(PondModel.Build(id, diameter), size)));
         }
         foreach (var name in supplies)
         {
