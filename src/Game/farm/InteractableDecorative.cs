@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Inventory;
+using Game.Player;
 
 namespace Game.Farm;
 
@@ -15,7 +16,8 @@ public sealed class InteractableDecorative : BaseInteractable, IPlaceable
     public ItemData? itemData;
     public int amount = 1;
 
-    public override bool IsAbleToPickUp() => PlacedPickUp.IsHandFreeForDecoration(PlayerHandSeam.IsHandTool(), PlayerHandSeam.HeldItem());
+    public override bool IsAbleToPickUp() => PlacedPickUp.IsHandFreeForDecoration(
+        PlayerItemClass.GetPlayerCurrentTools == Player_Tool.TOOLS.HAND, PlayerItemClass.GetCurrentItemHold()?.itemData);
 
     public override string GetHoveringText() => IsAbleToPickUp() ? PickUpText : NothingText;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Inventory;
+using Game.Player;
 
 namespace Game.Farm;
 
@@ -17,6 +18,8 @@ public sealed class ObjectPlacement : Behaviour
     public const float HoldDegreesPerSecond = 90f;
     public const float SnapSeconds = 0.3f;
 
+    /// <summary>The player's aim scan, taken from the same object when it wakes.</summary>
+    public Player_Interaction? interaction;
     public TemplateRef basePreviewObject;
     public Color objectPlacementPreviewMaterial = new(0.4f, 0.9f, 0.5f, 0.45f);
     public Color objectInValidPlacementPreviewMaterial = new(0.95f, 0.3f, 0.3f, 0.45f);
@@ -40,7 +43,9 @@ public sealed class ObjectPlacement : Behaviour
     private readonly List<Collider> modelColliders = new();
     private Tween? snapTween;
 
-    public bool IsInteractingSomething => PlayerHandSeam.IsInteractingSomething(gameObject);
+    public bool IsInteractingSomething => interaction != null && interaction.GetCurrentInteractable != null;
+
+    protected override void Awake() => interaction ??= GetComponent<Player_Interaction>();
 
     protected override void Start() => mainCamera ??= Camera.main;
 

@@ -10,7 +10,7 @@ namespace Game.Scenes;
 /// <summary>
 /// Free placement in the village: the keeper of placed objects, one detector per
 /// breeding land that tells which land the player stands on, and the placement
-/// tool on the player with the placement keys bound to it.
+/// tool on the player, bound to the placement keys and to the hand.
 /// </summary>
 public static class WorldPlacement
 {
@@ -31,6 +31,15 @@ public static class WorldPlacement
         var placement = player.gameObject.AddComponent<ObjectPlacement>();
         placement.basePreviewObject = new TemplateRef(PlacementTemplates.PreviewShell);
         placement.groundLayer = 1 << Layers.Ground;
+        if (player.GetComponent<Player_ItemHandler>() is { } hand)
+        {
+            hand.OnItemHoldChangedLocalEvents.AddPersistentListener(placement.Activate);
+            // The hand takes the placed one out of the bag.
+            placement.OnObjectPlaced.AddPersistentListener(stack =>
+            {
+                if (stack is not null) hand.ObjectDropped(stack);
+            });
+        }
         var keys = player.GetComponent<KorrinInputs>();
         if (keys == null) return;
         keys.OnPlaceObjectEvent.AddPersistentListener(placement.InputPlaceObject);
