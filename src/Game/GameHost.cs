@@ -30,10 +30,12 @@ public sealed class GameHost : EngineHost
     {
         contentRoot ??= Path.Combine(AppContext.BaseDirectory, "content");
         World.Scenes.Register(WorldScene.Name, WorldScene.Build);
+        Game.UI.PanelTemplates.Register(World.Templates);
 
         Assets = new AssetDatabase();
         GameContent.RegisterKinds(Assets);
         ItemTemplates.Register(World.Templates);
+        Game.UI.CardTemplates.Register(World.Templates);
         Assets.Load(contentRoot, World.Templates.Contains);
         World.Assets = Assets;
 

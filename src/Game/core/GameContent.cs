@@ -42,6 +42,9 @@ public static class GameContent
         foreach (var item in assets.All<ItemData>())
             if (item.nameItemOverride == "" && item.itemNameLocalization.IsEmpty)
                 throw ContentException.ForAsset(item, "itemNameLocalization", "the item has no name");
+        foreach (var quest in assets.All<QuestDataSO>()) CheckReward(quest, quest.questReward, "questReward");
+        foreach (var achievement in assets.All<AchievementDataSO>()) CheckReward(achievement, achievement.reward, "reward");
+        foreach (var advert in assets.All<RewardedAd_RewardSO>()) CheckReward(advert, advert.reward, "reward");
         CheckTexts(assets.Texts, texts);
     }
 
@@ -109,6 +112,17 @@ public static class GameContent
                     "article \"" + article.AssetId + "\" is " + rarity + ", listed in section " + Number(section)
                     + ", so the shop needs " + Number(section + 1) + " categories but has " + Number(shop.shopCategories.Length));
         }
+    }
+
+    // Granting an item reward hands its item to the bag, and a currency reward must name a balance.
+    private static void CheckReward(Asset owner, RewardData reward, string field)
+    {
+        if (reward.rewardType == REWARD_TYPE.ITEM && reward.itemReward == null)
+            throw ContentException.ForAsset(owner, field + ".itemReward", "an item reward names no item");
+        if (reward.rewardType == REWARD_TYPE.CURRENCY
+            && reward.currencyReward.currencyType is not (CURRENCY_TYPE.KJ or CURRENCY_TYPE.DIAMOND))
+            throw ContentException.ForAsset(owner, field + ".currencyReward.currencyType",
+                "a currency reward pays in KJ or DIAMOND, not " + reward.currencyReward.currencyType);
     }
 
     private static void CheckTexts(IReadOnlyList<ContentText> written, LocalizationService texts)

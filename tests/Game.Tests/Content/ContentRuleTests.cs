@@ -60,7 +60,7 @@ public class ContentRuleTests
             + "no text \"items/pond_large_name\" in locale \"hi-IN\"", error.Message);
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

@@ -82,7 +82,8 @@ public sealed class ShippedContentTests : IDisposable
         foreach (var name in host.World.Templates.Names.ToList())
         {
             var built = host.World.Templates.Instantiate(name);
-            Assert.NotEmpty(built.GetComponentsInChildren<MeshRenderer>());
+            // Interface templates draw on a canvas, not as meshes.
+            if (built.GetComponent<RectTransform>() is null) Assert.NotEmpty(built.GetComponentsInChildren<MeshRenderer>());
             EngineObject.Destroy(built);
         }
         host.Step();

@@ -34,7 +34,7 @@ public class LocalizationDatabaseTests
         var texts = new List<LocalizedString>();
         texts.AddRange(TextsOf(TestScene.Place<LocalizationDatabase>("Texts")));
         texts.AddRange(TextsOf(TestScene.Place<SymbolManager>("Symbols")));
-        Assert.Equal(18, texts.Count);
+        Assert.Equal(20, texts.Count);
         Assert.Equal(texts.Count, texts.Select(t => t.ToString()).Distinct().Count());
 
         foreach (var locale in LocalizationService.GameLocales)

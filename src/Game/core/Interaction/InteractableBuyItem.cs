@@ -21,6 +21,6 @@ public sealed class InteractableBuyItem : BaseInteractable
         var item = itemToBuy?.GetItemToBuy();
         if (itemToBuy is null || item is null) return;
         // A refused payment is answered by the currency side (error sound, not-enough pop-up).
-        TransactionClass.BuyItem(item, amountItem, itemToBuy.GetCostSingleCurrency, itemToBuy.isShowPopUpRewards);
+        TransactionClass.BuyItem(item, amountItem, itemToBuy.GetCostSingleCurrency, itemToBuy.isShowPopUpRewards, out _);
     }
 }

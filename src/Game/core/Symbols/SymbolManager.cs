@@ -58,10 +58,10 @@ public sealed class SymbolManager : Behaviour, IIconSource
         new(IconShape.Star, "#FFA726", "#FFFFFF"),
     };
 
-    // The locked card shows no language, only marks, so these stay plain strings.
+    /// <summary>What a catalogue card shows for an item never had.</summary>
     public Color lockedSpriteColorTint = Color.FromHex("#000000CC");
-    public string lockedTextName = "???";
-    public string lockedTextDesc = "???";
+    public LocalizedString lockedTextName = new(TextTable, "locked_item_name");
+    public LocalizedString lockedTextDesc = new(TextTable, "locked_item_desc");
 
     protected override void Awake()
     {

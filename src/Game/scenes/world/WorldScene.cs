@@ -39,6 +39,7 @@ public static class WorldScene
         caption.size = 22f;
         caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
         GameStateManagers.AddTo(world);
+        WorldCanvas.Build(world);
     }
 
     private static void Sky()

@@ -1,0 +1,57 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>
+/// The item card: a light rounded panel with the icon tile, the name, the rarity
+/// (four stars or the word) and the description. The catalogue's buttons use a
+/// smaller card without the description.
+/// </summary>
+public static class ItemCardTemplate
+{
+    public const string Name = "ui_item_card";
+    public const int StarCount = 4;
+
+    private const float Pad = 12f;
+    private const float StarSize = 22f;
+    private const string UnlitStarHex = "#CFD8DC";
+
+    public static UIItemCard Build(Transform? parent, float width, float height, float iconSize, bool withDescription)
+    {
+        var root = CardWidgets.Box(Name, parent, 0f, 0f, width, height);
+        CardWidgets.Fill(root, CardWidgets.PanelHex, 12f);
+        var card = root.gameObject.AddComponent<UIItemCard>();
+
+        card.imgIconItem = CardWidgets.Box("Icon", root.transform, Pad, Pad, iconSize, iconSize).gameObject.AddComponent<Image>();
+        float textLeft = Pad * 2f + iconSize;
+        float textWidth = width - textLeft - Pad;
+        card.textItemName = CardWidgets.Label("Name", root.transform, textLeft, Pad, textWidth, 28f, 20f);
+        card.rarityStar = BuildRarity(root.transform, textLeft, Pad + 32f, textWidth);
+        if (withDescription)
+        {
+            float top = Pad * 2f + iconSize;
+            card.textItemDesc = CardWidgets.Label("Description", root.transform, Pad, top, width - Pad * 2f, height - top - Pad, 16f);
+        }
+        return card;
+    }
+
+    private static UIRarity BuildRarity(Transform parent, float x, float y, float width)
+    {
+        var row = CardWidgets.Box("Rarity", parent, x, y, width, StarSize);
+        var rarity = row.gameObject.AddComponent<UIRarity>();
+        rarity.stars = new UIStarItem[StarCount];
+        var unlit = new Sprite(IconShape.Star, UnlitStarHex, "#FFFFFF");
+        for (int i = 0; i < StarCount; i++)
+        {
+            var star = CardWidgets.Box("Star " + i, row.transform, i * (StarSize + 4f), 0f, StarSize, StarSize);
+            star.gameObject.AddComponent<Image>().sprite = unlit;
+            var fill = CardWidgets.Box("Fill", star.transform, 0f, 0f, StarSize, StarSize);
+            fill.gameObject.AddComponent<Image>();
+            var item = star.gameObject.AddComponent<UIStarItem>();
+            item.fillStar = fill.gameObject;
+            rarity.stars[i] = item;
+        }
+        rarity.textRarity = CardWidgets.Label("Word", row.transform, 0f, 0f, width, StarSize, 18f);
+        return rarity;
+    }
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>Registers the panel shell's own templates: the yes/no question and the two notification pop-ups.</summary>
+public static class PanelTemplates
+{
+    public static void Register(Templates templates)
+    {
+        templates.Register(PanelTemplateNames.ConfirmationYesNo, YesNoTemplate.Build);
+        templates.Register(NotificationTemplates.Message, NotificationTemplates.BuildMessage);
+        templates.Register(NotificationTemplates.Warning, NotificationTemplates.BuildWarning);
+    }
+}

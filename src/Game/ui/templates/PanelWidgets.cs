@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>The shapes and colours the panel templates are built from.</summary>
+internal static class PanelWidgets
+{
+    public const string PanelHex = "#FAFAF5";
+    public const string InkHex = "#263238";
+    public const string PrimaryHex = "#4DB6AC";
+    public const string SecondaryHex = "#CFD8DC";
+    public const float PanelRadius = 12f;
+    public const float ButtonRadius = 8f;
+
+    /// <summary>A rectangle of a size centred at an offset from the parent's centre.</summary>
+    public static RectTransform Centred(string name, Transform parent, float x, float y, float width, float height)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.sizeDelta = new Vector2(width, height);
+        rect.anchoredPosition = new Vector2(x, y);
+        return rect;
+    }
+
+    public static Image Fill(RectTransform rect, string hex, float cornerRadius, float alpha = 1f)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        var color = Color.FromHex(hex);
+        color.a = alpha;
+        image.color = color;
+        image.cornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A dim layer over the whole screen that also keeps clicks off the world.</summary>
+    public static RectTransform Backdrop(string name)
+    {
+        var root = RectTransform.Create(name);
+        root.StretchToParent();
+        var dim = root.gameObject.AddComponent<Image>();
+        dim.color = new Color(0f, 0f, 0f, 0.45f);
+        return root;
+    }
+
+    public static Text Label(RectTransform rect, string text, float size, string hex, TextAnchor alignment)
+    {
+        var label = rect.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = Color.FromHex(hex);
+        label.alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A filled button with a centred caption and the game's click sound.</summary>
+    public static Button TextButton(string name, Transform parent, float x, float y, float width, float height, string caption, string fillHex, string inkHex)
+    {
+        var rect = Centred(name, parent, x, y, width, height);
+        Fill(rect, fillHex, ButtonRadius);
+        var button = rect.gameObject.AddComponent<Button>();
+        rect.gameObject.AddComponent<Btn_Base>();
+        var text = RectTransform.Create("Label", rect.transform);
+        text.StretchToParent();
+        Label(text, caption, 20f, inkHex, TextAnchor.MiddleCenter);
+        return button;
+    }
+
+    /// <summary>The text of an entry of the panels' string table in the current locale; the key when it is missing.</summary>
+    public static string Localized(string key)
+        => new LocalizedString(PanelTexts.Table, key).TryGetLocalizedString(out var text) ? text : key;
+}
