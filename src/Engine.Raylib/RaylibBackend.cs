@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private int appliedFrameRate = -1;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
     private readonly GamepadReader gamepad = new();
+    private readonly CursorLockApplier cursorLock = new();
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -76,6 +77,7 @@ public sealed class RaylibBackend : IPlatformBackend
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
         gamepad.Read(input);
+        cursorLock.Apply();
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

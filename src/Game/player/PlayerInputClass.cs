@@ -22,6 +22,7 @@ public static class PlayerInputClass
     public static bool IsEnableInteraction = true;
     public static bool IsEnableEat = true;
 
+    public static bool IsNeedCursor => PlayerManager.instance != null && PlayerManager.instance.isActivateCursor;
     public static bool IsAnyActivePanel => GeneralCanvasManager.instance != null && GeneralCanvasManager.instance.isAnyActivePanel;
     public static bool IsFadingScreen => ScreenCanvasManager.Instance != null && ScreenCanvasManager.Instance.isFading;
 

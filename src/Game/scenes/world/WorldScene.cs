@@ -13,10 +13,6 @@ public static class WorldScene
 {
     public const string Name = "World";
 
-    // Until the player and its follow camera arrive, one fixed view over the house and the first land.
-    public static readonly Vector3 OverviewPosition = new(10f, 5f, 2f);
-    public static readonly Vector3 OverviewTarget = new(2f, 0f, 12f);
-
     public static void Build()
     {
         var world = World.Current;
@@ -32,6 +28,7 @@ public static class WorldScene
         Trees.Build();
         FlowersAndRocks.Build();
         BakeNavigation(world);
+        WorldPlayer.Build();
 
         new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
         var caption = new GameObject("Running caption").AddComponent<ScreenText>();
@@ -54,11 +51,6 @@ public static class WorldScene
         sun.transform.rotation = Rotations.Euler(50f, 30f, 0f);
         sun.color = Color.FromHex("#FFF4E0");
         sun.intensity = 1.1f;
-
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.transform.position = OverviewPosition;
-        camera.transform.LookAt(OverviewTarget);
     }
 
     /// <summary>Over the whole village; stalls, signs and bins are walked around like any obstacle.</summary>

@@ -1,0 +1,7 @@
+namespace Game.Player;
+
+public enum INPUT_CHOICE
+{
+    PLAYER = 0,
+    DIALOGUE = 1,
+}

@@ -1,0 +1,65 @@
+using Engine;
+
+namespace Game.Player;
+
+/// <summary>
+/// The player's three action maps with keyboard-and-mouse and gamepad bindings. Action
+/// names are the receiver's handlers without "On".
+/// </summary>
+public static class PlayerInputActions
+{
+    public static InputActionAsset Create()
+    {
+        var asset = new InputActionAsset();
+        Player(asset.AddActionMap(PlayerInputClass.PlayerMap));
+        Dialogue(asset.AddActionMap(PlayerInputClass.DialogueMap));
+        asset.AddActionMap(PlayerInputClass.UIMap).AddAction("ClosePanel", InputActionType.Button)
+            .AddBinding(Key.Escape).AddBinding(GamepadButton.East);
+        return asset;
+    }
+
+    private static void Player(InputActionMap map)
+    {
+        map.AddAction("Move", InputActionType.Vector2).AddComposite(Key.W, Key.S, Key.A, Key.D).AddBinding(InputControl.LeftStick);
+        map.AddAction("Look", InputActionType.Vector2).AddBinding(InputControl.MouseDelta).AddBinding(InputControl.RightStick);
+        Button(map, "Jump", Key.Space, GamepadButton.South);
+        Button(map, "Sprint", Key.LeftShift, GamepadButton.LeftStickPress);
+        Button(map, "Interact", Key.E, GamepadButton.West);
+        Button(map, "Eat", Key.F, GamepadButton.North);
+        Button(map, "ItemSlot1", Key.Digit1);
+        Button(map, "ItemSlot2", Key.Digit2);
+        Button(map, "ItemSlot3", Key.Digit3);
+        Button(map, "ItemSlot4", Key.Digit4);
+        Button(map, "ItemSlot5", Key.Digit5);
+        map.AddAction("PlacementRotateScroll", InputActionType.Value).AddBinding(InputControl.MouseScrollY);
+        Button(map, "PlacementRotateLeft90", Key.Z, GamepadButton.LeftShoulder);
+        Button(map, "PlacementRotateRight90", Key.X, GamepadButton.RightShoulder);
+        Button(map, "PlacementRotateLeftHold", Key.Q);
+        Button(map, "PlacementRotateRightHold", Key.R);
+        Button(map, "PlacementPlace", MouseButton.Left, InputControl.RightTrigger);
+        Button(map, "OpenShopPanel", Key.B, GamepadButton.DpadRight);
+        Button(map, "OpenQuestPanel", Key.J, GamepadButton.DpadUp);
+        Button(map, "OpenAchievementPanel", Key.K, GamepadButton.DpadLeft);
+        Button(map, "OpenSettingPanel", Key.Escape, GamepadButton.Start);
+        Button(map, "OpenInventory", Key.I, GamepadButton.Select);
+        Button(map, "OpenToolSelector", Key.T, GamepadButton.DpadDown);
+        // Placing and striking share the primary button: only one of them is live at a time.
+        Button(map, "Combat", MouseButton.Left, InputControl.LeftTrigger);
+    }
+
+    private static void Dialogue(InputActionMap map)
+    {
+        Button(map, "NextDialogue", Key.Space, GamepadButton.South);
+        Button(map, "DialogueOption1", Key.Digit1, GamepadButton.West);
+        Button(map, "DialogueOption2", Key.Digit2, GamepadButton.North);
+        Button(map, "DialogueOption3", Key.Digit3, GamepadButton.East);
+        Button(map, "DialogueOption4", Key.Digit4, GamepadButton.LeftShoulder);
+        Button(map, "DialogueOption5", Key.Digit5, GamepadButton.RightShoulder);
+    }
+
+    private static void Button(InputActionMap map, string name, InputBinding keyboard, InputBinding? gamepad = null)
+    {
+        var action = map.AddAction(name, InputActionType.Button).AddBinding(keyboard);
+        if (gamepad is { } pad) action.AddBinding(pad);
+    }
+}
