@@ -17,10 +17,6 @@ public static class InventorySeams
         isSuccess = false;
     }
 
-    /// <summary>Becomes the land manager's <c>UnlockLandBreedingArea(land)</c>.</summary>
-    public static void UnlockLandBreedingArea(ItemData_LandBreedingArea land)
-        => Log.Warning("Breeding lands are not available yet: land " + land.indexArea.ToString(CultureInfo.InvariantCulture) + " stays locked.");
-
     /// <summary>Becomes <c>NotificationManager.AddMessageToQueue(message)</c>.</summary>
     public static void AddMessageToQueue(LocalizedString message)
         => Log.Warning("Notifications are not available yet: '" + message + "' is not shown.");
