@@ -19,8 +19,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly int initialWidth;
     private readonly int initialHeight;
     private SceneRenderer? scene;
-    private TextRenderer? text;
-    private IconRenderer? icons;
+    private IconCache? icons;
     private UiRenderer? ui;
     private UiFonts? uiFonts;
     private UiTextMetrics? uiMetrics;
@@ -44,7 +43,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public bool IsAudioReady { get; private set; }
 
     /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
-    public string? FontPath => text?.FontPath;
+    public string? FontPath => uiFonts?.MainPath;
 
     public float BeginFrame(InputDevices input)
     {
@@ -125,8 +124,6 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene!.Draw(world, width, height);
-        icons!.Draw(world, height);
-        text!.Draw(world, height);
         Screen.SetSize(width, height);
         TextMetrics.Use(uiMetrics);
         ui!.Draw(world);
@@ -147,10 +144,9 @@ public sealed class RaylibBackend : IPlatformBackend
         // Escape belongs to the game (it closes panels), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         scene = new SceneRenderer();
-        text = new TextRenderer();
-        icons = new IconRenderer();
-        uiFonts = new UiFonts(text);
-        ui = new UiRenderer(icons.Cache, uiFonts);
+        icons = new IconCache();
+        uiFonts = new UiFonts();
+        ui = new UiRenderer(icons, uiFonts);
         uiMetrics = new UiTextMetrics(uiFonts);
         StartAudio();
     }
@@ -169,7 +165,6 @@ public sealed class RaylibBackend : IPlatformBackend
         disposed = true;
         if (!open) return;
         uiFonts?.Dispose();
-        text?.Dispose();
         icons?.Dispose();
         scene?.Dispose();
         audio?.Dispose();

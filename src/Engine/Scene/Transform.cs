@@ -11,6 +11,9 @@ public sealed class Transform : Component
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
 
+    // Set while a RectTransform sits on this object: its scale and parent shape the canvas layout.
+    internal bool shapesUiLayout;
+
     public Transform? parent
     {
         get => parentTransform;
@@ -45,7 +48,12 @@ public sealed class Transform : Component
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; Moved(); }
+        set
+        {
+            localScaleValue = value;
+            Moved();
+            if (shapesUiLayout) UiLayout.MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -171,6 +179,7 @@ public sealed class Transform : Component
         parentTransform = newParent;
         newParent?.children.Add(this);
         Moved();
+        if (shapesUiLayout) UiLayout.MarkDirty();
         if (worldPositionStays)
         {
             position = worldPos;

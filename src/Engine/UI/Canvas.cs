@@ -21,9 +21,7 @@ public sealed class Canvas : Behaviour
     public float worldUnitsPerPixel = 0.01f;
 
     private int laidOutVersion;
-    private int laidOutTransformVersion = -1;
-    private int laidOutWidth;
-    private int laidOutHeight;
+    private int projectedTransformVersion = -1;
     private Vector2 screenOrigin;
     private float pixelsPerUnit = 1f;
     private bool visible = true;
@@ -102,20 +100,26 @@ public sealed class Canvas : Behaviour
 
     internal void EnsureLayout()
     {
-        // Scaling or re-parenting a UI object bumps the world's transform counter, as does
-        // anything moving in the world; a world-space canvas follows the camera with it.
-        int transformVersion = gameObject.world.transformVersion;
         bool worldSpace = renderMode == RenderMode.WorldSpace;
-        if (laidOutVersion == UiLayout.Version && laidOutTransformVersion == transformVersion
-            && laidOutWidth == Screen.width && laidOutHeight == Screen.height) return;
-        laidOutVersion = UiLayout.Version;
-        laidOutTransformVersion = transformVersion;
-        laidOutWidth = Screen.width;
-        laidOutHeight = Screen.height;
+        if (laidOutVersion != UiLayout.Version) Layout(worldSpace);
+        // A world-space canvas follows its anchor and the camera: projecting it again is
+        // cheap, its rectangles in canvas units stay as they are.
+        else if (worldSpace && projectedTransformVersion != gameObject.world.transformVersion) Project();
+    }
 
+    private void Layout(bool worldSpace)
+    {
+        laidOutVersion = UiLayout.Version;
+        UiLayout.CountPass();
         var root = rectTransform;
         Rect rootRect;
-        if (worldSpace) PlaceInWorld(root, out rootRect);
+        if (worldSpace)
+        {
+            var size = root.sizeDelta;
+            var pivot = root.pivot;
+            rootRect = new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
+            Project();
+        }
         else
         {
             pixelsPerUnit = referenceResolution.Y > 0f ? Screen.height / referenceResolution.Y : 1f;
@@ -131,11 +135,9 @@ public sealed class Canvas : Behaviour
         LayoutPass.Children(root);
     }
 
-    private void PlaceInWorld(RectTransform root, out Rect rootRect)
+    private void Project()
     {
-        var size = root.sizeDelta;
-        var pivot = root.pivot;
-        rootRect = new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
+        projectedTransformVersion = gameObject.world.transformVersion;
         var camera = Camera.main;
         var screen = camera is null ? new Vector3(0f, 0f, -1f) : WorldToScreenPoint(camera, transform.position);
         visible = screen.Z > 1e-5f;

@@ -184,16 +184,21 @@ public sealed class EventSystem : Behaviour
         MoveFocus(selectable, vertical > 0 || horizontal < 0 ? -1 : 1);
     }
 
-    /// <summary>Focus goes round the interactable widgets in drawing order.</summary>
+    /// <summary>
+    /// Focus goes round the interactable widgets of the topmost canvas that has any, in
+    /// drawing order, so a dialog over the HUD keeps the focus to itself.
+    /// </summary>
     private void MoveFocus(Selectable? from, int step)
     {
         Collect();
         focusOrder.Clear();
         var items = drawList.Items;
+        Canvas? top = null;
+        for (int i = items.Count - 1; i >= 0 && top is null; i--)
+            if (Focusable(items[i]) is not null) top = items[i].canvas;
         for (int i = 0; i < items.Count; i++)
         {
-            var s = items[i].graphic.gameObject.GetComponent<Selectable>();
-            if (s is null || !s.isActiveAndEnabled || !s.IsInteractable() || !items[i].hittable) continue;
+            if (items[i].canvas != top || Focusable(items[i]) is not { } s) continue;
             if (focusOrder.Count > 0 && focusOrder[^1] == s) continue;
             focusOrder.Add(s);
         }
@@ -201,6 +206,12 @@ public sealed class EventSystem : Behaviour
         int at = from is null ? -1 : focusOrder.IndexOf(from);
         int next = at < 0 ? (step > 0 ? 0 : focusOrder.Count - 1) : ((at + step) % focusOrder.Count + focusOrder.Count) % focusOrder.Count;
         selected = focusOrder[next].gameObject;
+    }
+
+    private static Selectable? Focusable(in UiDrawItem item)
+    {
+        var s = item.graphic.gameObject.GetComponent<Selectable>();
+        return s is null || !s.isActiveAndEnabled || !s.IsInteractable() || !item.hittable ? null : s;
     }
 
     private static Selectable? FindSelectable(GameObject obj)

@@ -104,6 +104,17 @@ public sealed class RectTransform : Behaviour
         anchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Pins the rectangle by its top-left corner to its parent's top-left corner,
+    /// <paramref name="topLeft"/> units right and down from it, the way screen layouts are drawn up.
+    /// </summary>
+    public void PinTopLeft(Vector2 topLeft, Vector2 size)
+    {
+        anchorMin = anchorMax = pivot = new Vector2(0f, 1f);
+        anchoredPosition = new Vector2(topLeft.X, -topLeft.Y);
+        sizeDelta = size;
+    }
+
     /// <summary>Sets the size along one axis, whatever the anchors add to it.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
@@ -159,6 +170,18 @@ public sealed class RectTransform : Behaviour
         UiLayout.MarkDirty();
     }
 
+    internal override void Attach(GameObject gameObject)
+    {
+        base.Attach(gameObject);
+        gameObject.transform.shapesUiLayout = true;
+    }
+
     protected internal override void OnEnable() => UiLayout.MarkDirty();
     protected internal override void OnDisable() => UiLayout.MarkDirty();
+
+    protected internal override void OnDestroy()
+    {
+        transform.shapesUiLayout = false;
+        UiLayout.MarkDirty();
+    }
 }

@@ -7,6 +7,8 @@ public sealed class Text : Graphic
 {
     private string textValue = "";
     private float fontSizeValue = 20f;
+    private bool wrapValue = true;
+    private bool richTextValue = true;
     // Measuring for layout and laying out for drawing keep their own results, so asking
     // both every frame redoes neither.
     private readonly TextLayout measure = new();
@@ -39,9 +41,9 @@ public sealed class Text : Graphic
     public TextAnchor alignment = TextAnchor.UpperLeft;
 
     /// <summary>Breaks lines at spaces (or inside a word too long for a line) to fit the width.</summary>
-    public bool wrap = true;
+    public bool wrap { get => wrapValue; set => Set(ref wrapValue, value); }
 
-    public bool supportRichText = true;
+    public bool supportRichText { get => richTextValue; set => Set(ref richTextValue, value); }
 
     /// <summary>A soft dark shadow under the letters, for text over the world.</summary>
     public bool shadow;
@@ -77,5 +79,15 @@ public sealed class Text : Graphic
         var size = rectTransform.rect.size;
         layout.Update(textValue, fontSizeValue, supportRichText, wrap, alignment, size.X, size.Y);
         return layout.Pieces;
+    }
+
+    protected internal override void OnEnable() => UiLayout.MarkDirty();
+    protected internal override void OnDisable() => UiLayout.MarkDirty();
+
+    private static void Set(ref bool field, bool value)
+    {
+        if (field == value) return;
+        field = value;
+        UiLayout.MarkDirty();
     }
 }

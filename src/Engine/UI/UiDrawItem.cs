@@ -4,6 +4,8 @@ namespace Engine;
 internal struct UiDrawItem
 {
     public Graphic graphic;
+    /// <summary>The root canvas it is drawn on.</summary>
+    public Canvas canvas;
     /// <summary>Screen pixels, y down.</summary>
     public Rect screenRect;
     /// <summary>Screen pixels per canvas unit.</summary>

@@ -75,6 +75,7 @@ internal sealed class UiDrawList
             Items.Add(new UiDrawItem
             {
                 graphic = graphic,
+                canvas = canvas,
                 screenRect = screenRect,
                 scale = canvas.scaleFactor * rect.canvasScale.Y,
                 groupAlpha = alpha,

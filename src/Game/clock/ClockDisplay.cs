@@ -5,14 +5,14 @@ namespace Game.Clock;
 
 /// <summary>
 /// Prints the clock's time as "HH:MM" with the day and the season into one
-/// screen text, only when the clock's time or date changes.
+/// label, only when the clock's time or date changes.
 /// </summary>
 public sealed class ClockDisplay : Behaviour
 {
     private static readonly LocalizedString line = new("clock", "display_line");
 
     public CalendarTimeManager? clock;
-    public ScreenText? label;
+    public Text? label;
 
     private readonly Dictionary<string, object?> arguments = new() { ["time"] = "", ["day"] = 0, ["season"] = "" };
 

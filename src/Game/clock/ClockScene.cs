@@ -16,9 +16,11 @@ public static class ClockScene
         clock.seasonNameMusimHujan = new LocalizedString("clock", "season_rain");
         clock.hours = StartHour;
 
-        var label = new GameObject("Clock").AddComponent<ScreenText>();
-        label.position = new Vector2(32f, 156f);
-        label.size = 22f;
+        var hud = RectTransform.CreateCanvas("Clock HUD");
+        var label = RectTransform.Create("Clock", hud.transform).gameObject.AddComponent<Text>();
+        label.rectTransform.PinTopLeft(new Vector2(32f, 156f), new Vector2(640f, 30f));
+        label.fontSize = 22f;
+        label.shadow = true;
         var display = label.gameObject.AddComponent<ClockDisplay>();
         display.clock = clock;
         display.label = label;

@@ -249,7 +249,7 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
     {
         var texts = LocalizationDatabase.Instance;
         if (texts == null) Log.Warning("No shared texts in this scene: the item-dropped notice is not queued.");
-        else InventorySeams.AddMessageToQueue(texts.itemDropToHomeNotif);
+        else Game.UI.NotificationManager.instance?.AddMessageToQueue(texts.itemDropToHomeNotif.GetLocalizedString());
 
         var points = GetPointFromWorld.instance;
         if (points == null)

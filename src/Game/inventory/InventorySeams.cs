@@ -17,10 +17,6 @@ public static class InventorySeams
         isSuccess = false;
     }
 
-    /// <summary>Becomes <c>NotificationManager.AddMessageToQueue(message)</c>.</summary>
-    public static void AddMessageToQueue(LocalizedString message)
-        => Log.Warning("Notifications are not available yet: '" + message + "' is not shown.");
-
     /// <summary>Becomes the player's item handler setting nothing in the hand.</summary>
     public static void PlayerHoldItemNothing() => Log.Info("The hand is not available yet: nothing to empty.");
 }

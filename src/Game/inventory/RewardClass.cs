@@ -15,6 +15,8 @@ public static class RewardClass
     /// <summary>An advert's coins start flying once its own screen has gone.</summary>
     public const float AdvertBurstDelay = 0.5f;
 
+    private const string NoPanels = "No panels in this scene to show the reward: ";
+
     /// <summary>
     /// An item shows its pop-up when it reached the bag; a currency shows one only when
     /// <paramref name="forceTopPopUp"/> asks for it.
@@ -54,9 +56,19 @@ public static class RewardClass
         if (added && isShowPopUp) PopUpRewardItem(item, amount);
     }
 
-    public static void PopUpRewardItem(ItemData item, int amount) => RewardSeams.OpenPopUpReward(item, amount);
+    public static void PopUpRewardItem(ItemData item, int amount)
+    {
+        var panels = GeneralCanvasManager.instance;
+        if (panels == null) Log.Info(NoPanels + item.itemID);
+        else panels.OpenPopUpReward(item, amount);
+    }
 
-    public static void PopUpRewardItem(Currency currency) => RewardSeams.OpenPopUpReward(currency);
+    public static void PopUpRewardItem(Currency currency)
+    {
+        var panels = GeneralCanvasManager.instance;
+        if (panels == null) Log.Info(NoPanels + currency);
+        else panels.OpenPopUpReward(currency);
+    }
 
     public static Sprite? GetRewardIcon(RewardData reward) => reward.rewardType switch
     {

@@ -35,16 +35,17 @@ public static class IconShowcase
 
     public static void AddTo()
     {
+        var canvas = RectTransform.CreateCanvas("Icon showcase");
         float rowWidth = icons.Length * IconSize + (icons.Length - 1) * Gap;
-        float left = (1280f - rowWidth) / 2f;
-        float top = ScreenImage.ReferenceHeight - IconSize - BottomMargin;
+        float left = (canvas.referenceResolution.X - rowWidth) / 2f;
         for (int i = 0; i < icons.Length; i++)
         {
             var (shape, tile, accent) = icons[i];
-            var image = new GameObject(shape + " icon").AddComponent<ScreenImage>();
-            image.sprite = new Sprite(shape, tile, accent);
-            image.position = new Vector2(left + i * (IconSize + Gap), top);
-            image.size = IconSize;
+            var rect = RectTransform.Create(shape + " icon", canvas.transform);
+            rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
+            rect.anchoredPosition = new Vector2(left + i * (IconSize + Gap), BottomMargin);
+            rect.sizeDelta = new Vector2(IconSize, IconSize);
+            rect.gameObject.AddComponent<Image>().sprite = new Sprite(shape, tile, accent);
         }
     }
 }

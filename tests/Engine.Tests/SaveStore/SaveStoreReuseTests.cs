@@ -25,8 +25,12 @@ public class SaveStoreReuseTests : IDisposable
         var fish = registry.Add("fish", "nila_1", new FishDef());
         var ponds = Ponds(fish, 40);
         var store = new Engine.SaveStore(folder.SaveFile, registry);
-        store.Save("fishPondOwn", ponds);
-        store.Flush();
+        // Two rounds first, so the buffers have grown and the serializer's first-use costs are paid.
+        for (int warm = 0; warm < 2; warm++)
+        {
+            store.Save("fishPondOwn", ponds);
+            store.Flush();
+        }
         ponds[3].fish[2].amount = 99;
 
         long before = GC.GetAllocatedBytesForCurrentThread();

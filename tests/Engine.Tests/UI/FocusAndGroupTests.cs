@@ -35,6 +35,33 @@ public class FocusAndGroupTests : UiScene
         Assert.Equal(new[] { "B" }, clicks);
     }
 
+    [Theory]
+    [InlineData(5, true, "D1 D2 D1")]
+    [InlineData(0, true, "D1 D2 D1")]
+    [InlineData(-1, true, "H2 H1 H2")]
+    [InlineData(5, false, "H2 H1 H2")]
+    public void Tab_stays_in_the_topmost_canvas_that_has_a_usable_widget(int dialogOrder, bool dialogUsable, string expected)
+    {
+        var hudFirst = ButtonAt("H1", canvas.transform, 200f, 100f);
+        ButtonAt("H2", canvas.transform, 500f, 100f);
+        var dialog = RectTransform.CreateCanvas("Dialog", dialogOrder);
+        ButtonAt("D1", dialog.transform, 500f, 400f).interactable = dialogUsable;
+        ButtonAt("D2", dialog.transform, 800f, 400f).interactable = dialogUsable;
+        // A tooltip above everything, with nothing to focus.
+        Panel("Tip", RectTransform.CreateCanvas("Tooltip", 10).transform, 640f, 600f, 200f, 40f);
+        hudFirst.Select();
+        var events = EventSystem.current!;
+
+        var visited = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            driver.PressKey(Key.Tab);
+            visited.Add(events.currentSelectedGameObject!.name);
+        }
+
+        Assert.Equal(expected, string.Join(" ", visited));
+    }
+
     [Fact]
     public void Arrows_adjust_a_focused_slider_and_clicking_empty_space_drops_the_focus()
     {

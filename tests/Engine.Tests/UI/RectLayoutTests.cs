@@ -63,6 +63,18 @@ public class RectLayoutTests : UiScene
     }
 
     [Fact]
+    public void A_rect_pinned_top_left_keeps_its_corner_below_its_parents_corner_at_any_window_size()
+    {
+        var panel = Box("Panel", canvas.transform, 640f, 360f, 400f, 400f);
+        var line = RectTransform.Create("Line", panel.transform);
+        line.PinTopLeft(new Vector2(10f, 30f), new Vector2(200f, 24f));
+        Assert.Equal(new Rect(450f, 190f, 200f, 24f), line.GetScreenRect());
+
+        Screen.SetSize(1920, 1080);
+        Assert.Equal(new Rect(675f, 285f, 300f, 36f), line.GetScreenRect());
+    }
+
+    [Fact]
     public void Screen_points_convert_to_canvas_units_with_y_up()
     {
         Screen.SetSize(1920, 1080);

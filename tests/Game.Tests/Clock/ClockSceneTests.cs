@@ -28,7 +28,7 @@ public class ClockSceneTests : IDisposable
     private static CalendarTimeManager Clock => CalendarTimeManager.Instance!;
     private static SceneEnvironment Environment => SceneEnvironment.Find(World.Current)!;
     private static Light Sun => Light.FindSun(World.Current)!;
-    private static ScreenText Label => World.Current.Tracked<ScreenText>().Single(t => t.name == "Clock");
+    private static Engine.Text Label => World.Current.Tracked<Engine.Text>().Single(t => t.name == "Clock");
 
     private static float Brightness(Color c) => c.r + c.g + c.b;
 

@@ -21,7 +21,7 @@ public class GameHostTests
         Assert.Equal(GameHost.DefaultLocale, host.Localization.CurrentLocale);
         Assert.Same(host.Localization, Engine.Localization.Current);
         Assert.Same(host.Store, host.World.Store);
-        var caption = host.World.Tracked<ScreenText>().Single(t => t.name == "Running caption");
+        var caption = host.World.Tracked<Engine.Text>().Single(t => t.name == "Running caption");
         Assert.StartsWith("Mesin permainan berjalan: 60", caption.text);
         Assert.DoesNotContain(Log.History, e => e.Level == LogLevel.Error);
 

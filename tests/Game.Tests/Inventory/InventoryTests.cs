@@ -108,7 +108,8 @@ public class InventoryTests : IDisposable
         Assert.Empty(heard);
         Assert.Equal(10, bag.playerItem.Count);
         Assert.False(bag.GetUnlockedItemStatus(Item(Fish[10])).IsUnlocked);
-        Assert.True(Logged(LogLevel.Warning, "item_dropped_at_home"));
+        var notice = Game.UI.NotificationManager.instance!.currentNotification!.textNotification!.text;
+        Assert.Equal(LocalizationDatabase.Instance!.itemDropToHomeNotif.GetLocalizedString(), notice);
 
         var dropped = GameObject.Find(Fish[10]);
         Assert.NotNull(dropped);

@@ -92,4 +92,32 @@ public sealed class MoverTests : IDisposable
         Assert.Equal(5f, scene.mover.cameraLookSensitivity);
         Assert.Same(scene.manager, PlayerManager.instance);
     }
+
+    [Fact]
+    public void The_figure_walks_falls_and_lands_through_its_animator()
+    {
+        var animator = scene.manager.GetComponent<Animator>()!;
+        scene.host.RunFor(1f);
+        Assert.Equal("Idle", animator.currentStateName);
+        scene.host.Input.Hold(Key.D);
+        scene.host.RunFor(0.5f);
+        Assert.Equal("Walk", animator.currentStateName);
+        scene.host.Input.Release(Key.D);
+        scene.manager.transform.position += new Vector3(0f, 4f, 0f);
+        scene.host.RunFor(0.4f);
+        Assert.Equal("Fall", animator.currentStateName);
+        scene.host.RunFor(1f);
+        Assert.True(animator.IsInState("Idle") || animator.IsInState("Land"));
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(0.51f, true)]
+    public void Footsteps_play_only_above_half_weight(float weight, bool plays)
+    {
+        var output = (SilentAudioOutput)AudioOutput.Current;
+        output.Clear();
+        scene.mover.OnFootstep(new AnimationEventInfo("OnFootstep", 0f, 0, 0f, "Walk", weight));
+        Assert.Equal(plays ? 1 : 0, output.Requests.Count);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.RaylibBackend;
 using Game.Core;
+using Game.Scenes;
 using Game.Tests.Cards;
 using Game.UI;
 
@@ -74,5 +75,30 @@ public class CardsWindowTests
                 Assert.Equal(0, CountNear(frame, cardX + StarLeft, cardY + StarTop, 200, StarSize, Unlit));
             }
         }
+    }
+
+    [Fact]
+    public void The_catalogue_draws_its_header_a_clipped_grid_of_dark_fish_and_the_preview()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        new GameObject("Items").AddComponent<ItemDatabase>().allItem = window.Host.Assets.All<ItemData>().ToArray();
+        new GameObject("Symbols").AddComponent<SymbolManager>();
+        WorldCanvas.Build(window.Host.World).OpenPanel(PANEL_TYPE.POKEDEX, out _);
+        window.Host.Step(2);
+        var frame = window.Capture();
+
+        // The 1100 x 620 panel sits in the middle: x 90..1190, y 50..670, its header y 50..106.
+        Assert.True(PixelChecks.Near(frame.GetPixel(900, 70), 0xFF, 0xB7, 0x4D), "header");
+        Assert.True(CountNear(frame, 110, 60, 300, 40, Hex("#FFB74D")) < 300 * 40 - 300, "the title is written on the header");
+        // First grid cell at x 118..318, y 134..222: a light card whose icon is dark while the fish is unknown.
+        Assert.True(PixelChecks.Near(frame.GetPixel(308, 214), 0xFA, 0xFA, 0xF5), "first catalogue card");
+        var icon = frame.GetPixel(154, 170);
+        Assert.True(icon.r < 80 && icon.g < 80 && icon.b < 80, "locked icon tint " + icon);
+        // Right of the three columns the grid's viewport shows.
+        Assert.True(PixelChecks.Near(frame.GetPixel(746, 300), 0xEC, 0xEF, 0xF1), "grid viewport");
+        // The grid is taller than its viewport: nothing of it is drawn under the viewport's bottom (y 650).
+        Assert.Equal(0, CountNear(frame, 118, 652, 200, 16, Hex("#4DB6AC"), 20) + CountNear(frame, 118, 652, 200, 16, new Color32(0, 0, 0, 255), 20));
+        Assert.True(PixelChecks.Near(frame.GetPixel(970, 600), 0xFA, 0xFA, 0xF5), "preview card");
     }
 }

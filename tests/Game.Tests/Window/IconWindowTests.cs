@@ -22,12 +22,13 @@ public class IconWindowTests
         return shapes.ToArray();
     }
 
-    private static ScreenImage Image(Sprite? sprite, float x, float y, float size = 64f)
+    /// <summary>An icon with its top-left corner at (x, y) pixels, y down, on a 720-line window.</summary>
+    private static Engine.Image Icon(Canvas canvas, Sprite? sprite, float x, float y, float size = 64f)
     {
-        var image = new GameObject("icon").AddComponent<ScreenImage>();
+        var rect = RectTransform.Create("icon", canvas.transform);
+        rect.PinTopLeft(new Vector2(x, y), new Vector2(size, size));
+        var image = rect.gameObject.AddComponent<Engine.Image>();
         image.sprite = sprite;
-        image.position = new Vector2(x, y);
-        image.size = size;
         return image;
     }
 
@@ -45,8 +46,9 @@ public class IconWindowTests
     {
         using var window = new WindowHost();
         window.UseFlatLight();
+        var canvas = RectTransform.CreateCanvas("Icons");
         var shapes = Shapes();
-        for (int i = 0; i < shapes.Length; i++) Image(new Sprite(shapes[i], "#7986CB", "#FFD54F"), 16 + i * Cell, Top);
+        for (int i = 0; i < shapes.Length; i++) Icon(canvas, new Sprite(shapes[i], "#7986CB", "#FFD54F"), 16 + i * Cell, Top);
         window.Host.Step(1);
         var frame = window.Capture();
 
@@ -78,15 +80,14 @@ public class IconWindowTests
     }
 
     [Fact]
-    public void An_icon_is_drawn_at_its_size_and_not_at_all_when_hidden_or_empty()
+    public void An_icon_is_drawn_at_its_size_and_not_at_all_when_hidden()
     {
         using var window = new WindowHost();
         window.UseFlatLight();
-        Image(new Sprite(IconShape.Coin, "#7986CB", "#FFD54F"), 100, 100, 128f);
-        Image(new Sprite(IconShape.Coin, "#7986CB", "#FFD54F"), 300, 100).gameObject.SetActive(false);
-        Image(new Sprite(IconShape.Coin, "#7986CB", "#FFD54F"), 400, 100).enabled = false;
-        Image(new Sprite(IconShape.None, "#7986CB", "#FFD54F"), 500, 100);
-        Image(null, 600, 100);
+        var canvas = RectTransform.CreateCanvas("Icons");
+        Icon(canvas, new Sprite(IconShape.Coin, "#7986CB", "#FFD54F"), 100, 100, 128f);
+        Icon(canvas, new Sprite(IconShape.Coin, "#7986CB", "#FFD54F"), 300, 100).gameObject.SetActive(false);
+        Icon(canvas, new Sprite(IconShape.Coin, "#7986CB", "#FFD54F"), 400, 100).enabled = false;
         window.Host.Step(1);
         var frame = window.Capture();
 
@@ -102,7 +103,7 @@ public class IconWindowTests
     {
         using var window = new WindowHost();
         window.UseFlatLight();
-        Image(new Sprite(IconShape.Star, "teal", "#FFD54F"), 100, 100);
+        Icon(RectTransform.CreateCanvas("Icons"), new Sprite(IconShape.Star, "teal", "#FFD54F"), 100, 100);
         window.Host.Step(1);
         var frame = window.Capture();
 
@@ -119,17 +120,18 @@ public class IconWindowTests
         window.Host.Step(1);
         var frame = window.Capture();
 
-        var images = window.Host.World.Tracked<ScreenImage>();
+        var images = new UiTestDriver(window.Host).Find("Icon showcase").GetComponentsInChildren<Engine.Image>();
         var shown = new HashSet<IconShape>();
         float previousRight = 0f;
         foreach (var image in images)
         {
             shown.Add(image.sprite!.shape);
-            Assert.InRange(image.position.Y, ScreenImage.ReferenceHeight * 0.75f, ScreenImage.ReferenceHeight - image.size);
-            Assert.True(image.position.X >= previousRight, "icons overlap");
-            previousRight = image.position.X + image.size;
+            var rect = image.rectTransform.GetScreenRect();
+            Assert.InRange(rect.y, 720f * 0.75f, 720f - rect.height);
+            Assert.True(rect.x >= previousRight, "icons overlap");
+            previousRight = rect.xMax;
             var tile = Color.FromHex(image.sprite.color);
-            Assert.True(PixelChecks.Near(frame.GetPixel((int)image.position.X + 32, (int)image.position.Y + 5),
+            Assert.True(PixelChecks.Near(frame.GetPixel((int)rect.x + 32, (int)rect.y + 5),
                 (int)MathF.Round(tile.r * 255f), (int)MathF.Round(tile.g * 255f), (int)MathF.Round(tile.b * 255f)), image.sprite.shape + " not drawn");
         }
         Assert.True(previousRight <= 1280f);

@@ -15,6 +15,7 @@ public class PondWindowTests
     {
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        WindowHost.UseOverview();
         window.Host.Step(60);
         var pond = FishPondManager.instance!.fishPond.Single().fishPond!;
         var first = window.Capture();

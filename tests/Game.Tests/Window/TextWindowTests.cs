@@ -18,10 +18,10 @@ public class TextWindowTests
     {
         using var window = new WindowHost();
         window.UseFlatLight();
-        var text = new GameObject("Text").AddComponent<ScreenText>();
-        text.position = new Vector2(100f, 100f);
-        text.size = 64f;
-        text.shadow = false;
+        var canvas = RectTransform.CreateCanvas("Canvas");
+        var text = RectTransform.Create("Text", canvas.transform).gameObject.AddComponent<Engine.Text>();
+        text.rectTransform.PinTopLeft(new Vector2(100f, 100f), new Vector2(300f, 100f));
+        text.fontSize = 64f;
         window.Host.Step(1);
 
         text.text = accented;

@@ -57,6 +57,15 @@ internal sealed class WindowHost : IDisposable
         return renderer;
     }
 
+    /// <summary>Holds the main camera still on the view over the house and the first land, instead of following the player.</summary>
+    public static void UseOverview()
+    {
+        var camera = Camera.main!;
+        camera.GetComponent<FollowCamera>()!.enabled = false;
+        camera.transform.position = new System.Numerics.Vector3(10f, 5f, 2f);
+        camera.transform.LookAt(new System.Numerics.Vector3(2f, 0f, 12f));
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -14,6 +14,7 @@ public class WorldSceneWindowTests
     {
         var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        WindowHost.UseOverview();
         window.Host.Step(30);
         return window;
     }

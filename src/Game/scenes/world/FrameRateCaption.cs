@@ -8,7 +8,7 @@ public sealed class FrameRateCaption : Behaviour
     private const float RefreshSeconds = 0.5f;
     private static readonly LocalizedString running = new("common", "engine_running");
 
-    public ScreenText? label;
+    public Text? label;
     private readonly Dictionary<string, object?> arguments = new() { ["fps"] = 0 };
     private float elapsed;
     private int frames;

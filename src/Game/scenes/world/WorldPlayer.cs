@@ -36,6 +36,7 @@ public static class WorldPlayer
         cameraTarget.transform.SetParent(player.transform, false);
         cameraTarget.transform.localPosition = new Vector3(0f, CameraTargetHeight, 0f);
 
+        WorldPlayerFigure.Build(player);
         var receiver = player.AddComponent<KorrinInputs>();
         var input = player.AddComponent<PlayerInput>();
         input.receiver = receiver;
@@ -47,6 +48,8 @@ public static class WorldPlayer
         mover._mainCamera = camera;
         mover.CameraTarget = cameraTarget;
         mover.GroundLayers = GroundMask;
+        mover.FootstepAudioClips = [new AudioClip("footstep_grass"), new AudioClip("footstep_wood")];
+        mover.LandingAudioClip = new AudioClip("footstep_wood");
 
         var manager = player.AddComponent<PlayerManager>();
         manager.playerFollowCam = camera.transform;

@@ -32,12 +32,19 @@ public static class WorldScene
         WorldPlayer.Build();
 
         new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
-        var caption = new GameObject("Running caption").AddComponent<ScreenText>();
-        caption.position = new Vector2(32f, 120f);
-        caption.size = 22f;
-        caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
+        RunningCaption();
         GameStateManagers.AddTo(world);
         WorldCanvas.Build(world);
+    }
+
+    private static void RunningCaption()
+    {
+        var hud = RectTransform.CreateCanvas("Running caption HUD");
+        var caption = RectTransform.Create("Running caption", hud.transform).gameObject.AddComponent<Text>();
+        caption.rectTransform.PinTopLeft(new Vector2(32f, 120f), new Vector2(640f, 30f));
+        caption.fontSize = 22f;
+        caption.shadow = true;
+        caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
     }
 
     private static void Sky()

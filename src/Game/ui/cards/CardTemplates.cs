@@ -8,5 +8,8 @@ public static class CardTemplates
     public static void Register(Templates templates)
     {
         templates.Register(ItemCardTemplate.Name, () => ItemCardTemplate.Build(null, 360f, 200f, 64f, true).gameObject);
+        templates.Register(PokedexTemplate.Name, PokedexTemplate.Build);
+        templates.Register(PokedexTemplate.ButtonName, PokedexTemplate.BuildButton);
+        templates.Register(PopUpRewardTemplate.Name, PopUpRewardTemplate.Build);
     }
 }

@@ -19,14 +19,16 @@ public static class ItemCardTemplate
     public static UIItemCard Build(Transform? parent, float width, float height, float iconSize, bool withDescription)
     {
         var root = CardWidgets.Box(Name, parent, 0f, 0f, width, height);
-        CardWidgets.Fill(root, CardWidgets.PanelHex, 12f);
+        PanelWidgets.Fill(root, PanelWidgets.PanelHex, PanelWidgets.PanelRadius);
         var card = root.gameObject.AddComponent<UIItemCard>();
 
         card.imgIconItem = CardWidgets.Box("Icon", root.transform, Pad, Pad, iconSize, iconSize).gameObject.AddComponent<Image>();
         float textLeft = Pad * 2f + iconSize;
         float textWidth = width - textLeft - Pad;
-        card.textItemName = CardWidgets.Label("Name", root.transform, textLeft, Pad, textWidth, 28f, 20f);
-        card.rarityStar = BuildRarity(root.transform, textLeft, Pad + 32f, textWidth);
+        // Without a description the name may take two smaller lines above the stars at the bottom.
+        float rarityTop = withDescription ? Pad + 32f : height - Pad - StarSize;
+        card.textItemName = CardWidgets.Label("Name", root.transform, textLeft, Pad, textWidth, rarityTop - Pad, withDescription ? 20f : 16f);
+        card.rarityStar = BuildRarity(root.transform, textLeft, rarityTop, textWidth);
         if (withDescription)
         {
             float top = Pad * 2f + iconSize;
