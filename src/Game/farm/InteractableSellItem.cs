@@ -100,8 +100,8 @@ public sealed class InteractableSellItem : BaseInteractable
     /// <summary>The held item while the bare hand is the tool; nothing otherwise.</summary>
     private static ItemData? HeldItem()
     {
-        if (!FarmHandSeam.IsHandTool) return null;
-        var stack = FarmHandSeam.GetCurrentItemHold();
+        if (PlayerItemClass.GetPlayerCurrentTools != Player_Tool.TOOLS.HAND) return null;
+        var stack = PlayerItemClass.GetCurrentItemHold();
         return stack is null || stack.IsEmpty ? null : stack.itemData;
     }
 

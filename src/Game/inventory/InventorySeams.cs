@@ -16,7 +16,4 @@ public static class InventorySeams
         Log.Warning("The wardrobe is not available yet: " + amount.ToString(CultureInfo.InvariantCulture) + " of " + part.itemID + " not granted.");
         isSuccess = false;
     }
-
-    /// <summary>Becomes the player's item handler setting nothing in the hand.</summary>
-    public static void PlayerHoldItemNothing() => Log.Info("The hand is not available yet: nothing to empty.");
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Player;
 
 namespace Game.Inventory;
 
@@ -68,7 +69,30 @@ public static class PlayerItemClass
         return bag == null ? new UnlockedItemStatus(itemData, false) : bag!.GetUnlockedItemStatus(itemData);
     }
 
-    public static void PlayerHoldItemNothing() => InventorySeams.PlayerHoldItemNothing();
+    private static Player_ItemHandler? Hand => PlayerManager.instance == null ? null : PlayerManager.instance!.itemHandler;
+
+    /// <summary>The player holds a stack whose item is set.</summary>
+    public static bool IsHoldingAnyItem() => Hand is { } hand && hand.IsHoldingSomething;
+
+    /// <summary>The stack in the player's hand, or none.</summary>
+    public static ItemDataStatus? GetCurrentItemHold() => Hand?.currentItemInHand;
+
+    /// <summary>The tool the player has selected; the bare hand without a player.</summary>
+    public static Player_Tool.TOOLS GetPlayerCurrentTools
+    {
+        get
+        {
+            var tool = PlayerManager.instance == null ? null : PlayerManager.instance!.tool;
+            return tool == null ? Player_Tool.TOOLS.HAND : tool!.currentTool;
+        }
+    }
+
+    public static void PlayerHoldItemNothing()
+    {
+        var hand = Hand;
+        if (hand == null) Log.Info("No player hand in the scene: nothing to empty.");
+        else hand!.SetItemInHandNull();
+    }
 
     public static bool IsItemCanEquipInHand(ItemDataStatus? status) => status is not null && status.itemData is not null && status.amount > 0;
 

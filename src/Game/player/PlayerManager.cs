@@ -17,6 +17,10 @@ public sealed class PlayerManager : Behaviour
     public ThirdPersonController? locomotive;
     public Transform? playerFollowCam;
     public KorrinInputs? playerInput;
+    public Player_Interaction? interaction;
+    public Player_ItemHandler? itemHandler;
+    public Player_Animation? anim;
+    public Player_Tool? tool;
     public float baseCameraLookSensitivity;
     public bool isControlledByScript;
     public bool isActivateCursor;
@@ -28,6 +32,10 @@ public sealed class PlayerManager : Behaviour
         instance = this;
         locomotive ??= GetComponent<ThirdPersonController>();
         playerInput ??= GetComponent<KorrinInputs>();
+        interaction ??= GetComponent<Player_Interaction>();
+        itemHandler ??= GetComponent<Player_ItemHandler>();
+        anim ??= GetComponent<Player_Animation>();
+        tool ??= GetComponent<Player_Tool>();
         if (locomotive != null) baseCameraLookSensitivity = locomotive.cameraLookSensitivity;
     }
 

@@ -90,24 +90,24 @@ public static class ItemTemplates
                 var id = look.Species + "_" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 var s = stage;
                 templates.Register(id, () => FishModel.Lying(look, s));
-                templates.Register(HandPrefix + id, () => FishModel.Swimming(look, s));
+                templates.Register(HandPrefix + id, HandModels.HeldFish(() => FishModel.Swimming(look, s)));
                 templates.Register(FishModelPrefix + id, () => SwimmingModel(look, s));
             }
         foreach (var (name, build) in heldItems)
         {
             templates.Register(name, build);
-            templates.Register(HandPrefix + name, build);
+            templates.Register(HandPrefix + name, HandModels.Held(name, build));
         }
         foreach (var (name, build) in outfitParts) templates.Register(name, build);
         foreach (var (name, diameter) in ponds)
         {
             var d = diameter;
             templates.Register(name, () => FarmTemplates.Pond(name, d));
-            templates.Register(HandPrefix + name, () => PondModel.Build(name, d));
+            templates.Register(HandPrefix + name, HandModels.Held(name, () => PondModel.Build(name, d)));
         }
         templates.Register(Farm.PlayerFishManager.FishTemplate, FarmTemplates.Fish);
         templates.Register(CorpseLook.Species, () => FishModel.Lying(CorpseLook, CorpseStage));
-        templates.Register(HandPrefix + CorpseLook.Species, () => FishModel.Swimming(CorpseLook, CorpseStage));
+        templates.Register(HandPrefix + CorpseLook.Species, HandModels.HeldFish(() => FishModel.Swimming(CorpseLook, CorpseStage)));
         templates.Register(FishModelPrefix + CorpseLook.Species, () => SwimmingModel(CorpseLook, CorpseStage));
     }
 }

@@ -142,11 +142,13 @@ public class InventoryTests : IDisposable
     public void Decreasing_to_zero_removes_the_stack_and_frees_its_slot()
     {
         Fill(3);
+        // The first arrival went into the empty hand; emptying another stack empties it all the same.
+        Assert.Equal("lele_1", PlayerItemClass.GetCurrentItemHold()?.itemID);
         PlayerItemClass.DecreaseItem(Item("lele_2"), 1);
         Assert.Null(bag.GetItemStatus(Item("lele_2")));
         Assert.Equal(2, bag.playerItem.Count);
         Assert.Equal(new[] { "changed", "save" }, heard);
-        Assert.True(Logged(LogLevel.Info, "The hand is not available yet"));
+        Assert.False(PlayerItemClass.IsHoldingAnyItem());
 
         PlayerItemClass.AddItem(Item("koi_1"), out _, 1);
         Assert.Equal(1, bag.GetItemStatus(Item("koi_1"))!.slotIndex);

@@ -58,7 +58,13 @@ internal sealed class LandsWorld : IDisposable
 
     /// <summary>Puts the bag's stack of the item in the player's hand, with the bare hand or another tool.</summary>
     public static void Hold(ItemData? item, bool handTool = true)
-        => FarmHandSeam.Hold(item is null ? null : PlayerItemClass.GetItemOwnStatus(item), handTool);
+        => Hold(item is null ? null : PlayerItemClass.GetItemOwnStatus(item), handTool);
+
+    public static void Hold(ItemDataStatus? stack, bool handTool = true)
+    {
+        Player.tool!.SelectTool((int)(handTool ? Player_Tool.TOOLS.HAND : Player_Tool.TOOLS.BRUSH));
+        Player.itemHandler!.SetItemInHand(stack);
+    }
 
     public static void Localize(string locale) => Localization.Current!.SetLocale(locale);
 

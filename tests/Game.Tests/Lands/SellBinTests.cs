@@ -102,7 +102,7 @@ public class SellBinTests : IDisposable
         LandsWorld.Hold(fish);
         var stack = PlayerItemClass.GetItemOwnStatus(fish);
         PlayerItemClass.DecreaseItem(fish, 1);
-        FarmHandSeam.Hold(new ItemDataStatus(fish, fish.itemID, 1, stack!.slotIndex));
+        LandsWorld.Hold(new ItemDataStatus(fish, fish.itemID, 1, stack!.slotIndex));
 
         LandsWorld.Bin(1).Interact(Interactor);
 

@@ -55,6 +55,7 @@ public static class WorldPlayer
         manager.playerFollowCam = camera.transform;
         device.DeviceIsPC.AddPersistentListener(() => receiver.IsOnPC(true));
         device.DeviceIsMobile.AddPersistentListener(() => receiver.IsOnPC(false));
+        WorldPlayerHands.Build(manager);
         return manager;
     }
 
