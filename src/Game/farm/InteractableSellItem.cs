@@ -26,8 +26,9 @@ public sealed class InteractableSellItem : BaseInteractable
     public SceneEvent OnSellItem = new();
 
     // The hover text is asked for every frame; it is built again only when the held item or the language changes.
+    private bool isHoverBuilt;
     private ItemData? hoverItem;
-    private string? hoverLocale = "";
+    private string? hoverLocale;
     private string hoverText = "";
 
     public bool IsItemAcceptable(ItemData item)
@@ -36,14 +37,14 @@ public sealed class InteractableSellItem : BaseInteractable
     public override string GetHoveringText()
     {
         var item = HeldItem();
-        if (item is null) return Text(nothingItem);
         string? locale = Localization.Current?.CurrentLocale;
-        if (ReferenceEquals(item, hoverItem) && locale == hoverLocale) return hoverText;
+        if (isHoverBuilt && ReferenceEquals(item, hoverItem) && locale == hoverLocale) return hoverText;
+        isHoverBuilt = true;
         hoverItem = item;
         hoverLocale = locale;
-        hoverText = IsItemAcceptable(item)
-            ? item.GetItemName + " " + StringFormatClass.GetCurrencyString(item.GetSellPrize)
-            : Text(wrongItem) + " " + item.GetItemName;
+        if (item is null) hoverText = Text(nothingItem);
+        else if (IsItemAcceptable(item)) hoverText = item.GetItemName + " " + StringFormatClass.GetCurrencyString(item.GetSellPrize);
+        else hoverText = Text(wrongItem) + " " + item.GetItemName;
         return hoverText;
     }
 
