@@ -28,12 +28,19 @@ public class LandUnlockTests : IDisposable
         return bits;
     }
 
+    /// <summary>How far into its land the gate's leaf reaches past the gate line: 0 closed, about half its width open.</summary>
+    private static float GateOpening(int land)
+    {
+        var rail = GameObject.Find("Land " + land + " gate rail 0")!.transform.position;
+        return (rail.Z - LandGate(land).Z) * -LandFront(land);
+    }
+
     [Fact]
     public void A_new_game_has_only_the_first_land_open_and_its_gate_swung()
     {
         Assert.Equal("1000", Bits(LandsWorld.Lands.landUnlockedData));
-        Assert.NotEqual(Quaternion.Identity, GameObject.Find("Land 0 gate hinge")!.transform.localRotation);
-        Assert.Equal(Quaternion.Identity, GameObject.Find("Land 1 gate hinge")!.transform.localRotation);
+        Assert.InRange(GateOpening(0), 1.4f, 1.6f);
+        Assert.InRange(GateOpening(1), -0.01f, 0.01f);
     }
 
     [Fact]
@@ -46,7 +53,7 @@ public class LandUnlockTests : IDisposable
         Assert.True(granted);
         Assert.Equal(new[] { "unlocked 2", "new 2" }, world.Journal);
         Assert.Equal("1010", Bits(world.Store.Load(SaveKeys.BreedingLand, new List<bool>())));
-        Assert.NotEqual(Quaternion.Identity, GameObject.Find("Land 2 gate hinge")!.transform.localRotation);
+        Assert.InRange(GateOpening(2), 1.4f, 1.6f);
 
         world.Store.Save(SaveKeys.BreedingLand, new List<bool>());
         LandsWorld.Lands.UnlockLandBreedingArea(deed);
@@ -94,7 +101,7 @@ public class LandUnlockTests : IDisposable
         world.Host.RunFor(0.5f);
 
         Assert.Equal("1001", Bits(LandsWorld.Lands.landUnlockedData));
-        Assert.NotEqual(Quaternion.Identity, GameObject.Find("Land 3 gate hinge")!.transform.localRotation);
+        Assert.InRange(GateOpening(3), 1.4f, 1.6f);
     }
 
     [Fact]

@@ -118,8 +118,8 @@ public static class BreedingLands
             bar.transform.SetParent(hinge, false);
             bar.transform.localPosition = new Vector3(GateWidth / 2f, 0.45f + 0.4f * rail, 0f);
         }
-        // Positive yaw turns clockwise seen from above: a south-facing gate swings north with -90.
-        var open = Rotations.Euler(0f, front < 0f ? 90f : -90f, 0f);
+        // The leaf points east from its hinge; positive yaw turns it clockwise seen from above, towards the south.
+        var open = Rotations.Euler(0f, front < 0f ? -90f : 90f, 0f);
         area.OnUnlocked.AddPersistentListener(() => hinge.localRotation = open);
 
         var burst = LandUnlockEffect.Build(name + " unlock burst", gate + new Vector3(0f, 0f, -front * 2f));
