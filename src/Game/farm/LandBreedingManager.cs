@@ -12,7 +12,6 @@ namespace Game.Farm;
 /// </summary>
 public sealed class LandBreedingManager : Behaviour, ISaveCategoryOwner
 {
-    public const int NoLand = 99;
     public const string NoLandWarning = "ERROR GA DAPET LAHAN";
     public const string LoadFailedWarning = "GGAGAL LOAD";
 
@@ -41,13 +40,13 @@ public sealed class LandBreedingManager : Behaviour, ISaveCategoryOwner
         return null;
     }
 
-    /// <summary>The index of the first land whose volume holds the position; <see cref="NoLand"/> when none does.</summary>
+    /// <summary>The index of the first land whose volume holds the position; <see cref="FishPondStatus.NoLand"/> when none does.</summary>
     public int GetCorrectIndexArea(Vector3 placePosition)
     {
         foreach (var land in allLands)
             if (land.indexAreaDetector is not null && land.indexAreaDetector.IsInsideBox(placePosition)) return land.indexArea;
         Log.Warning(NoLandWarning);
-        return NoLand;
+        return FishPondStatus.NoLand;
     }
 
     public bool IsLandUnlocked(int indexArea)
