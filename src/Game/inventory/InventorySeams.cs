@@ -16,8 +16,4 @@ public static class InventorySeams
         Log.Warning("The wardrobe is not available yet: " + amount.ToString(CultureInfo.InvariantCulture) + " of " + part.itemID + " not granted.");
         isSuccess = false;
     }
-
-    /// <summary>Becomes the land manager's <c>UnlockLandBreedingArea(land)</c>.</summary>
-    public static void UnlockLandBreedingArea(ItemData_LandBreedingArea land)
-        => Log.Warning("Breeding lands are not available yet: land " + land.indexArea.ToString(CultureInfo.InvariantCulture) + " stays locked.");
 }

@@ -23,7 +23,7 @@ public static class PlayerItemClass
                 AddSkinOwned(part, out isSuccess, amount);
                 break;
             case ItemData_LandBreedingArea land:
-                InventorySeams.UnlockLandBreedingArea(land);
+                Farm.LandBreedingManager.instance?.UnlockLandBreedingArea(land);
                 isSuccess = true;
                 break;
             case ItemData_Currency currency:

@@ -19,6 +19,7 @@ public static class GameStateManagers
         Game.Clock.ClockScene.AddTo(world);
         // Persistent: a newcomer meeting the live ones goes away again.
         new GameObject("Fish ponds").AddComponent<Game.Farm.FishPondManager>();
+        new GameObject("Stolen items").AddComponent<Game.Farm.StolenItemManager>();
         new GameObject("Player fish").AddComponent<Game.Farm.PlayerFishManager>().fishCorpse =
             world.Assets?.Get<ItemData_Fish>(Game.Farm.PlayerFishManager.FishCorpseItem);
     }

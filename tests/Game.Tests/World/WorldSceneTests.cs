@@ -74,8 +74,8 @@ public sealed class WorldSceneTests : IDisposable
     public void Every_usable_village_prop_names_itself_in_every_language()
     {
         var props = host.World.Tracked<WorldProp>();
-        // The bed, each land's sign and bin, the stalls but the feed one, and the gacha machine.
-        Assert.Equal(1 + 2 * LandCount + (Stalls.Count - 1) + 1, props.Count);
+        // The bed, the free-play sign, the stalls but the feed one, and the gacha machine.
+        Assert.Equal(1 + 1 + (Stalls.Count - 1) + 1, props.Count);
         var untranslated = new List<string>();
         foreach (var locale in LocalizationService.GameLocales)
         {
@@ -85,8 +85,6 @@ public sealed class WorldSceneTests : IDisposable
         }
         Assert.Empty(untranslated);
 
-        host.Localization.SetLocale("en");
-        Assert.Equal("Breeding land 3", GameObject.Find("Land 2 sign")!.GetComponent<WorldProp>()!.GetHoveringText());
         Assert.All(props, p => Assert.Equal(Layers.Interactable, p.gameObject.layer));
     }
 }

@@ -22,6 +22,7 @@ public static class WorldScene
 
         VillageGround.Build();
         PlayerHouse.Build();
+        FreePlaySign.Build();
         BreedingLands.Build();
         Fences.Build();
         ShopStreet.Build(world);

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Engine;
+using Game.Core;
+using Game.Inventory;
+using Game.Persistence;
+
+namespace Game.Farm;
+
+/// <summary>
+/// The fish thieves carried off and were not beaten for, saved as "stolenItem".
+/// A load lays each one in front of the house; the list keeps it until the
+/// player picks it up there.
+/// </summary>
+public sealed class StolenItemManager : Behaviour, ISaveCategoryOwner
+{
+    public const string LoadFailedWarning = "LOAD GAGAL";
+
+    [ResetOnHostStart]
+    public static StolenItemManager? instance;
+
+    public List<ItemData> stolenItems = new();
+    public List<ItemData> loadedData = new();
+
+    private bool isInstance;
+
+    protected override void Awake()
+    {
+        isInstance = PersistentSingleton.Register(ref instance, this);
+        if (isInstance) SaveOwners.Attach(SaveCategoryId.StolenItem, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isInstance) return;
+        SaveOwners.Detach(SaveCategoryId.StolenItem, this);
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void AddStolenItem(ItemData item)
+    {
+        stolenItems.Add(item);
+        SaveClass.SaveStolenItem();
+    }
+
+    /// <summary>Takes one entry of the item off the list; saves even when there was none.</summary>
+    public void RetriveStolenItem(ItemData item)
+    {
+        try
+        {
+            stolenItems.Remove(item);
+        }
+        catch (Exception)
+        {
+            // Nothing to give back.
+        }
+        SaveClass.SaveStolenItem();
+    }
+
+    /// <summary>
+    /// The loaded items become the list again and each is laid in front of the house.
+    /// They are not placed objects: that save would overwrite the placed objects before
+    /// their own load reads them.
+    /// </summary>
+    public void LoadInitialization(List<ItemData> loaded)
+    {
+        try
+        {
+            loadedData = loaded;
+            ClearReturned();
+            stolenItems = new List<ItemData>(loaded);
+            SpawnStolenItemToPlayerHouse(loaded);
+        }
+        catch (Exception)
+        {
+            Log.Warning(LoadFailedWarning);
+        }
+    }
+
+    public void SpawnStolenItemToPlayerHouse(List<ItemData> items)
+    {
+        var points = GetPointFromWorld.instance;
+        foreach (var item in items)
+        {
+            var position = points != null ? points.GetRandomPointInFrontPlayerHouse() : System.Numerics.Vector3.Zero;
+            PlayerItemClass.SpawnItem(item, position, out var spawned);
+            spawned.AddComponent<ReturnedStolenItem>().item = item;
+        }
+    }
+
+    public void WriteCategory(SaveStore store) => store.Save(SaveKeys.StolenItem, stolenItems);
+
+    public void LoadCategory(SaveStore store)
+    {
+        if (!store.TryLoad(SaveKeys.StolenItem, out List<JsonElement>? saved, out string? error))
+        {
+            if (error is null) LoadInitialization(new List<ItemData>());
+            else Log.Warning(LoadFailedWarning);
+            return;
+        }
+        var items = new List<ItemData>(saved?.Count ?? 0);
+        foreach (var reference in saved ?? new List<JsonElement>())
+        {
+            if (AssetReference.Resolve(reference, World.Current.Assets) is ItemData item) items.Add(item);
+            else Log.Warning("A saved stolen item names no item of the game; it is skipped.");
+        }
+        LoadInitialization(items);
+    }
+
+    // A second load in the same world (back from another scene) lays the list out afresh.
+    private static void ClearReturned()
+    {
+        foreach (var returned in new List<ReturnedStolenItem>(World.Current.Tracked<ReturnedStolenItem>()))
+            Destroy(returned.gameObject);
+    }
+}

@@ -1,0 +1,38 @@
+using Engine;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Farm;
+
+/// <summary>The offer of one breeding land; a click on its price closes it.</summary>
+public sealed class UIUnlockBuyBreedingLand : PanelBase, ILandPurchasePanel
+{
+    public ItemData_LandBreedingArea? itemLand;
+    public LocalizedString headerUnlockTextBase = new();
+    public Text? textHeader;
+    public UILandShopCard? shopItem;
+
+    public void Set(ShopItemDataSO landShopData)
+    {
+        itemLand = landShopData.GetItemToBuy() as ItemData_LandBreedingArea;
+        if (textHeader != null)
+            textHeader.text = headerUnlockTextBase.TryGetLocalizedString(out var header) ? header : "";
+        if (shopItem == null) return;
+        shopItem.Set(landShopData, true);
+        shopItem.OnBuyBtnClicked += ShopItem_OnBuyBtnClicked;
+    }
+
+    public void ShopItem_OnBuyBtnClicked(ShopItemDataSO entry, CURRENCY_TYPE currency) => Destroy(gameObject);
+
+    protected override void OnDestroy()
+    {
+        try
+        {
+            if (shopItem != null) shopItem.OnBuyBtnClicked -= ShopItem_OnBuyBtnClicked;
+        }
+        catch (Exception)
+        {
+            // The card went first.
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Farm;
+using static Game.Scenes.WorldLayout;
+
+namespace Game.Scenes;
+
+/// <summary>A sign in the front yard that hands out the free-play starter set each time it is used.</summary>
+public static class FreePlaySign
+{
+    public const string PondItem = "pond_small";
+    public const string FishItem = "lele_1";
+    public const string FoodItem = "feed_pellet_small";
+
+    public static readonly Vector3 Spot = YardCentre + new Vector3(4.5f, 0f, 1.5f);
+
+    public static DemoBonusItemFreePlay Build()
+    {
+        var prop = WorldParts.Usable("Free-play sign", "#FFB74D", Spot + new Vector3(0f, 1.1f, 0f), new Vector3(1.2f, 0.7f, 0.12f), LandTexts.FreePlaySign);
+        prop.hoverText = new LocalizedString(LandTexts.Table, LandTexts.FreePlaySign);
+        WorldParts.Part("Free-play sign post", PrimitiveType.Cube, "#6D4C41", Spot + new Vector3(0f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.12f));
+
+        var bonus = prop.gameObject.AddComponent<DemoBonusItemFreePlay>();
+        var assets = World.Current.Assets;
+        bonus.debugFishPondToAdd = assets?.Get<ItemData_FishPond>(PondItem);
+        bonus.debugFishToAdd = assets?.Get<ItemData_Fish>(FishItem);
+        bonus.debugFishFoodToAdd = assets?.Get<ItemData_FishFood>(FoodItem);
+        prop.OnInteracted.AddPersistentListener(bonus.AddFreeplayItems);
+        return bonus;
+    }
+}
