@@ -49,6 +49,14 @@ public sealed class LandBreedingManager : Behaviour, ISaveCategoryOwner
         return FishPondStatus.NoLand;
     }
 
+    /// <summary>The land under a position, also when the world has no lands (a warning and 99).</summary>
+    public static int FindIndexArea(Vector3 position)
+    {
+        if (instance != null) return instance.GetCorrectIndexArea(position);
+        Log.Warning(NoLandWarning);
+        return FishPondStatus.NoLand;
+    }
+
     public bool IsLandUnlocked(int indexArea)
         => indexArea >= 0 && indexArea < landUnlockedData.Count && landUnlockedData[indexArea];
 

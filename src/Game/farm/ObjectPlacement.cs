@@ -224,7 +224,7 @@ public sealed class ObjectPlacement : Behaviour
         var preview = previewInstance!.transform;
         var placed = EngineObject.Instantiate(item.actualObjectToSpawn.Name, preview.position, preview.rotation);
         // The land the player stands on, not the one under the preview.
-        placed.GetComponent<IPlaceable>()?.SetInPlace(LandAreaLookup.GetCorrectIndexArea(transform.position));
+        placed.GetComponent<IPlaceable>()?.SetInPlace(LandBreedingManager.FindIndexArea(transform.position));
     }
 
     private void Preview_CollideWithOther(bool collide)

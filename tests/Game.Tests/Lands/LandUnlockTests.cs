@@ -97,7 +97,7 @@ public class LandUnlockTests : IDisposable
     {
         LandsWorld.Lands.UnlockLandBreedingArea(world.Item<ItemData_LandBreedingArea>("land_3"));
 
-        world.Host.LoadScene(world.Host.StartSceneName);
+        world.Host.LoadScene(Game.Scenes.WorldScene.Name);
         world.Host.RunFor(0.5f);
 
         Assert.Equal("1001", Bits(LandsWorld.Lands.landUnlockedData));

@@ -21,7 +21,7 @@ internal sealed class LandsWorld : IDisposable
     public LandsWorld()
     {
         Host = GameHost.StartHeadless(temp.File("save.json"), seed: 3);
-        Host.LoadScene(Host.StartSceneName);
+        Host.LoadScene(Game.Scenes.WorldScene.Name);
         Host.RunFor(0.5f);
         foreach (var land in Lands.allLands)
         {

@@ -76,10 +76,10 @@ public class StolenItemTests : IDisposable
     {
         world.Store.Save(SaveKeys.StolenItem, new List<ItemData> { world.Item<ItemData_Fish>("nila_3"), world.Item<ItemData_Fish>("lele_2") });
         SaveManager.Instance!.LoadStolenItem();
-        // The fish's world object as a pick-up: using it is picking it up.
+        // The fish's world object is a loose stack: using it is picking it up.
         var pickUps = new List<BaseInteractable>();
         foreach (var returned in world.Host.World.Tracked<ReturnedStolenItem>())
-            if (returned.item!.itemID == "nila_3") pickUps.Add(returned.gameObject.AddComponent<InteractableObject>());
+            if (returned.item!.itemID == "nila_3") pickUps.Add(returned.GetComponent<Game.Farm.PickableObject>()!);
         world.Host.Step(1);
 
         pickUps[0].Interact(LandsWorld.Player.gameObject);
@@ -88,7 +88,7 @@ public class StolenItemTests : IDisposable
         Assert.Equal(new[] { "lele_2" }, Ids(LandsWorld.Stolen.stolenItems));
         Assert.Equal(new[] { "lele_2" }, Saved());
 
-        world.Host.LoadScene(world.Host.StartSceneName);
+        world.Host.LoadScene(Game.Scenes.WorldScene.Name);
         world.Host.RunFor(0.5f);
 
         var back = world.Host.World.Tracked<ReturnedStolenItem>();

@@ -34,8 +34,8 @@ public sealed class PlacementWorld : IDisposable
         SavePath = savePath;
         Host = GameHost.StartHeadless(savePath, seed: 3);
         Host.World.Scenes.Register(OtherScene, () => { });
-        Host.World.Scenes.Register(Host.StartSceneName, Build);
-        Host.LoadScene(Host.StartSceneName);
+        Host.World.Scenes.Register(Game.Scenes.WorldScene.Name, Build);
+        Host.LoadScene(Game.Scenes.WorldScene.Name);
         Host.RunFor(0.5f);
     }
 
@@ -76,10 +76,12 @@ public sealed class PlacementWorld : IDisposable
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
 
-        var lands = new GameObject("Lands").AddComponent<LandAreaLookup>();
-        var land = new GameObject("Land 0") { transform = { position = LandCentre } }.AddComponent<HitBoxArea>();
-        land.boxSize = new Vector3(10f, 6f, 10f);
-        lands.indexAreaDetectors.Add(land);
+        var detector = new GameObject("Land 0") { transform = { position = LandCentre } }.AddComponent<HitBoxArea>();
+        detector.boxSize = new Vector3(10f, 6f, 10f);
+        var land = detector.gameObject.AddComponent<LandBreedingArea>();
+        land.indexAreaDetector = detector;
+        land.data = new ItemData_LandBreedingArea { indexArea = 0 };
+        new GameObject("Lands").AddComponent<LandBreedingManager>().allLands = new[] { land };
 
         var camera = new GameObject("Main Camera") { tag = Engine.Camera.MainCameraTag };
         camera.AddComponent<Camera>();

@@ -95,7 +95,7 @@ public class PlacingTests
         var pond = Assert.Single(FishPondManager.instance!.fishPond);
         Assert.Equal(land, pond.indexLandArea);
         Assert.Equal(PlacementWorld.AimPoint.Z, pond.position.Z, 2);
-        Assert.Equal(land == 99, Log.Contains(LogLevel.Warning, LandAreaLookup.NoLandWarning));
+        Assert.Equal(land == 99, Log.Contains(LogLevel.Warning, LandBreedingManager.NoLandWarning));
         // A pond keeps its own record only.
         Assert.Empty(PlacementWorld.Placed.placedObjectStatuses);
     }

@@ -8,20 +8,16 @@ using static Game.Scenes.WorldLayout;
 namespace Game.Scenes;
 
 /// <summary>
-/// Free placement in the village: the keeper of placed objects, one detector per
-/// breeding land that tells which land the player stands on, and the placement
-/// tool on the player, bound to the placement keys and to the hand.
+/// Free placement in the village: the keeper of placed objects and the placement
+/// tool on the player, bound to the placement keys and to the hand. Which land an
+/// object goes to is the breeding lands' own lookup.
 /// </summary>
 public static class WorldPlacement
 {
-    // Tall enough to hold a player jumping on the soil.
-    private const float DetectorHeight = 6f;
-
     public static void Build()
     {
         // Persistent: a newcomer meeting the live one goes away again.
         new GameObject("Placed objects").AddComponent<PlacedObjectManager>();
-        LandDetectors();
         var player = EngineObject.FindObjectOfType<PlayerManager>();
         if (player == null)
         {
@@ -50,18 +46,4 @@ public static class WorldPlacement
         keys.OnRotateRightEvent.AddPersistentListener(placement.InputRotateHoldRight);
     }
 
-    private static void LandDetectors()
-    {
-        var lookup = new GameObject("Land detectors").AddComponent<LandAreaLookup>();
-        for (int land = 0; land < LandCount; land++)
-        {
-            var obj = new GameObject("Land " + land + " detector");
-            obj.transform.position = LandCentre(land);
-            var area = obj.AddComponent<HitBoxArea>();
-            area.areaType = HitBoxArea.AREA_TYPE.SQUARE;
-            area.boxSize = new Vector3(LandSize, DetectorHeight, LandSize);
-            area.offset = new Vector3(0f, DetectorHeight / 2f - 1f, 0f);
-            lookup.indexAreaDetectors.Add(area);
-        }
-    }
 }
