@@ -27,6 +27,7 @@ public static class AudioRecipes
         ["footstep_grass"] = new(0.16f, FootstepGrass),
         ["footstep_wood"] = new(0.14f, FootstepWood),
         ["typing"] = new(0.045f, Typing),
+        ["landing"] = new(0.3f, Landing),
     };
 
     private static readonly string[] names = [.. recipes.Keys];
@@ -149,6 +150,17 @@ public static class AudioRecipes
         Synth.Tone(s, 0f, 0.05f, 340f, 260f, Oscillator.Triangle, 0.3f, Envelope.Struck(0.001f));
         Synth.Noise(s, 0f, 0.03f, 2500f, 2500f, 0.5f, Envelope.Struck(0.0005f), 61);
         Synth.Finish(s, 0.55f);
+    }
+
+    private static void Landing(float[] s)
+    {
+        // Both feet at once: a heavier, lower thud than a step, with a scuff of grit after it.
+        Synth.Tone(s, 0f, 0.22f, 120f, 55f, Oscillator.Sine, 1f, Envelope.Struck(0.003f));
+        Synth.Tone(s, 0f, 0.08f, 240f, 150f, Oscillator.Triangle, 0.35f, Envelope.Struck(0.002f));
+        Synth.Noise(s, 0f, 0.05f, 2000f, 1200f, 0.6f, Envelope.Struck(0.001f), 71);
+        Synth.Noise(s, 0.04f, 0.26f, 3000f, 1500f, 0.35f, Envelope.Struck(0.01f), 73);
+        Synth.LowPass(s, 3500f);
+        Synth.Finish(s, 0.65f);
     }
 
     private static void Typing(float[] s)

@@ -38,7 +38,15 @@ public sealed class FixedTouchField : Behaviour, IPointerDownHandler, IDragHandl
 
     public void OnDrag(PointerEventData eventData) => PointerNew = eventData.position;
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    // Hidden mid-drag (a panel opens over it), the touch ends here: the release never reaches it.
+    protected override void OnDisable()
+    {
+        if (Pressed) Release();
+    }
+
+    private void Release()
     {
         Pressed = false;
         FreelookInput.Invoke(Vector2.Zero);

@@ -13,4 +13,7 @@ public sealed class UIVirtualJoystick_Overide : Behaviour
     {
         if (joystick != null && JoystickOutput.ListenerCount > 0) JoystickOutput.Invoke(joystick.Direction);
     }
+
+    // Hidden with the HUD, the stick lets go, so the character does not walk on under a panel.
+    protected override void OnDisable() => JoystickOutput.Invoke(Vector2.Zero);
 }

@@ -15,7 +15,7 @@ public class AudioRecipesTests
     public void The_game_sounds_all_have_recipes()
     {
         Assert.Equal(
-            new[] { "button_click", "coin", "coin_out", "error", "sell", "quest_done", "splash", "footstep_grass", "footstep_wood", "typing" },
+            new[] { "button_click", "coin", "coin_out", "error", "sell", "quest_done", "splash", "footstep_grass", "footstep_wood", "typing", "landing" },
             AudioRecipes.Names);
     }
 

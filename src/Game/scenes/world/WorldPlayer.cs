@@ -49,13 +49,14 @@ public static class WorldPlayer
         mover.CameraTarget = cameraTarget;
         mover.GroundLayers = GroundMask;
         mover.FootstepAudioClips = [new AudioClip("footstep_grass"), new AudioClip("footstep_wood")];
-        mover.LandingAudioClip = new AudioClip("footstep_wood");
+        mover.LandingAudioClip = new AudioClip("landing");
 
         var manager = player.AddComponent<PlayerManager>();
         manager.playerFollowCam = camera.transform;
         device.DeviceIsPC.AddPersistentListener(() => receiver.IsOnPC(true));
         device.DeviceIsMobile.AddPersistentListener(() => receiver.IsOnPC(false));
         WorldPlayerHands.Build(manager);
+        WorldMobileControls.Build(device, manager);
         return manager;
     }
 
