@@ -10,6 +10,8 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed class LitShader
 {
+    // Faces are flat and low-poly, so light is worked out per vertex; only fog,
+    // which changes across a wide ground, and the return to sRGB run per pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,14 +20,20 @@ internal sealed class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
         out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 tint;
+        out vec4 litColor;
         void main()
         {
+            vec4 base = colDiffuse * vertexColor;
+            vec3 albedo = pow(base.rgb, vec3(2.2));
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            float sun = max(dot(normal, -sunDirection), 0.0);
+            litColor = vec4(albedo * (ambientColor + sunColor * sun), base.a);
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = mat3(matNormal) * vertexNormal;
-            tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,27 +41,17 @@ internal sealed class LitShader
     private const string FragmentSource = """
         #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 tint;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        in vec4 litColor;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * tint;
-            vec3 albedo = pow(base.rgb, vec3(2.2));
-            vec3 normal = normalize(worldNormal);
-            float sun = max(dot(normal, -sunDirection), 0.0);
-            vec3 lit = albedo * (ambientColor + sunColor * sun);
-            float fogDepth = fogDensity * length(worldPosition - viewPosition);
-            float fog = 1.0 - exp(-fogDepth * fogDepth);
-            vec3 color = mix(lit, fogColor, clamp(fog, 0.0, 1.0));
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
+            vec3 away = worldPosition - viewPosition;
+            float fog = 1.0 - exp(-fogDensity * fogDensity * dot(away, away));
+            vec3 color = mix(litColor.rgb, fogColor, clamp(fog, 0.0, 1.0));
+            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), litColor.a);
         }
         """;
 

@@ -12,6 +12,7 @@ internal sealed class MeshCache : IDisposable
     private sealed class Entry
     {
         public GpuMesh Gpu;
+        public MeshBounds Bounds;
         public bool Uploaded;
         public int Version;
         public int LastFrame;
@@ -21,7 +22,7 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Mesh> stale = new();
 
     /// <summary>The GPU mesh to draw, or false when the mesh is empty or broken.</summary>
-    public bool TryGet(Mesh mesh, int frame, out GpuMesh gpu)
+    public bool TryGet(Mesh mesh, int frame, out GpuMesh gpu, out MeshBounds bounds)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
@@ -35,9 +36,15 @@ internal sealed class MeshCache : IDisposable
             entry.Version = mesh.version;
             var problem = mesh.Validate();
             if (problem != null) Log.Error("Mesh '" + mesh.name + "' can't be drawn: " + problem);
-            else if (mesh.triangles.Length > 0) { entry.Gpu = MeshUpload.Upload(mesh); entry.Uploaded = true; }
+            else if (mesh.triangles.Length > 0)
+            {
+                entry.Gpu = MeshUpload.Upload(mesh);
+                entry.Bounds = MeshBounds.Of(mesh);
+                entry.Uploaded = true;
+            }
         }
         gpu = entry.Gpu;
+        bounds = entry.Bounds;
         return entry.Uploaded;
     }
 

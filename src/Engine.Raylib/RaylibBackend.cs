@@ -137,7 +137,11 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new InvalidOperationException("No display found: the window backend needs a desktop session (set DISPLAY)");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        var softwareRenderer = SoftwareGl.Probe();
+        if (softwareRenderer is null) flags |= ConfigFlags.Msaa4xHint;
+        else Log.Info("OpenGL runs on the CPU (" + softwareRenderer + "): drawing without multisampling");
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(initialWidth, initialHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened");
         open = true;

@@ -4,11 +4,15 @@ using GpuMesh = Raylib_cs.Mesh;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Clears to the sky and draws every visible mesh renderer from the main camera.</summary>
+/// <summary>
+/// Clears to the sky and draws every visible mesh renderer from the main camera,
+/// skipping those wholly outside its view.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader? litShader;
     private readonly GpuMesh[] primitives;
+    private readonly MeshBounds[] primitiveBounds;
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
@@ -26,7 +30,13 @@ internal sealed class SceneRenderer : IDisposable
 
         var types = Enum.GetValues<PrimitiveType>();
         primitives = new GpuMesh[types.Length];
-        foreach (var type in types) primitives[(int)type] = MeshUpload.Upload(PrimitiveMeshes.Create(type));
+        primitiveBounds = new MeshBounds[types.Length];
+        foreach (var type in types)
+        {
+            var shape = PrimitiveMeshes.Create(type);
+            primitives[(int)type] = MeshUpload.Upload(shape);
+            primitiveBounds[(int)type] = MeshBounds.Of(shape);
+        }
     }
 
     public void Draw(World world, int width, int height)
@@ -53,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
-            DrawRenderers(world, preset, cameraPosition);
+            DrawRenderers(world, preset, cameraPosition, ViewFrustum.From(view * projection));
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
@@ -72,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
             ColorConversion.ToLinear(environment.fogColor), environment.fogDensity * preset.fogScale, cameraPosition);
     }
 
-    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition)
+    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum)
     {
         var drawn = preset.lit ? material : flatMaterial;
         var renderers = world.Tracked<MeshRenderer>();
@@ -91,11 +101,18 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             GpuMesh gpu;
-            if (mesh is null) gpu = primitives[(int)renderer.primitive];
-            else if (!meshes.TryGet(mesh, frame, out gpu)) continue;
+            MeshBounds bounds;
+            if (mesh is null)
+            {
+                gpu = primitives[(int)renderer.primitive];
+                bounds = primitiveBounds[(int)renderer.primitive];
+            }
+            else if (!meshes.TryGet(mesh, frame, out gpu, out bounds)) continue;
 
+            var placement = renderer.transform.localToWorldMatrix;
+            if (!bounds.InView(frustum, placement)) continue;
             drawn.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(renderer.color);
-            Raylib.DrawMesh(gpu, drawn, Matrix4x4.Transpose(renderer.transform.localToWorldMatrix));
+            Raylib.DrawMesh(gpu, drawn, Matrix4x4.Transpose(placement));
         }
     }
 

@@ -1,0 +1,25 @@
+using System.Diagnostics;
+using Engine;
+
+/// <summary>Passes frames through to a real backend and adds up the time spent drawing and presenting them.</summary>
+internal sealed class TimedBackend : IPlatformBackend
+{
+    private readonly IPlatformBackend backend;
+
+    public TimedBackend(IPlatformBackend backend) => this.backend = backend;
+
+    /// <summary>Ticks spent in Render: the scene, the UI, the swap and the wait for the target rate.</summary>
+    public long RenderTicks { get; set; }
+
+    public bool IsRunning => backend.IsRunning;
+    public float BeginFrame(InputDevices input) => backend.BeginFrame(input);
+
+    public void Render(World world)
+    {
+        long started = Stopwatch.GetTimestamp();
+        backend.Render(world);
+        RenderTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    public void Dispose() => backend.Dispose();
+}
