@@ -9,7 +9,7 @@ namespace Game.Farm;
 /// A pond standing in the world: registers its record when set in place, holds
 /// its fish objects, feeds them from its food and shows clean or dirty.
 /// </summary>
-public sealed class InteractableFishPond : Behaviour
+public sealed class InteractableFishPond : Behaviour, IPlaceable
 {
     public const string NoRoomWarning = "GA CUKUP Capacity FishPond";
     private const float DirtShowDelay = 2f;
@@ -52,6 +52,11 @@ public sealed class InteractableFishPond : Behaviour
         FishPondStatus_OnDirtChanged(fishPondStatus.isDirty);
         OnPlace.Invoke();
     }
+
+    /// <summary>A pond keeps its own record, never a placed-object one.</summary>
+    public void RegisterToPlacedObjectManager(ItemData data, Vector3 pos, Quaternion rot, out PlacedObjectStatus? status) => status = null;
+
+    public void RemoveFromPlacedObjectManager(string placeId) { }
 
     /// <summary>The room-tested add used by growth and the load; the player's add raises <see cref="OnFishAdded"/> after it.</summary>
     public FishInPond? AddFish(ItemData_Fish fishData, out FishInPond? fish, out bool success)

@@ -109,5 +109,6 @@ public static class ItemTemplates
         templates.Register(CorpseLook.Species, () => FishModel.Lying(CorpseLook, CorpseStage));
         templates.Register(HandPrefix + CorpseLook.Species, HandModels.HeldFish(() => FishModel.Swimming(CorpseLook, CorpseStage)));
         templates.Register(FishModelPrefix + CorpseLook.Species, () => SwimmingModel(CorpseLook, CorpseStage));
+        PlacementTemplates.Register(templates);
     }
 }

@@ -30,6 +30,7 @@ public static class WorldScene
         FlowersAndRocks.Build();
         BakeNavigation(world);
         WorldPlayer.Build();
+        WorldPlacement.Build();
 
         new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
         RunningCaption();
