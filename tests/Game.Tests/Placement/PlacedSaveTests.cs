@@ -72,7 +72,7 @@ public class PlacedSaveTests
         {
             world.Host.LoadScene(PlacementWorld.OtherScene);
             world.Seconds(0.5f);
-            world.Host.LoadScene(world.Host.StartSceneName);
+            world.Host.LoadScene(Game.Scenes.WorldScene.Name);
             world.Seconds(1f);
         }
         Assert.Equal(3, PlacementWorld.Placed.placedObjectStatuses.Count);

@@ -15,7 +15,7 @@ public class WorldPlacementTests
     {
         using var temp = new TempFolder();
         using var host = GameHost.StartHeadless(temp.File("save.json"), seed: 2);
-        host.LoadScene(host.StartSceneName);
+        host.LoadScene(Game.Scenes.WorldScene.Name);
         host.RunFor(0.5f);
         var player = PlayerManager.instance!;
         // Look down at the ground a few metres ahead.
