@@ -37,6 +37,7 @@ public static class WorldScene
         RunningCaption();
         GameStateManagers.AddTo(world);
         WorldCanvas.Build(world);
+        WorldPanelKeys.Build();
     }
 
     private static void RunningCaption()
