@@ -33,7 +33,6 @@ public static class WorldScene
         WorldPlayer.Build();
         WorldPlacement.Build();
 
-        new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
         RunningCaption();
         GameStateManagers.AddTo(world);
         WorldCanvas.Build(world);
