@@ -35,6 +35,7 @@ public static class WorldScene
 
         RunningCaption();
         GameStateManagers.AddTo(world);
+        WorldCurrencyHud.Build();
         WorldCanvas.Build(world);
         WorldPanelKeys.Build();
     }
