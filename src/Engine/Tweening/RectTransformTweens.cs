@@ -8,7 +8,4 @@ public static class RectTransformTweens
     /// <summary>Slides the pivot's offset from its anchors, as a notification sliding in.</summary>
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 to, float duration)
         => TweenRunner.Current.Add(new Vector2Tween(() => rect.anchoredPosition, p => rect.anchoredPosition = p, to, duration), rect);
-
-    public static Tween TweenSizeDelta(this RectTransform rect, Vector2 to, float duration)
-        => TweenRunner.Current.Add(new Vector2Tween(() => rect.sizeDelta, s => rect.sizeDelta = s, to, duration), rect);
 }

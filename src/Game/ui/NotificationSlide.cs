@@ -5,7 +5,7 @@ namespace Game.UI;
 
 /// <summary>
 /// A pop-up's animation: it slides down from above the top edge, holds, slides
-/// back up and then raises <see cref="onFinished"/>.
+/// back up and then raises <see cref="onFinished"/>. Turning it off pauses it.
 /// </summary>
 public sealed class NotificationSlide : Behaviour
 {
@@ -16,30 +16,25 @@ public sealed class NotificationSlide : Behaviour
     public float holdSeconds = 2f;
     public SceneEvent onFinished { get; } = new();
 
-    private float elapsed;
-    private bool finished;
+    private Sequence? slide;
 
-    public float TotalSeconds => slideSeconds * 2f + holdSeconds;
-
-    protected override void OnEnable() => Place(hiddenY);
-
-    protected override void Update()
+    protected override void OnEnable()
     {
-        if (finished) return;
-        elapsed += Time.deltaTime;
-        if (elapsed < slideSeconds) Place(Mathf.Lerp(hiddenY, shownY, Easing.Evaluate(Ease.OutCubic, elapsed / slideSeconds)));
-        else if (elapsed < slideSeconds + holdSeconds) Place(shownY);
-        else if (elapsed < TotalSeconds) Place(Mathf.Lerp(shownY, hiddenY, Easing.Evaluate(Ease.InCubic, (elapsed - slideSeconds - holdSeconds) / slideSeconds)));
-        else
+        if (slide is not null)
         {
-            finished = true;
-            Place(hiddenY);
-            onFinished.Invoke();
+            slide.Play();
+            return;
         }
+        if (target == null) return;
+        float x = target.anchoredPosition.X;
+        target.anchoredPosition = new Vector2(x, hiddenY);
+        slide = Tweens.Sequence()
+            .Append(target.TweenAnchorPos(new Vector2(x, shownY), slideSeconds).SetEase(Ease.OutCubic))
+            .AppendInterval(holdSeconds)
+            .Append(target.TweenAnchorPos(new Vector2(x, hiddenY), slideSeconds).SetEase(Ease.InCubic))
+            .SetTarget(target)
+            .OnComplete(onFinished.Invoke);
     }
 
-    private void Place(float y)
-    {
-        if (target != null) target.anchoredPosition = new Vector2(target.anchoredPosition.X, y);
-    }
+    protected override void OnDisable() => slide?.Pause();
 }

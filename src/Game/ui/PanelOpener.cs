@@ -1,5 +1,4 @@
 using Engine;
-using Game.Persistence;
 
 namespace Game.UI;
 
@@ -26,15 +25,7 @@ public sealed class PanelOpener : Behaviour
             Log.Warning("No panel shell in this scene: the save is not deleted without asking.");
             return;
         }
-        panels.OpenPanelConfirmationYesNo(PanelWidgets.Localized(PanelTexts.DeleteSaveQuestion), DeleteOnYes);
-    }
-
-    private static void DeleteOnYes(bool yes)
-    {
-        if (!yes) return;
-        var saves = SaveManager.Instance;
-        if (saves == null) Log.Warning("No save manager in this scene: the save is not deleted.");
-        else saves.DeleteSaveFile();
+        panels.OpenPanelConfirmationYesNo(SaveDeletion.Question, SaveDeletion.Answer);
     }
 
     private static void Open(PANEL_TYPE type)

@@ -100,6 +100,27 @@ public class NotificationTests : IDisposable
         Assert.Equal(new[] { "message only", "message again" }, shown);
     }
 
+    [Fact]
+    public void A_pop_up_whose_slide_is_turned_off_stays_where_it_is_and_goes_on_when_turned_back_on()
+    {
+        Notices.AddMessageToQueue("held");
+        var popUp = Notices.currentNotification!;
+        var rect = popUp.GetComponent<RectTransform>()!;
+        var slide = popUp.GetComponent<NotificationSlide>()!;
+        world.Host.RunFor(0.15f);
+        slide.enabled = false;
+        float held = rect.anchoredPosition.Y;
+        Assert.InRange(held, slide.shownY + 1f, slide.hiddenY - 1f);
+
+        world.Host.RunFor(5f);
+        Assert.True(popUp.IsAlive);
+        Assert.Equal(held, rect.anchoredPosition.Y);
+
+        slide.enabled = true;
+        world.Host.RunFor(3f);
+        Assert.False(popUp.IsAlive);
+    }
+
     [Theory]
     [InlineData(false, false, new string[0])]
     [InlineData(true, false, new[] { "message New Quest: Feed the fish" })]

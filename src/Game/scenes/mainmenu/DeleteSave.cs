@@ -1,5 +1,4 @@
 using Engine;
-using Game.Persistence;
 using Game.UI;
 
 namespace Game.Scenes;
@@ -15,15 +14,9 @@ public static class DeleteSave
     private static void Ask(Transform canvas)
     {
         var dialog = EngineObject.Instantiate<PanelConfirmationYesNo>(PanelTemplateNames.ConfirmationYesNo, canvas);
-        var question = new LocalizedString(PanelTexts.Table, PanelTexts.DeleteSaveQuestion);
-        dialog.Set(question.TryGetLocalizedString(out var text) ? text : PanelTexts.DeleteSaveQuestion, DeleteOnYes);
+        dialog.Set(SaveDeletion.Question, SaveDeletion.Answer);
         // The keyboard moves into the question, on the safe answer, so Enter cannot ask twice.
         foreach (var answer in dialog.GetComponentsInChildren<Button>())
             if (answer.gameObject.name == "No") answer.Select();
-    }
-
-    private static void DeleteOnYes(bool yes)
-    {
-        if (yes) SaveManager.Instance?.DeleteSaveFile();
     }
 }

@@ -16,6 +16,9 @@ public static class MainMenuScene
     public const string Name = SaveManager.MainMenuSceneName;
     public const string TextTable = "menu";
 
+    private const float PageAlpha = 0.96f;
+    private const string HeaderHex = "#90A4AE";
+
     public static void Build()
     {
         var world = World.Current;
@@ -35,21 +38,18 @@ public static class MainMenuScene
 
         var focus = canvas.gameObject.AddComponent<MainMenuFocus>();
         focus.canvas = canvas;
-        var marker = Panel("Focus", canvas.transform, 0f, 0f, 4f, 4f, TextColor, 2f);
+        var marker = PanelWidgets.Fill(PanelWidgets.Centred("Focus", canvas.transform, 0f, 0f, 4f, 4f), PanelWidgets.InkHex, 2f);
         marker.raycastTarget = false;
         focus.marker = marker.rectTransform;
     }
 
     private static void Backdrop()
     {
-        var environment = new GameObject("Environment").AddComponent<SceneEnvironment>();
-        environment.skyColor = Color.FromHex("#A7D8F0");
+        SceneSky.Build(out _);
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 3f, -8f);
         camera.transform.LookAt(Vector3.Zero);
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Rotations.Euler(50f, 30f, 0f);
         var ground = new GameObject("Ground").AddComponent<MeshRenderer>();
         ground.primitive = PrimitiveType.Plane;
         ground.color = Color.FromHex("#8BC34A");
@@ -63,7 +63,7 @@ public static class MainMenuScene
 
     private static void MainPage(Transform canvas, MainMenuPages pages, SceneOpener opener)
     {
-        var page = Panel("Main page", canvas, 0f, 0f, 420f, 440f, PanelColor);
+        var page = Page("Main page", canvas, 420f, 440f);
         Label("Title", page.transform, "title", 0f, 160f, 380f, 70f, 44f);
 
         var start = Button("Start", page.transform, "start", 0f, 70f);
@@ -81,10 +81,13 @@ public static class MainMenuScene
         pages.deleteButton = delete;
     }
 
+    private static Image Page(string name, Transform canvas, float width, float height)
+        => PanelWidgets.Fill(PanelWidgets.Centred(name, canvas, 0f, 0f, width, height), PanelWidgets.PanelHex, PanelWidgets.PanelRadius, PageAlpha);
+
     private static void SettingsPage(Transform canvas, MainMenuPages pages, UISetting_MainMenu settings)
     {
-        var page = Panel("Settings page", canvas, 0f, 0f, 780f, 580f, PanelColor);
-        var header = Panel("Header", page.transform, 0f, 255f, 780f, 70f, HeaderColor);
+        var page = Page("Settings page", canvas, 780f, 580f);
+        var header = PanelWidgets.Fill(PanelWidgets.Centred("Header", page.transform, 0f, 255f, 780f, 70f), HeaderHex, PanelWidgets.PanelRadius);
         Label("Title", header.transform, "settings", 0f, 0f, 740f, 60f, 28f).color = Color.white;
 
         Label("Language", page.transform, "language", 0f, 185f, 740f, 34f, 22f);

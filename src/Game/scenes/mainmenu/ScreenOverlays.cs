@@ -31,7 +31,7 @@ public static class ScreenOverlays
         canvas.sortingOrder = SortingOrder;
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
-        var backdrop = MenuWidgets.FullScreen("Backdrop", canvas.transform).gameObject.AddComponent<Image>();
+        var backdrop = PanelWidgets.Stretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>();
         backdrop.color = color;
         var overlay = canvas.gameObject.AddComponent<ScreenOverlay>();
         overlay.group = group;
@@ -41,12 +41,10 @@ public static class ScreenOverlays
 
     private static void ProgressBar(ScreenOverlay overlay)
     {
-        var rect = MenuWidgets.Box("Progress", overlay.transform, 0f, -200f, 600f, 90f);
+        var rect = PanelWidgets.Centred("Progress", overlay.transform, 0f, -200f, 600f, 90f);
         rect.anchorMin = rect.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        var track = MenuWidgets.Panel("Track", rect.transform, 0f, -20f, 600f, 18f, Color.FromHex("#455A64"), 9f);
-        var fill = MenuWidgets.FullScreen("Fill", track.transform).gameObject.AddComponent<Image>();
-        fill.color = Color.FromHex("#4DB6AC");
-        fill.cornerRadius = 9f;
+        var track = PanelWidgets.Fill(PanelWidgets.Centred("Track", rect.transform, 0f, -20f, 600f, 18f), "#455A64", 9f);
+        var fill = PanelWidgets.Fill(PanelWidgets.Stretched("Fill", track.transform), PanelWidgets.PrimaryHex, 9f);
         fill.type = Image.Type.Filled;
         fill.fillAmount = 0f;
         var label = MenuWidgets.Label("Percent", rect.transform, "", 0f, 24f, 600f, 36f, 22f);

@@ -52,14 +52,10 @@ public static class WorldScene
 
     private static void Sky()
     {
-        var environment = new GameObject("Environment").AddComponent<SceneEnvironment>();
-        environment.skyColor = Color.FromHex("#A7D8F0");
-        environment.fogColor = Color.FromHex("#A7D8F0");
+        var environment = SceneSky.Build(out var sun);
+        environment.fogColor = Color.FromHex(SceneSky.SkyHex);
         environment.ambientColor = Color.FromHex("#7C93A3");
         environment.fogDensity = 0.012f;
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Rotations.Euler(50f, 30f, 0f);
         sun.color = Color.FromHex("#FFF4E0");
         sun.intensity = 1.1f;
     }

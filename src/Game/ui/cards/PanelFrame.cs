@@ -20,22 +20,22 @@ internal static class PanelFrame
         var frame = RectTransform.Create("Panel", root.transform);
         frame.sizeDelta = new Vector2(width, height);
         PanelWidgets.Fill(frame, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, 0.96f);
-        PanelWidgets.Fill(CardWidgets.Box("Header", frame.transform, 0f, 0f, width, HeaderHeight), headerHex, PanelWidgets.PanelRadius);
-        var title = CardWidgets.Label("Title", frame.transform, 20f, 12f, width - 40f - CloseSize, 36f, 28f);
+        PanelWidgets.Fill(PanelWidgets.FromTopLeft("Header", frame.transform, 0f, 0f, width, HeaderHeight), headerHex, PanelWidgets.PanelRadius);
+        var title = PanelWidgets.TopLeftLabel("Title", frame.transform, 20f, 12f, width - 40f - CloseSize, 36f, 28f);
         title.text = Resolve(new LocalizedString("ui", titleKey));
-        body = CardWidgets.Box("Body", frame.transform, 0f, HeaderHeight, width, height - HeaderHeight).transform;
+        body = PanelWidgets.FromTopLeft("Body", frame.transform, 0f, HeaderHeight, width, height - HeaderHeight).transform;
         return root.gameObject;
     }
 
     /// <summary>A close button at the header's right end.</summary>
     public static Button CloseButton(Transform frame, float width, PanelBase panel)
     {
-        var rect = CardWidgets.Box("Close", frame, width - CloseSize - 8f, 8f, CloseSize, CloseSize);
+        var rect = PanelWidgets.FromTopLeft("Close", frame, width - CloseSize - 8f, 8f, CloseSize, CloseSize);
         PanelWidgets.Fill(rect, PanelWidgets.PanelHex, PanelWidgets.ButtonRadius);
         var button = rect.gameObject.AddComponent<Button>();
         rect.gameObject.AddComponent<Btn_Base>();
         button.onClick.AddListener(panel.ClosePanel);
-        var mark = CardWidgets.Label("Mark", rect.transform, 0f, 0f, CloseSize, CloseSize, 24f);
+        var mark = PanelWidgets.TopLeftLabel("Mark", rect.transform, 0f, 0f, CloseSize, CloseSize, 24f);
         mark.alignment = TextAnchor.MiddleCenter;
         mark.text = "X";
         return button;

@@ -25,11 +25,11 @@ public static class PokedexTemplate
         PanelFrame.CloseButton(body.parent!, Width, panel);
 
         float gridHeight = Height - PanelFrame.HeaderHeight - Pad * 2f;
-        var viewport = CardWidgets.Box("Viewport", body, Pad, Pad, GridWidth, gridHeight);
+        var viewport = PanelWidgets.FromTopLeft("Viewport", body, Pad, Pad, GridWidth, gridHeight);
         viewport.gameObject.AddComponent<RectMask2D>();
         // Catches wheel and drag between the buttons too.
         PanelWidgets.Fill(viewport, "#ECEFF1", PanelWidgets.ButtonRadius);
-        var content = CardWidgets.Box("Content", viewport.transform, 0f, 0f, GridWidth, gridHeight);
+        var content = PanelWidgets.FromTopLeft("Content", viewport.transform, 0f, 0f, GridWidth, gridHeight);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = ButtonSize;
         grid.spacing = new Vector2(Gap, Gap);

@@ -19,7 +19,7 @@ public static class PopUpRewardTemplate
         var card = ItemCardTemplate.Build(body, 360f, 200f, 64f, true);
         card.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, -20f);
         popUp.uiItemCard = card;
-        var amount = CardWidgets.Label("Amount", body, 40f, 232f, 360f, 40f, 28f);
+        var amount = PanelWidgets.TopLeftLabel("Amount", body, 40f, 232f, 360f, 40f, 28f);
         amount.alignment = TextAnchor.MiddleRight;
         popUp.textAmount = amount;
         return root;

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.UI;
 
-/// <summary>The shapes and colours the panel templates are built from.</summary>
+/// <summary>The shapes and colours the panels, cards and menus are built from.</summary>
 internal static class PanelWidgets
 {
     public const string PanelHex = "#FAFAF5";
@@ -19,6 +19,24 @@ internal static class PanelWidgets
         var rect = RectTransform.Create(name, parent);
         rect.sizeDelta = new Vector2(width, height);
         rect.anchoredPosition = new Vector2(x, y);
+        return rect;
+    }
+
+    /// <summary>A rectangle of a size whose top-left corner sits at (x, y) below the parent's top-left, the way cards are drawn up.</summary>
+    public static RectTransform FromTopLeft(string name, Transform? parent, float x, float y, float width, float height)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0f, 1f);
+        rect.sizeDelta = new Vector2(width, height);
+        rect.anchoredPosition = new Vector2(x, -y);
+        return rect;
+    }
+
+    /// <summary>A rectangle covering its parent.</summary>
+    public static RectTransform Stretched(string name, Transform parent)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.StretchToParent();
         return rect;
     }
 
@@ -52,16 +70,26 @@ internal static class PanelWidgets
         return label;
     }
 
-    /// <summary>A filled button with a centred caption and the game's click sound.</summary>
-    public static Button TextButton(string name, Transform parent, float x, float y, float width, float height, string caption, string fillHex, string inkHex)
+    /// <summary>An empty card label in the dark ink, placed from the parent's top-left.</summary>
+    public static Text TopLeftLabel(string name, Transform parent, float x, float y, float width, float height, float size)
+        => Label(FromTopLeft(name, parent, x, y, width, height), "", size, InkHex, TextAnchor.UpperLeft);
+
+    /// <summary>A filled button with a centred caption and no sound of its own.</summary>
+    public static Button CaptionButton(string name, Transform parent, float x, float y, float width, float height,
+        string caption, string fillHex, string inkHex, float size = 20f)
     {
         var rect = Centred(name, parent, x, y, width, height);
         Fill(rect, fillHex, ButtonRadius);
         var button = rect.gameObject.AddComponent<Button>();
-        rect.gameObject.AddComponent<Btn_Base>();
-        var text = RectTransform.Create("Label", rect.transform);
-        text.StretchToParent();
-        Label(text, caption, 20f, inkHex, TextAnchor.MiddleCenter);
+        Label(Stretched("Label", rect.transform), caption, size, inkHex, TextAnchor.MiddleCenter);
+        return button;
+    }
+
+    /// <summary>A filled button with a centred caption and the game's click sound.</summary>
+    public static Button TextButton(string name, Transform parent, float x, float y, float width, float height, string caption, string fillHex, string inkHex)
+    {
+        var button = CaptionButton(name, parent, x, y, width, height, caption, fillHex, inkHex);
+        button.gameObject.AddComponent<Btn_Base>();
         return button;
     }
 

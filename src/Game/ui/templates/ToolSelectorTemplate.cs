@@ -56,14 +56,14 @@ public static class ToolSelectorTemplate
     private static GameObject Tile(Transform body, PanelSelectTool panel, int index)
     {
         float x = Pad + index * (TileWidth + Gap);
-        var ring = CardWidgets.Box(TileNames[index] + " highlight", body, x - Ring, Pad - Ring, TileWidth + Ring * 2f, TileHeight + Ring * 2f);
+        var ring = PanelWidgets.FromTopLeft(TileNames[index] + " highlight", body, x - Ring, Pad - Ring, TileWidth + Ring * 2f, TileHeight + Ring * 2f);
         // Pulses about its middle, so it swells evenly round the tile.
         ring.pivot = new Vector2(0.5f, 0.5f);
         ring.anchoredPosition += new Vector2(ring.sizeDelta.X * 0.5f, -ring.sizeDelta.Y * 0.5f);
         PanelWidgets.Fill(ring, RingHex, PanelWidgets.ButtonRadius + Ring).raycastTarget = false;
         ring.gameObject.SetActive(false);
 
-        var tile = CardWidgets.Box(TileNames[index], body, x, Pad, TileWidth, TileHeight);
+        var tile = PanelWidgets.FromTopLeft(TileNames[index], body, x, Pad, TileWidth, TileHeight);
         PanelWidgets.Fill(tile, TileHex[index], PanelWidgets.ButtonRadius);
         var button = tile.gameObject.AddComponent<Button>();
         tile.gameObject.AddComponent<Btn_Base>();
