@@ -10,8 +10,8 @@ public sealed class FishInPond : Behaviour
 {
     public Transform? parentModel;
     public TimedActivation? eatTime;
-    /// <summary>The fish panel's object, hidden until net mode shows it; the panel itself comes later.</summary>
-    public GameObject? uIFishInPond;
+    /// <summary>The fish's panel, hidden until net mode shows it.</summary>
+    public UI_FishInPond? uIFishInPond;
     public GameObject? vfxLeleMakan;
     public AudioClip? sfxPutFoodOnFishPond;
     public FishStatus? fishStatus;
@@ -102,7 +102,9 @@ public sealed class FishInPond : Behaviour
 
     public void ActivateUIStatus(bool isActive)
     {
-        if (uIFishInPond != null) uIFishInPond.SetActive(isActive);
+        if (uIFishInPond == null) return;
+        uIFishInPond.gameObject.SetActive(isActive);
+        if (isActive) uIFishInPond.Set(this);
     }
 
     public void SetAnimationEat()

@@ -6,18 +6,35 @@ using Game.Farm;
 namespace Game.Scenes;
 
 /// <summary>
-/// The farm's live templates: a pond world object that holds fish, and the fish
-/// object that swims, eats and carries its stage's model.
+/// The farm's live templates: a pond world object that holds fish and takes the
+/// player's actions, the fish object that swims, eats and carries its stage's
+/// model, and the pond's short effects.
 /// </summary>
 internal static class FarmTemplates
 {
+    public const string SplashEffect = "vfx_pond_splash";
+    public const string MedicineEffect = "vfx_pond_medicine";
+    public const string FoodSound = "pond_food_pour";
+
     // Fish swim in the basin under the water.
     private const float SwimTop = PondModel.WaterLevel - 0.04f;
     private const float SwimBottom = 0.08f;
+    private const float BodyHeight = 0.6f;
+    private const float StatusHeight = 1.7f;
+
+    public static void RegisterEffects(Templates templates)
+    {
+        templates.Register(SplashEffect, () => Effect(SplashEffect, "#E1F5FE", 0.1f, 0.9f));
+        templates.Register(MedicineEffect, () => Effect(MedicineEffect, "#CE93D8", 0.3f, 2.4f));
+    }
 
     public static GameObject Pond(string itemId, float diameter)
     {
         var root = PondModel.Build(itemId, diameter, stillWater: false);
+        root.layer = Layers.Pond;
+        var body = root.AddComponent<BoxCollider>();
+        body.size = new Vector3(diameter, BodyHeight, diameter);
+        body.center = new Vector3(0f, BodyHeight / 2f, 0f);
         var pond = root.AddComponent<InteractableFishPond>();
         var waterObject = new GameObject("Water");
         waterObject.transform.SetParent(root.transform, false);
@@ -40,6 +57,48 @@ internal static class FarmTemplates
         area.offset = new Vector3(0f, (SwimTop + SwimBottom) / 2f, 0f);
         area.boxSize = new Vector3(diameter, area.height, diameter);
         pond.fishRunArea = area;
+
+        pond.vfxSplashAddedFish = new TemplateRef(SplashEffect);
+        pond.vfxPutMedicineOnFishPond = new TemplateRef(MedicineEffect);
+        pond.sfxPutFoodOnFishPond = new AudioClip(FoodSound);
+        var food = ModelParts.Part(root, "Food sprinkle", PrimitiveType.Cylinder, "#A1887F", new Vector3(0f, PondModel.WaterLevel + 0.01f, 0f), Vector3.One);
+        var spread = food.AddComponent<EatRipple>();
+        spread.startSize = 0.2f;
+        spread.endSize = diameter * 0.5f;
+        spread.duration = 1.2f;
+        food.SetActive(false);
+        pond.vfxPutFoodOnFishPond = food;
+        Foam(root, pond, diameter);
+
+        pond.uiStatus = PondPanels.Status(root, StatusHeight);
+        var hover = root.AddComponent<EventHoveredByPlayer>();
+        pond.PlayerHoveringWhileHoldingItem.AddPersistentListener(hover.HoveredByPlayerWhileHoldItem);
+        pond.OnLostHoverByPlayer.AddPersistentListener(hover.HoverExit);
+        var status = pond.uiStatus;
+        hover.OnHoverWhenPleyerHoldAnyItem.AddPersistentListener(() => status.ActivateUI(true));
+        hover.OnHoverExit.AddPersistentListener(() => status.ActivateUI(false));
+        PondPanels.NetControls(root, pond);
+        return root;
+    }
+
+    // White foam over the water while a cleaning runs.
+    private static void Foam(GameObject root, InteractableFishPond pond, float diameter)
+    {
+        var foam = ModelParts.Disc(root, "Cleaning foam", "#FAFAFA", (diameter - 0.45f) * 0.8f, 0.03f, PondModel.WaterLevel + 0.02f);
+        foam.SetActive(false);
+        pond.OnStartCleaning.AddPersistentListener(() => foam.SetActive(true));
+        pond.OnFinishCleaning.AddPersistentListener(() => foam.SetActive(false));
+    }
+
+    // A ring that spreads once each time the pool hands it out.
+    private static GameObject Effect(string name, string hex, float from, float to)
+    {
+        var root = new GameObject(name);
+        var ring = ModelParts.Part(root, "Ring", PrimitiveType.Cylinder, hex, Vector3.Zero, Vector3.One);
+        var spread = ring.AddComponent<EatRipple>();
+        spread.startSize = from;
+        spread.endSize = to;
+        spread.duration = 0.9f;
         return root;
     }
 
@@ -65,6 +124,7 @@ internal static class FarmTemplates
         var ripple = ModelParts.Part(root, "Eat ripple", PrimitiveType.Cylinder, "#E1F5FE", Vector3.Zero, Vector3.One);
         ripple.AddComponent<EatRipple>();
         fish.vfxLeleMakan = ripple;
+        fish.uIFishInPond = PondPanels.Fish(root);
 
         root.AddComponent<FishBehaviour>();
         var health = root.AddComponent<FishHealthLook>();

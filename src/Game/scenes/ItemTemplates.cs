@@ -43,7 +43,7 @@ public static class ItemTemplates
     {
         ("pond_small", 3f),
         ("pond_medium", 4.5f),
-        ("pond_large", 6f),
+        ("pond_large", 5.4f),
     };
 
     private static readonly (string Name, Func<GameObject> Build)[] outfitParts =
@@ -106,6 +106,7 @@ public static class ItemTemplates
             templates.Register(HandPrefix + name, HandModels.Held(name, () => PondModel.Build(name, d)));
         }
         templates.Register(Farm.PlayerFishManager.FishTemplate, FarmTemplates.Fish);
+        FarmTemplates.RegisterEffects(templates);
         templates.Register(CorpseLook.Species, () => FishModel.Lying(CorpseLook, CorpseStage));
         templates.Register(HandPrefix + CorpseLook.Species, HandModels.HeldFish(() => FishModel.Swimming(CorpseLook, CorpseStage)));
         templates.Register(FishModelPrefix + CorpseLook.Species, () => SwimmingModel(CorpseLook, CorpseStage));

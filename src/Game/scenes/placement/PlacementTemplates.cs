@@ -31,7 +31,7 @@ public static class PlacementTemplates
     {
         ("pond_small", 3f),
         ("pond_medium", 4.5f),
-        ("pond_large", 6f),
+        ("pond_large", 5.4f),
     };
 
     // Lying as loose stacks; their held look is the model the stack shows.
