@@ -17,13 +17,12 @@ internal sealed class FarmHand : IDisposable
 
     public readonly GameHost Host;
     public readonly UiTestDriver Ui;
-    private Vector2 mouse = new(640f, 360f);
 
     public FarmHand(string savePath)
     {
         Host = GameHost.StartHeadless(savePath, seed: 7);
         Ui = new UiTestDriver(Host);
-        Host.Input.WarpMouse(mouse);
+        Host.Input.WarpMouse(new Vector2(640f, 360f));
         Host.LoadScene(WorldScene.Name);
         Host.RunFor(0.5f);
     }
@@ -49,7 +48,7 @@ internal sealed class FarmHand : IDisposable
             var (yaw, pitch) = Angles(spot - View.position);
             float dYaw = Wrap(yaw - Looking.yaw), dPitch = pitch - Looking.pitch;
             if (MathF.Abs(dYaw) < AimTolerance && MathF.Abs(dPitch) < AimTolerance) return;
-            MoveMouse(new Vector2(dYaw, dPitch));
+            Turn(new Vector2(dYaw, dPitch));
             Host.Step(1);
         }
         throw new InvalidOperationException("Cannot aim at " + spot + " from " + View.position);
@@ -66,14 +65,15 @@ internal sealed class FarmHand : IDisposable
             if (to.Length() < within) break;
             var (yaw, _) = Angles(to);
             float dYaw = Wrap(yaw - Looking.yaw);
-            if (MathF.Abs(dYaw) > 1f) MoveMouse(new Vector2(dYaw, 0f));
+            if (MathF.Abs(dYaw) > 1f) Turn(new Vector2(dYaw, 0f));
             else Host.Step(1);
         }
         Host.Input.Release(Key.W);
         Host.RunFor(0.5f);
         var left = spot - Feet;
         left.Y = 0f;
-        if (left.Length() > within + 0.5f) throw new InvalidOperationException("Stuck at " + Feet + " on the way to " + spot);
+        if (left.Length() > within + 0.5f) throw new InvalidOperationException("Stuck at " + Feet + " on the way to " + spot + " with the "
+                + PlayerInput.GetPlayerByIndex(0)?.currentActionMap?.name + " controls and " + OpenPanels());
     }
 
     /// <summary>The interact key.</summary>
@@ -122,11 +122,21 @@ internal sealed class FarmHand : IDisposable
         Host.Step(3);
     }
 
-    private void MoveMouse(Vector2 delta)
+    /// <summary>
+    /// Turns the view by the angles in degrees, with the mouse moved as far as the
+    /// look sensitivity asks, from wherever the pointer is (the UI driver moves it too).
+    /// </summary>
+    private void Turn(Vector2 degrees)
     {
-        mouse += delta;
-        Host.Input.MoveMouse(mouse);
+        Host.Input.MoveMouse(Host.Input.mousePosition + degrees / Player.locomotive!.cameraLookSensitivity);
         Host.Step(1);
+    }
+
+    private static string OpenPanels()
+    {
+        var names = new List<string>();
+        foreach (var panel in Game.UI.GeneralCanvasManager.instance!.panelStored) names.Add(panel.gameObject.name);
+        return "panels " + string.Join(", ", names);
     }
 
     // Yaw clockwise from +z seen from above; pitch positive looking down.

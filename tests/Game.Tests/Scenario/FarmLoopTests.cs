@@ -1,12 +1,14 @@
 using System.Numerics;
+using System.Text.Json;
 using Engine;
 using Game.Core;
 using Game.Farm;
 using Game.Inventory;
+using Game.Persistence;
 using Game.Player;
 using Game.Scenes;
+using Game.UI;
 using Game.Tests.Host;
-using Xunit.Abstractions;
 using static Game.Player.Player_Tool;
 using static Game.Scenes.WorldLayout;
 
@@ -25,23 +27,91 @@ public sealed class FarmLoopTests
     private static readonly Vector3 PondFront = new(3.5f, 0f, 7f);
     private const float AlongPathZ = 1f;
 
-    private readonly ITestOutputHelper output;
-    public FarmLoopTests(ITestOutputHelper output) => this.output = output;
-
     [Fact]
     public void A_new_player_farms_sells_buys_land_and_finds_it_all_again_after_a_restart()
     {
         using var temp = new TempFolder();
         using var hand = new FarmHand(temp.File("save.json"));
+        Log.Clear();
 
         TakeTheStarterSet(hand);
-        WalkIntoLand(hand, 0);
+        WalkIntoLand(hand, from: null, to: 0);
         var pond = PlaceTheNewPond(hand);
         StockAndFeed(hand, pond);
         WatchAFishGrow(hand, pond);
-        BrushWhenDirty(hand, pond);
+        TreatAndBrushWhenDirty(hand, pond);
         var grown = NetAGrownFish(hand, pond);
         SellAtTheBin(hand, grown);
+        BuyLandOne(hand);
+        PlaceTurnAndPickUpABench(hand);
+        FeedBeforeQuitting(hand, pond);
+
+        // A few meals go by before the player quits.
+        hand.Seconds(3f);
+        Assert.DoesNotContain(Log.History, entry => entry.Level == LogLevel.Error);
+        var before = QuitOnceSaved(hand);
+        AssertSaveFileKeys(temp.File("save.json"));
+
+        using var again = new FarmHand(temp.File("save.json"));
+        FarmSnapshot.Take().AssertSameAs(before);
+        FeedTheLoadedPond(again);
+    }
+
+    /// <summary>The pond that came back from the file takes food like the one placed by hand.</summary>
+    private static void FeedTheLoadedPond(FarmHand hand)
+    {
+        InteractableFishPond? mine = null;
+        foreach (var pond in EngineObject.FindObjectsOfType<InteractableFishPond>())
+            if (pond.fishPondStatus!.ID == FreePlaySign.PondItem) mine = pond;
+        WalkIntoLand(hand, from: null, to: 0);
+        hand.WalkTo(PondFront);
+        hand.Hold(FreePlaySign.FoodItem);
+        hand.AimAt(Rim(mine!));
+        hand.Host.Step(2);
+        int food = mine!.fishPondStatus!.currentFishFoodLeft;
+        hand.Use();
+        Assert.Equal(290, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
+        // One meal may fall in the frames of the key press.
+        Assert.InRange(mine.fishPondStatus.currentFishFoodLeft, food + 10 - 1, food + 10);
+    }
+
+    /// <summary>
+    /// Waits, as a player finishing up would, until no meal has been eaten for longer
+    /// than the pond save window, so the file holds what the world shows; notes what
+    /// the world shows and quits.
+    /// </summary>
+    private static FarmSnapshot QuitOnceSaved(FarmHand hand)
+    {
+        float quiet = 0f;
+        void Ate(int amount) => quiet = 0f;
+        var ponds = EngineObject.FindObjectsOfType<InteractableFishPond>();
+        foreach (var pond in ponds) pond.OnAnyFoodAte += Ate;
+        for (int frame = 0; frame < 600 && quiet < 0.4f; frame++)
+        {
+            hand.Host.Step(1);
+            quiet += 1f / 60f;
+        }
+        foreach (var pond in ponds) pond.OnAnyFoodAte -= Ate;
+        var shown = FarmSnapshot.Take();
+        hand.Dispose();
+        return shown;
+    }
+
+    /// <summary>The farm's keys are in the file, and nothing but the game's own keys.</summary>
+    private static void AssertSaveFileKeys(string path)
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        var known = new HashSet<string>();
+        foreach (var field in typeof(SaveKeys).GetFields())
+            if (field.IsLiteral) known.Add((string)field.GetValue(null)!);
+        var keys = new List<string>();
+        foreach (var key in file.RootElement.GetProperty("keys").EnumerateObject()) keys.Add(key.Name);
+        Assert.All(keys, key => Assert.Contains(key, known));
+        Assert.Subset(keys.ToHashSet(), new HashSet<string>
+        {
+            SaveKeys.Currency, SaveKeys.InventoryItems, SaveKeys.InventoryUnlockedItems,
+            SaveKeys.FishPond, SaveKeys.PlacedObject, SaveKeys.BreedingLand,
+        });
     }
 
     private static ItemData Item(FarmHand hand, string id) => hand.Host.Assets.Get<ItemData>(id)!;
@@ -59,21 +129,15 @@ public sealed class FarmLoopTests
         Assert.Equal(300, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
     }
 
-    /// <summary>Out of the yard, along the main path and in through the land's gate.</summary>
-    private static void WalkIntoLand(FarmHand hand, int land)
+    /// <summary>Out of the yard (no land) or a land, along the main path and in through the other land's gate.</summary>
+    private static void WalkIntoLand(FarmHand hand, int? from, int to)
     {
-        if (FarmHand.Feet.X < CrossPathX)
-        {
-            hand.WalkTo(YardGate + new Vector3(0f, 0f, 1.5f));
-            hand.WalkTo(YardGate + new Vector3(0f, 0f, -1.5f));
-        }
-        else
-        {
-            hand.WalkTo(LandGate(0) + new Vector3(0f, 0f, 3f));
-            hand.WalkTo(LandGate(0) + new Vector3(0f, 0f, -1f));
-        }
-        hand.WalkTo(new Vector3(LandGate(land).X, 0f, AlongPathZ));
-        hand.WalkTo(LandGate(land) + new Vector3(0f, 0f, 3f));
+        var exit = from is { } land ? LandGate(land) : YardGate;
+        float inward = from is { } l ? -LandFront(l) : 1f;
+        hand.WalkTo(exit + new Vector3(0f, 0f, inward * 1.5f));
+        hand.WalkTo(exit - new Vector3(0f, 0f, inward * 1.5f));
+        hand.WalkTo(new Vector3(LandGate(to).X, 0f, AlongPathZ));
+        hand.WalkTo(LandGate(to) + new Vector3(0f, 0f, 3f));
     }
 
     private InteractableFishPond PlaceTheNewPond(FarmHand hand)
@@ -122,18 +186,39 @@ public sealed class FarmLoopTests
         Assert.InRange(pond.fishPondStatus!.currentFishFoodLeft, 56, 60);
     }
 
+    private static void FeedBeforeQuitting(FarmHand hand, InteractableFishPond pond)
+    {
+        WalkIntoLand(hand, from: 1, to: 0);
+        hand.WalkTo(PondFront);
+        hand.Hold(FreePlaySign.FoodItem);
+        for (int i = 0; i < 3; i++)
+        {
+            hand.UseAt(Rim(pond));
+            hand.Seconds(0.4f);
+        }
+        Assert.Equal(291, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
+    }
+
     private void WatchAFishGrow(FarmHand hand, InteractableFishPond pond)
     {
         for (int i = 0; i < 60 && !pond.fishPondStatus!.CheckIfAnyMaxFishEvo; i++) hand.Seconds(1f);
         Assert.True(pond.fishPondStatus!.CheckIfAnyMaxFishEvo);
-        output.WriteLine("grown after " + hand.Host.World.Clock.time);
     }
 
-    private void BrushWhenDirty(FarmHand hand, InteractableFishPond pond)
+    // Medicine is not sold yet: it comes into the bag as a shop would hand it over.
+    private void TreatAndBrushWhenDirty(FarmHand hand, InteractableFishPond pond)
     {
         for (int i = 0; i < 200 && !pond.fishPondStatus!.isDirty; i++) hand.Seconds(1f);
         Assert.True(pond.fishPondStatus!.isDirty);
-        output.WriteLine("dirty after " + hand.Host.World.Clock.time);
+        var medicine = Item(hand, "medicine_pond");
+        PlayerItemClass.AddItem(medicine, out _, 1);
+
+        // A dirty pond must be brushed before medicine helps.
+        hand.Hold(medicine.itemID);
+        hand.UseAt(Rim(pond));
+        hand.Seconds(0.5f);
+        Assert.Equal(LocalizationDatabase.Instance!.kolamPerluDibersihin.GetLocalizedString(),
+            NotificationManager.instance!.currentWarning?.textNotification?.text);
 
         hand.Take(TOOLS.BRUSH);
         hand.UseAt(Rim(pond));
@@ -141,6 +226,13 @@ public sealed class FarmLoopTests
         hand.Seconds(InteractableFishPond.CleaningSeconds + 0.5f);
         Assert.False(pond.isCleaning);
         Assert.False(pond.fishPondStatus.isDirty);
+
+        foreach (var fish in pond.currentFishInPond) fish.fishStatus!.SetFishSick(true);
+        hand.Take(TOOLS.HAND);
+        hand.Hold(medicine.itemID);
+        hand.UseAt(Rim(pond));
+        Assert.All(pond.currentFishInPond, fish => Assert.False(fish.fishStatus!.isSick));
+        Assert.Equal(1, FarmHand.Bag.GetItemAmount(medicine));
     }
 
     private ItemData NetAGrownFish(FarmHand hand, InteractableFishPond pond)
@@ -173,5 +265,72 @@ public sealed class FarmLoopTests
         hand.Seconds(2f);
         Assert.Equal(before + fish.GetSellPrize.amount, CurrencyManager.Instance.kj);
         Assert.Equal(0, FarmHand.Bag.GetItemAmount(fish));
+    }
+
+    private static readonly Vector3 LandOneSign = LandGate(1) + new Vector3(3f, 1.1f, 1.5f);
+
+    // A fish pays 45 KJ and the land costs 3000: until the shops and workers bring more, the
+    // rest of the price is added to the balance as an earning from outside this loop would be.
+    private void BuyLandOne(FarmHand hand)
+    {
+        WalkIntoLand(hand, from: 0, to: 1);
+        hand.WalkTo(new Vector3(LandOneSign.X - 1f, 0f, LandOneSign.Z + 2f));
+        int kj = CurrencyManager.Instance!.kj;
+
+        hand.UseAt(LandOneSign);
+        var offer = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>();
+        Assert.NotNull(offer);
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
+        hand.Seconds(0.5f);
+        Assert.False(LandBreedingManager.instance!.IsLandUnlocked(1));
+        Assert.Equal(kj, CurrencyManager.Instance.kj);
+        hand.Tap(Key.Escape);
+        hand.Seconds(0.5f);
+
+        CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 3000 - kj));
+        hand.UseAt(LandOneSign);
+        offer = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>();
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
+        hand.Seconds(0.5f);
+        Assert.True(LandBreedingManager.instance.IsLandUnlocked(1));
+        Assert.Equal(0, CurrencyManager.Instance.kj);
+        var reward = GeneralCanvasManager.instance!.panelStored[^1];
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Close", reward.gameObject));
+        hand.Seconds(0.5f);
+    }
+
+    private static readonly Vector3 BenchSpot = LandCentre(1) + new Vector3(-2f, 0f, -1f);
+
+    // Decorations are not sold yet either: the bench comes into the bag as a shop would hand it over.
+    private void PlaceTurnAndPickUpABench(FarmHand hand)
+    {
+        var bench = Item(hand, "deco_bench");
+        PlayerItemClass.AddItem(bench, out _, 1);
+        hand.WalkTo(BenchSpot + new Vector3(0f, 0f, -3.5f));
+        PlaceBench(hand, bench);
+
+        var placed = Assert.Single(EngineObject.FindObjectsOfType<InteractableDecorative>());
+        Assert.InRange(Vector3.Distance(BenchSpot, placed.transform.position), 0f, 0.3f);
+        Assert.Equal(270f, placed.transform.eulerAngles.Y, 1);
+        Assert.Equal(0, FarmHand.Bag.GetItemAmount(bench));
+
+        hand.UseAt(placed.transform.position + new Vector3(0f, 0.3f, 0f));
+        hand.Host.Step(2);
+        Assert.True(placed == null);
+        Assert.Equal(1, FarmHand.Bag.GetItemAmount(bench));
+
+        // Down again, to be found after the restart.
+        PlaceBench(hand, bench);
+        Assert.Single(EngineObject.FindObjectsOfType<InteractableDecorative>());
+    }
+
+    private static void PlaceBench(FarmHand hand, ItemData bench)
+    {
+        hand.Hold(bench.itemID);
+        hand.AimAt(BenchSpot);
+        hand.Host.Step(2);
+        hand.Tap(Key.Z);
+        hand.Seconds(0.5f);
+        hand.LeftClick();
     }
 }
