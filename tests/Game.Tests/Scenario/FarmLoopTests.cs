@@ -57,22 +57,227 @@ public sealed class FarmLoopTests
         FeedTheLoadedPond(again);
     }
 
-    /// <summary>The pond that came back from the file takes food like the one placed by hand.</summary>
-    private static void FeedTheLoadedPond(FarmHand hand)
+    private static void TakeTheStarterSet(FarmHand hand)
     {
-        InteractableFishPond? mine = null;
-        foreach (var pond in EngineObject.FindObjectsOfType<InteractableFishPond>())
-            if (pond.fishPondStatus!.ID == FreePlaySign.PondItem) mine = pond;
-        WalkIntoLand(hand, from: null, to: 0);
+        hand.WalkTo(FreePlaySign.Spot + new Vector3(0f, 0f, -2f));
+        hand.AimAt(FreePlaySign.Spot + new Vector3(0f, 1.1f, 0f));
+        hand.Host.Step(2);
+        Assert.Equal("Free-play sign", FarmHand.Aimed);
+        hand.Use();
+
+        Assert.Equal(3, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.PondItem)));
+        Assert.Equal(30, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FishItem)));
+        Assert.Equal(300, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
+    }
+
+    /// <summary>Out of the yard (no land) or a land, along the main path and in through the other land's gate.</summary>
+    private static void WalkIntoLand(FarmHand hand, int? from, int to)
+    {
+        var exit = from is { } land ? LandGate(land) : YardGate;
+        float inward = from is { } l ? -LandFront(l) : 1f;
+        hand.WalkTo(exit + new Vector3(0f, 0f, inward * 1.5f));
+        hand.WalkTo(exit - new Vector3(0f, 0f, inward * 1.5f));
+        hand.WalkTo(new Vector3(LandGate(to).X, 0f, AlongPathZ));
+        hand.WalkTo(LandGate(to) + new Vector3(0f, 0f, 3f));
+    }
+
+    private static InteractableFishPond PlaceTheNewPond(FarmHand hand)
+    {
+        hand.WalkTo(PondFront);
+        hand.Hold(FreePlaySign.PondItem);
+        var placing = FarmHand.Player.GetComponent<ObjectPlacement>()!;
+        hand.AimAt(NewPond);
+        hand.Host.Step(2);
+        Assert.True(placing.isActive && placing.isRaycastValid);
+        hand.Tap(Key.X);
+        hand.Seconds(0.5f);
+        hand.LeftClick();
+
+        var record = FishPondManager.instance!.fishPond[^1];
+        var pond = record.fishPond!;
+        Assert.Equal(FreePlaySign.PondItem, record.ID);
+        Assert.Equal(0, record.indexLandArea);
+        Assert.InRange(Vector3.Distance(NewPond, pond.transform.position), 0f, 0.3f);
+        Assert.Equal(90f, pond.transform.eulerAngles.Y, 1);
+        Assert.Equal(2, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.PondItem)));
+        Assert.Null(FarmHand.Player.itemHandler!.currentItemInHand);
+        return pond;
+    }
+
+    private static Vector3 Rim(InteractableFishPond pond) => pond.transform.position + new Vector3(0f, 0.3f, 0f);
+
+    private static void StockAndFeed(FarmHand hand, InteractableFishPond pond)
+    {
+        hand.Hold(FreePlaySign.FishItem);
+        for (int i = 0; i < 4; i++)
+        {
+            hand.UseAt(Rim(pond));
+            hand.Seconds(0.4f);
+        }
+        Assert.Equal(4, pond.currentFishInPond.Count);
+        Assert.Equal(26, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FishItem)));
+
+        hand.Hold(FreePlaySign.FoodItem);
+        for (int i = 0; i < 6; i++)
+        {
+            hand.UseAt(Rim(pond));
+            hand.Seconds(0.4f);
+        }
+        Assert.Equal(294, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
+        Assert.InRange(pond.fishPondStatus!.currentFishFoodLeft, 56, 60);
+    }
+
+    private static void WatchAFishGrow(FarmHand hand, InteractableFishPond pond)
+    {
+        for (int i = 0; i < 60 && !pond.fishPondStatus!.CheckIfAnyMaxFishEvo; i++) hand.Seconds(1f);
+        Assert.True(pond.fishPondStatus!.CheckIfAnyMaxFishEvo);
+    }
+
+    // Medicine is not sold yet: it comes into the bag as a shop would hand it over.
+    private static void TreatAndBrushWhenDirty(FarmHand hand, InteractableFishPond pond)
+    {
+        for (int i = 0; i < 200 && !pond.fishPondStatus!.isDirty; i++) hand.Seconds(1f);
+        Assert.True(pond.fishPondStatus!.isDirty);
+        var medicine = Item(hand, "medicine_pond");
+        PlayerItemClass.AddItem(medicine, out _, 1);
+
+        // A day in dirty water makes the fish sick; the world's time-skip key passes it.
+        for (int i = 0; i < 4; i++) hand.Tap(Key.F5);
+        hand.Seconds(0.5f);
+        Assert.All(pond.currentFishInPond, fish => Assert.True(fish.fishStatus!.isSick));
+
+        // A dirty pond must be brushed before medicine helps.
+        hand.Hold(medicine.itemID);
+        hand.UseAt(Rim(pond));
+        hand.Seconds(0.5f);
+        Assert.Equal(LocalizationDatabase.Instance!.kolamPerluDibersihin.GetLocalizedString(),
+            NotificationManager.instance!.currentWarning?.textNotification?.text);
+        Assert.All(pond.currentFishInPond, fish => Assert.True(fish.fishStatus!.isSick));
+
+        hand.Take(TOOLS.BRUSH);
+        hand.UseAt(Rim(pond));
+        Assert.True(pond.isCleaning);
+        hand.Seconds(InteractableFishPond.CleaningSeconds + 0.5f);
+        Assert.False(pond.isCleaning);
+        Assert.False(pond.fishPondStatus.isDirty);
+
+        hand.Take(TOOLS.HAND);
+        hand.Hold(medicine.itemID);
+        hand.UseAt(Rim(pond));
+        Assert.All(pond.currentFishInPond, fish => Assert.False(fish.fishStatus!.isSick));
+        Assert.Equal(1, FarmHand.Bag.GetItemAmount(medicine));
+    }
+
+    private static ItemData NetAGrownFish(FarmHand hand, InteractableFishPond pond)
+    {
+        hand.Take(TOOLS.JARING_KOLAM);
+        hand.UseAt(Rim(pond));
+        Assert.True(pond.isActiveCatchingFish);
+        FishInPond? grown = null;
+        foreach (var fish in pond.currentFishInPond)
+            if (fish.fishStatus!.data.evolution is null) grown = fish;
+        var item = grown!.fishStatus!.data;
+        hand.Ui.Click(grown.uIFishInPond!.btnPickUp!);
+        hand.Seconds(0.2f);
+        Assert.Equal(1, FarmHand.Bag.GetItemAmount(item));
+        Assert.Equal(3, pond.currentFishInPond.Count);
+
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Done", pond.GetComponentsInChildren<FishCatching>(true)[0].gameObject));
+        Assert.False(pond.isActiveCatchingFish);
+        return item;
+    }
+
+    private static void SellAtTheBin(FarmHand hand, ItemData fish)
+    {
+        var bin = LandBreedingManager.instance!.allLands[0].binSell!;
+        hand.Take(TOOLS.HAND);
+        hand.WalkTo(new Vector3(bin.transform.position.X, 0f, PondFront.Z));
+        hand.Hold(fish.itemID);
+        int before = CurrencyManager.Instance!.kj;
+        hand.UseAt(bin.transform.position);
+        hand.Seconds(2f);
+        Assert.Equal(before + fish.GetSellPrize.amount, CurrencyManager.Instance.kj);
+        Assert.Equal(0, FarmHand.Bag.GetItemAmount(fish));
+    }
+
+    private static readonly Vector3 LandOneSign = LandGate(1) + new Vector3(3f, 1.1f, 1.5f);
+
+    // A fish pays 45 KJ and the land costs 3000: until the shops and workers bring more, the
+    // rest of the price is added to the balance as an earning from outside this loop would be.
+    private static void BuyLandOne(FarmHand hand)
+    {
+        WalkIntoLand(hand, from: 0, to: 1);
+        hand.WalkTo(new Vector3(LandOneSign.X - 1f, 0f, LandOneSign.Z + 2f));
+        int kj = CurrencyManager.Instance!.kj;
+
+        hand.UseAt(LandOneSign);
+        var offer = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>();
+        Assert.NotNull(offer);
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
+        hand.Seconds(0.5f);
+        Assert.False(LandBreedingManager.instance!.IsLandUnlocked(1));
+        Assert.Equal(kj, CurrencyManager.Instance.kj);
+        // The offer closes on the click, bought or not.
+        Assert.Empty(GeneralCanvasManager.instance!.panelStored);
+
+        CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 3000 - kj));
+        hand.UseAt(LandOneSign);
+        offer = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>();
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
+        hand.Seconds(0.5f);
+        Assert.True(LandBreedingManager.instance.IsLandUnlocked(1));
+        Assert.Equal(0, CurrencyManager.Instance.kj);
+        var reward = GeneralCanvasManager.instance.panelStored[^1];
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Close", reward.gameObject));
+        hand.Seconds(0.5f);
+    }
+
+    private static readonly Vector3 BenchSpot = LandCentre(1) + new Vector3(-2f, 0f, -1f);
+
+    // Decorations are not sold yet either: the bench comes into the bag as a shop would hand it over.
+    private static void PlaceTurnAndPickUpABench(FarmHand hand)
+    {
+        var bench = Item(hand, "deco_bench");
+        PlayerItemClass.AddItem(bench, out _, 1);
+        hand.WalkTo(BenchSpot + new Vector3(0f, 0f, -3.5f));
+        PlaceBench(hand, bench);
+
+        var placed = Assert.Single(EngineObject.FindObjectsOfType<InteractableDecorative>());
+        Assert.InRange(Vector3.Distance(BenchSpot, placed.transform.position), 0f, 0.3f);
+        Assert.Equal(270f, placed.transform.eulerAngles.Y, 1);
+        Assert.Equal(0, FarmHand.Bag.GetItemAmount(bench));
+
+        hand.UseAt(placed.transform.position + new Vector3(0f, 0.3f, 0f));
+        hand.Host.Step(2);
+        Assert.True(placed == null);
+        Assert.Equal(1, FarmHand.Bag.GetItemAmount(bench));
+
+        // Down again, to be found after the restart.
+        PlaceBench(hand, bench);
+        Assert.Single(EngineObject.FindObjectsOfType<InteractableDecorative>());
+    }
+
+    private static void PlaceBench(FarmHand hand, ItemData bench)
+    {
+        hand.Hold(bench.itemID);
+        hand.AimAt(BenchSpot);
+        hand.Host.Step(2);
+        hand.Tap(Key.Z);
+        hand.Seconds(0.5f);
+        hand.LeftClick();
+    }
+
+    private static void FeedBeforeQuitting(FarmHand hand, InteractableFishPond pond)
+    {
+        WalkIntoLand(hand, from: 1, to: 0);
         hand.WalkTo(PondFront);
         hand.Hold(FreePlaySign.FoodItem);
-        hand.AimAt(Rim(mine!));
-        hand.Host.Step(2);
-        int food = mine!.fishPondStatus!.currentFishFoodLeft;
-        hand.Use();
-        Assert.Equal(290, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
-        // One meal may fall in the frames of the key press.
-        Assert.InRange(mine.fishPondStatus.currentFishFoodLeft, food + 10 - 1, food + 10);
+        for (int i = 0; i < 3; i++)
+        {
+            hand.UseAt(Rim(pond));
+            hand.Seconds(0.4f);
+        }
+        Assert.Equal(291, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
     }
 
     /// <summary>
@@ -114,223 +319,23 @@ public sealed class FarmLoopTests
         });
     }
 
-    private static ItemData Item(FarmHand hand, string id) => hand.Host.Assets.Get<ItemData>(id)!;
-
-    private void TakeTheStarterSet(FarmHand hand)
+    /// <summary>The pond that came back from the file takes food like the one placed by hand.</summary>
+    private static void FeedTheLoadedPond(FarmHand hand)
     {
-        hand.WalkTo(FreePlaySign.Spot + new Vector3(0f, 0f, -2f));
-        hand.AimAt(FreePlaySign.Spot + new Vector3(0f, 1.1f, 0f));
+        InteractableFishPond? mine = null;
+        foreach (var pond in EngineObject.FindObjectsOfType<InteractableFishPond>())
+            if (pond.fishPondStatus!.ID == FreePlaySign.PondItem) mine = pond;
+        WalkIntoLand(hand, from: null, to: 0);
+        hand.WalkTo(PondFront);
+        hand.Hold(FreePlaySign.FoodItem);
+        hand.AimAt(Rim(mine!));
         hand.Host.Step(2);
-        Assert.Equal("Free-play sign", FarmHand.Aimed);
+        int food = mine!.fishPondStatus!.currentFishFoodLeft;
         hand.Use();
-
-        Assert.Equal(3, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.PondItem)));
-        Assert.Equal(30, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FishItem)));
-        Assert.Equal(300, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
+        Assert.Equal(290, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
+        // One meal may fall in the frames of the key press.
+        Assert.InRange(mine.fishPondStatus.currentFishFoodLeft, food + 10 - 1, food + 10);
     }
 
-    /// <summary>Out of the yard (no land) or a land, along the main path and in through the other land's gate.</summary>
-    private static void WalkIntoLand(FarmHand hand, int? from, int to)
-    {
-        var exit = from is { } land ? LandGate(land) : YardGate;
-        float inward = from is { } l ? -LandFront(l) : 1f;
-        hand.WalkTo(exit + new Vector3(0f, 0f, inward * 1.5f));
-        hand.WalkTo(exit - new Vector3(0f, 0f, inward * 1.5f));
-        hand.WalkTo(new Vector3(LandGate(to).X, 0f, AlongPathZ));
-        hand.WalkTo(LandGate(to) + new Vector3(0f, 0f, 3f));
-    }
-
-    private InteractableFishPond PlaceTheNewPond(FarmHand hand)
-    {
-        hand.WalkTo(PondFront);
-        hand.Hold(FreePlaySign.PondItem);
-        var placing = FarmHand.Player.GetComponent<ObjectPlacement>()!;
-        hand.AimAt(NewPond);
-        hand.Host.Step(2);
-        Assert.True(placing.isActive && placing.isRaycastValid);
-        hand.Tap(Key.X);
-        hand.Seconds(0.5f);
-        hand.LeftClick();
-
-        var record = FishPondManager.instance!.fishPond[^1];
-        var pond = record.fishPond!;
-        Assert.Equal(FreePlaySign.PondItem, record.ID);
-        Assert.Equal(0, record.indexLandArea);
-        Assert.InRange(Vector3.Distance(NewPond, pond.transform.position), 0f, 0.3f);
-        Assert.Equal(90f, pond.transform.eulerAngles.Y, 1);
-        Assert.Equal(2, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.PondItem)));
-        Assert.Null(FarmHand.Player.itemHandler!.currentItemInHand);
-        return pond;
-    }
-
-    private static Vector3 Rim(InteractableFishPond pond) => pond.transform.position + new Vector3(0f, 0.3f, 0f);
-
-    private void StockAndFeed(FarmHand hand, InteractableFishPond pond)
-    {
-        hand.Hold(FreePlaySign.FishItem);
-        for (int i = 0; i < 4; i++)
-        {
-            hand.UseAt(Rim(pond));
-            hand.Seconds(0.4f);
-        }
-        Assert.Equal(4, pond.currentFishInPond.Count);
-        Assert.Equal(26, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FishItem)));
-
-        hand.Hold(FreePlaySign.FoodItem);
-        for (int i = 0; i < 6; i++)
-        {
-            hand.UseAt(Rim(pond));
-            hand.Seconds(0.4f);
-        }
-        Assert.Equal(294, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
-        Assert.InRange(pond.fishPondStatus!.currentFishFoodLeft, 56, 60);
-    }
-
-    private static void FeedBeforeQuitting(FarmHand hand, InteractableFishPond pond)
-    {
-        WalkIntoLand(hand, from: 1, to: 0);
-        hand.WalkTo(PondFront);
-        hand.Hold(FreePlaySign.FoodItem);
-        for (int i = 0; i < 3; i++)
-        {
-            hand.UseAt(Rim(pond));
-            hand.Seconds(0.4f);
-        }
-        Assert.Equal(291, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
-    }
-
-    private void WatchAFishGrow(FarmHand hand, InteractableFishPond pond)
-    {
-        for (int i = 0; i < 60 && !pond.fishPondStatus!.CheckIfAnyMaxFishEvo; i++) hand.Seconds(1f);
-        Assert.True(pond.fishPondStatus!.CheckIfAnyMaxFishEvo);
-    }
-
-    // Medicine is not sold yet: it comes into the bag as a shop would hand it over.
-    private void TreatAndBrushWhenDirty(FarmHand hand, InteractableFishPond pond)
-    {
-        for (int i = 0; i < 200 && !pond.fishPondStatus!.isDirty; i++) hand.Seconds(1f);
-        Assert.True(pond.fishPondStatus!.isDirty);
-        var medicine = Item(hand, "medicine_pond");
-        PlayerItemClass.AddItem(medicine, out _, 1);
-
-        // A dirty pond must be brushed before medicine helps.
-        hand.Hold(medicine.itemID);
-        hand.UseAt(Rim(pond));
-        hand.Seconds(0.5f);
-        Assert.Equal(LocalizationDatabase.Instance!.kolamPerluDibersihin.GetLocalizedString(),
-            NotificationManager.instance!.currentWarning?.textNotification?.text);
-
-        hand.Take(TOOLS.BRUSH);
-        hand.UseAt(Rim(pond));
-        Assert.True(pond.isCleaning);
-        hand.Seconds(InteractableFishPond.CleaningSeconds + 0.5f);
-        Assert.False(pond.isCleaning);
-        Assert.False(pond.fishPondStatus.isDirty);
-
-        foreach (var fish in pond.currentFishInPond) fish.fishStatus!.SetFishSick(true);
-        hand.Take(TOOLS.HAND);
-        hand.Hold(medicine.itemID);
-        hand.UseAt(Rim(pond));
-        Assert.All(pond.currentFishInPond, fish => Assert.False(fish.fishStatus!.isSick));
-        Assert.Equal(1, FarmHand.Bag.GetItemAmount(medicine));
-    }
-
-    private ItemData NetAGrownFish(FarmHand hand, InteractableFishPond pond)
-    {
-        hand.Take(TOOLS.JARING_KOLAM);
-        hand.UseAt(Rim(pond));
-        Assert.True(pond.isActiveCatchingFish);
-        FishInPond? grown = null;
-        foreach (var fish in pond.currentFishInPond)
-            if (fish.fishStatus!.data.evolution is null) grown = fish;
-        var item = grown!.fishStatus!.data;
-        hand.Ui.Click(grown.uIFishInPond!.btnPickUp!);
-        hand.Seconds(0.2f);
-        Assert.Equal(1, FarmHand.Bag.GetItemAmount(item));
-        Assert.Equal(3, pond.currentFishInPond.Count);
-
-        hand.Ui.Click(hand.Ui.FindByName<Button>("Done", pond.GetComponentsInChildren<FishCatching>(true)[0].gameObject));
-        Assert.False(pond.isActiveCatchingFish);
-        return item;
-    }
-
-    private void SellAtTheBin(FarmHand hand, ItemData fish)
-    {
-        var bin = LandBreedingManager.instance!.allLands[0].binSell!;
-        hand.Take(TOOLS.HAND);
-        hand.WalkTo(new Vector3(bin.transform.position.X, 0f, PondFront.Z));
-        hand.Hold(fish.itemID);
-        int before = CurrencyManager.Instance!.kj;
-        hand.UseAt(bin.transform.position);
-        hand.Seconds(2f);
-        Assert.Equal(before + fish.GetSellPrize.amount, CurrencyManager.Instance.kj);
-        Assert.Equal(0, FarmHand.Bag.GetItemAmount(fish));
-    }
-
-    private static readonly Vector3 LandOneSign = LandGate(1) + new Vector3(3f, 1.1f, 1.5f);
-
-    // A fish pays 45 KJ and the land costs 3000: until the shops and workers bring more, the
-    // rest of the price is added to the balance as an earning from outside this loop would be.
-    private void BuyLandOne(FarmHand hand)
-    {
-        WalkIntoLand(hand, from: 0, to: 1);
-        hand.WalkTo(new Vector3(LandOneSign.X - 1f, 0f, LandOneSign.Z + 2f));
-        int kj = CurrencyManager.Instance!.kj;
-
-        hand.UseAt(LandOneSign);
-        var offer = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>();
-        Assert.NotNull(offer);
-        hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
-        hand.Seconds(0.5f);
-        Assert.False(LandBreedingManager.instance!.IsLandUnlocked(1));
-        Assert.Equal(kj, CurrencyManager.Instance.kj);
-        hand.Tap(Key.Escape);
-        hand.Seconds(0.5f);
-
-        CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 3000 - kj));
-        hand.UseAt(LandOneSign);
-        offer = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>();
-        hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
-        hand.Seconds(0.5f);
-        Assert.True(LandBreedingManager.instance.IsLandUnlocked(1));
-        Assert.Equal(0, CurrencyManager.Instance.kj);
-        var reward = GeneralCanvasManager.instance!.panelStored[^1];
-        hand.Ui.Click(hand.Ui.FindByName<Button>("Close", reward.gameObject));
-        hand.Seconds(0.5f);
-    }
-
-    private static readonly Vector3 BenchSpot = LandCentre(1) + new Vector3(-2f, 0f, -1f);
-
-    // Decorations are not sold yet either: the bench comes into the bag as a shop would hand it over.
-    private void PlaceTurnAndPickUpABench(FarmHand hand)
-    {
-        var bench = Item(hand, "deco_bench");
-        PlayerItemClass.AddItem(bench, out _, 1);
-        hand.WalkTo(BenchSpot + new Vector3(0f, 0f, -3.5f));
-        PlaceBench(hand, bench);
-
-        var placed = Assert.Single(EngineObject.FindObjectsOfType<InteractableDecorative>());
-        Assert.InRange(Vector3.Distance(BenchSpot, placed.transform.position), 0f, 0.3f);
-        Assert.Equal(270f, placed.transform.eulerAngles.Y, 1);
-        Assert.Equal(0, FarmHand.Bag.GetItemAmount(bench));
-
-        hand.UseAt(placed.transform.position + new Vector3(0f, 0.3f, 0f));
-        hand.Host.Step(2);
-        Assert.True(placed == null);
-        Assert.Equal(1, FarmHand.Bag.GetItemAmount(bench));
-
-        // Down again, to be found after the restart.
-        PlaceBench(hand, bench);
-        Assert.Single(EngineObject.FindObjectsOfType<InteractableDecorative>());
-    }
-
-    private static void PlaceBench(FarmHand hand, ItemData bench)
-    {
-        hand.Hold(bench.itemID);
-        hand.AimAt(BenchSpot);
-        hand.Host.Step(2);
-        hand.Tap(Key.Z);
-        hand.Seconds(0.5f);
-        hand.LeftClick();
-    }
+    private static ItemData Item(FarmHand hand, string id) => hand.Host.Assets.Get<ItemData>(id)!;
 }
