@@ -138,6 +138,17 @@ public sealed class InteractBranchTests : IDisposable
     }
 
     [Fact]
+    public void The_interaction_scan_finds_the_pond_by_its_body()
+    {
+        var pond = scene.Place("pond_small");
+        scene.Seconds(0.1f);
+        var from = pond.transform.position + new System.Numerics.Vector3(-4f, 0.3f, 0f);
+
+        Assert.True(Physics.SphereCast(from, 0.35f, System.Numerics.Vector3.UnitX, out var hit, 5f, PondScene.Player.interaction!.targetLayer));
+        Assert.Same(pond, hit.transform.gameObject.GetComponent<BaseInteractable>());
+    }
+
+    [Fact]
     public void Before_the_tutorial_ends_the_net_stays_dark_and_leaving_changes_nothing()
     {
         scene.Gates.TutorialDone = false;

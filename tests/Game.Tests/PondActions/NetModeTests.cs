@@ -27,6 +27,7 @@ public sealed class NetModeTests : IDisposable
 
         PondScene.Use(pond);
         Assert.Equal(PlayerInputClass.DialogueMap, PondScene.ActionMap);
+        Assert.False(PondScene.Player.locomotive!.isCanMove);
         Assert.True(Controls(pond).gameObject.activeSelf);
         Assert.All(pond.currentFishInPond, f => Assert.True(Panel(f).gameObject.activeSelf));
         var late = pond.AddFish(scene.Item<ItemData_Fish>("nila_1"), out _, out _)!;
@@ -42,6 +43,7 @@ public sealed class NetModeTests : IDisposable
 
         Controls(pond).GetComponentsInChildren<Button>()[0].onClick.Invoke();
         Assert.Equal(PlayerInputClass.PlayerMap, PondScene.ActionMap);
+        Assert.True(PondScene.Player.locomotive!.isCanMove);
         Assert.False(pond.isActiveCatchingFish);
         Assert.False(Controls(pond).gameObject.activeSelf);
         Assert.All(pond.currentFishInPond, f => Assert.False(Panel(f).gameObject.activeSelf));
