@@ -95,11 +95,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (mesh != null) meshes.Keep(mesh, frame);
                 continue;
             }
-            if (mesh is null && BeyondDrawDistance(renderer, cameraPosition, preset.drawDistance))
-            {
-                if (mesh != null) meshes.Keep(mesh, frame);
-                continue;
-            }
+            if (mesh is null && BeyondDrawDistance(renderer, cameraPosition, preset.drawDistance)) continue;
             GpuMesh gpu;
             MeshBounds bounds;
             if (mesh is null)

@@ -37,6 +37,7 @@ public sealed class GameHost : EngineHost
         GameContent.RegisterKinds(Assets);
         ItemTemplates.Register(World.Templates);
         Game.UI.CardTemplates.Register(World.Templates);
+        Game.UI.ToolSelectorTemplate.Register(World.Templates);
         Game.Farm.LandPanelTemplate.Register(World.Templates);
         Assets.Load(contentRoot, World.Templates.Contains);
         World.Assets = Assets;

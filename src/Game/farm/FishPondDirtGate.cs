@@ -3,20 +3,20 @@ using Engine;
 namespace Game.Farm;
 
 /// <summary>
-/// Whether meals make ponds dirty yet. Closed, as an unfinished gate quest is,
-/// until the quest gates take it over; the demo and tests open it.
+/// Whether meals make ponds dirty yet. Open, so the pond loop plays in full,
+/// until the quest gates take it over; tests close it.
 /// </summary>
 public static class FishPondDirtGate
 {
-    private static readonly object Opened = new();
+    private static readonly object Closed = new();
 
-    // A reference, so a new host starts with the gate closed again.
+    // A reference, so a new host starts with the gate open again.
     [ResetOnHostStart]
-    private static object? open;
+    private static object? closed;
 
     public static bool IsOpen
     {
-        get => open is not null;
-        set => open = value ? Opened : null;
+        get => closed is null;
+        set => closed = value ? null : Closed;
     }
 }

@@ -25,7 +25,7 @@ public sealed class InteractableSellItem : BaseInteractable
     /// <summary>Raised after a fish was sold.</summary>
     public SceneEvent OnSellItem = new();
 
-    // The hover text is asked for every frame; it is built again only when the held item or the language changes.
+    // The hover text is asked on each new aim; it is built again only when the held item or the language changes.
     private bool isHoverBuilt;
     private ItemData? hoverItem;
     private string? hoverLocale;

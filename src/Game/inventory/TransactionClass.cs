@@ -49,7 +49,7 @@ public static class TransactionClass
         long product = (long)amount * price.amount;
         if (product is > int.MaxValue or < int.MinValue)
         {
-            Log.Warning("A sale worth more than a balance holds is refused: " + amount + " x " + price + " for " + item.itemID);
+            Log.Warning("A sale worth more than a balance holds is refused: " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " x " + price + " for " + item.itemID);
             return;
         }
         var total = new Currency(price.currencyType, (int)product);

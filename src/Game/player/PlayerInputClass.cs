@@ -18,9 +18,18 @@ public static class PlayerInputClass
     public static event Action? OnPlayerCharacterInput;
     public static event Action? OnPlayerUIInput;
 
-    // Live for the whole run, like the game's own switches; nothing resets them on a scene load.
-    public static bool IsEnableInteraction = true;
-    public static bool IsEnableEat = true;
+    // Live for a whole game run: no scene load resets them, a new run starts with both on.
+    private sealed class Switches
+    {
+        public bool interaction = true;
+        public bool eat = true;
+    }
+
+    [ResetOnHostStart] private static Switches? switches;
+    private static Switches State => switches ??= new Switches();
+
+    public static bool IsEnableInteraction => State.interaction;
+    public static bool IsEnableEat => State.eat;
 
     public static bool IsNeedCursor => PlayerManager.instance != null && PlayerManager.instance.isActivateCursor;
     public static bool IsAnyActivePanel => GeneralCanvasManager.instance != null && GeneralCanvasManager.instance.isAnyActivePanel;
@@ -48,10 +57,10 @@ public static class PlayerInputClass
         if (Switch(DialogueMap)) OnDialogInput?.Invoke();
     }
 
-    public static void DisableAnyInteraction() => IsEnableInteraction = false;
-    public static void EnableAnyInteraction() => IsEnableInteraction = true;
-    public static void DisableEating() => IsEnableEat = false;
-    public static void EnableEating() => IsEnableEat = true;
+    public static void DisableAnyInteraction() => State.interaction = false;
+    public static void EnableAnyInteraction() => State.interaction = true;
+    public static void DisableEating() => State.eat = false;
+    public static void EnableEating() => State.eat = true;
 
     // Scenes without a player (the menu, a minigame, a scene being torn down) switch nothing and announce nothing.
     private static bool Switch(string map)

@@ -16,11 +16,15 @@ public sealed class PlayerPoseLook : Behaviour
     private float phase;
     private float breath;
 
+    private static readonly int SpeedId = Animator.StringToHash("Speed");
+    private static readonly int TwoHandsId = Animator.StringToHash("IsActiveTwoHands");
+    private static readonly int OneHandId = Animator.StringToHash("IsActiveOneHands");
+
     protected override void LateUpdate()
     {
         if (animator == null || body == null || head == null || leftArm == null || rightArm == null || leftLeg == null || rightLeg == null) return;
         float dt = Time.deltaTime;
-        float speed = animator.GetFloat("Speed");
+        float speed = animator.GetFloat(SpeedId);
         string state = animator.currentStateName;
         phase += dt * MathF.Max(speed, 0.5f) * 2.4f;
         breath += dt * 1.6f;
@@ -36,8 +40,8 @@ public sealed class PlayerPoseLook : Behaviour
             case "DropHand": armR = -70f + 70f * animator.normalizedTime; break;
             case "CleaningPond": armL = armR = -60f + 25f * MathF.Sin(breath * 4f); break;
         }
-        if (animator.GetBool("IsActiveTwoHands")) armL = armR = -150f;
-        else if (animator.GetBool("IsActiveOneHands")) armR = -60f;
+        if (animator.GetBool(TwoHandsId)) armL = armR = -150f;
+        else if (animator.GetBool(OneHandId)) armR = -60f;
 
         leftArm.localRotation = Rotations.Euler(armL, 0f, sideL);
         rightArm.localRotation = Rotations.Euler(armR, 0f, sideR);

@@ -3,13 +3,12 @@ using Engine;
 using Game.Clock;
 using Game.Core;
 using Game.Farm;
-using Game.Inventory;
 using Game.Scenes;
 using Game.Tests.Host;
 
 namespace Game.Tests.Farm;
 
-/// <summary>The start scene past its load run, with the clock held still and the dirt gate open.</summary>
+/// <summary>The start scene past its load run, with the clock held still.</summary>
 public sealed class FarmWorld : IDisposable
 {
     public const string OtherScene = "Minigame";
@@ -28,7 +27,7 @@ public sealed class FarmWorld : IDisposable
         SavePath = savePath;
         Host = GameHost.StartHeadless(savePath, seed: 1);
         Host.World.Scenes.Register(OtherScene, () => { });
-        // The start scene's managers without its demo pond, so each test stocks its own.
+        // The start scene's services and managers without the village, so each test stocks its own ponds.
         Host.World.Scenes.Register(WorldScene.Name, () =>
         {
             GameServices.AddTo(World.Current);
@@ -37,7 +36,6 @@ public sealed class FarmWorld : IDisposable
         Host.LoadScene(WorldScene.Name);
         Host.RunFor(0.5f);
         Clock.timeScale = 0;
-        FishPondDirtGate.IsOpen = true;
     }
 
     public static FishPondManager Ponds => FishPondManager.instance!;
@@ -48,14 +46,7 @@ public sealed class FarmWorld : IDisposable
 
     /// <summary>A pond set in place as the placement tool will, with food and fish.</summary>
     public InteractableFishPond Place(string pondId, int food, params string[] fishIds)
-    {
-        PlayerItemClass.SpawnItem(Item<ItemData_FishPond>(pondId), new Vector3(3.5f, 0f, 8f), Quaternion.Identity, out var spawned);
-        var pond = spawned.GetComponent<InteractableFishPond>()!;
-        pond.SetInPlace(FishPondStatus.NoLand);
-        pond.fishPondStatus!.AddFood(food);
-        foreach (var id in fishIds) Assert.True(pond.AddFish(Item<ItemData_Fish>(id), out _, out bool ok) != null && ok);
-        return pond;
-    }
+        => TestPonds.Place(pondId, new Vector3(3.5f, 0f, 8f), FishPondStatus.NoLand, food, fishIds);
 
     public void Seconds(float seconds) => Host.RunFor(seconds);
 

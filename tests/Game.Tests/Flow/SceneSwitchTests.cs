@@ -72,9 +72,11 @@ public class SceneSwitchTests
         Assert.Equal(MainMenuScene.Name, world.Scene);
         Assert.Null(FishPondManager.instance);
         Assert.Null(PlayerFishManager.instance);
+        Assert.Null(Game.Farm.StolenItemManager.instance);
+        Assert.Null(Game.Farm.PlacedObjectManager.Instance);
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
-        // Ponds and owned fish were there; the scene's own managers went with the world.
-        Assert.Equal(MainMenuManager.TeardownOrder.Length - 3, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
+        // Ponds, owned fish, stolen items and placed objects were there; the scene's own managers went with the world.
+        Assert.Equal(MainMenuManager.TeardownOrder.Length - 5, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
         Assert.NotNull(SettingManager.Instance);
         Assert.NotNull(SaveManager.Instance);
     }

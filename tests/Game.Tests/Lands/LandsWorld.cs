@@ -73,7 +73,6 @@ internal sealed class LandsWorld : IDisposable
         TransactionClass.OnItemSold -= Sold;
         PlayerFishClass.OnFishSold -= FishSold;
         Log.OnLogged -= Logged;
-        PlayerInputClass.EnableAnyInteraction();
         Host.Dispose();
         temp.Dispose();
     }

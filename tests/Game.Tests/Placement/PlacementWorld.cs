@@ -34,8 +34,8 @@ public sealed class PlacementWorld : IDisposable
         SavePath = savePath;
         Host = GameHost.StartHeadless(savePath, seed: 3);
         Host.World.Scenes.Register(OtherScene, () => { });
-        Host.World.Scenes.Register(Game.Scenes.WorldScene.Name, Build);
-        Host.LoadScene(Game.Scenes.WorldScene.Name);
+        Host.World.Scenes.Register(WorldScene.Name, Build);
+        Host.LoadScene(WorldScene.Name);
         Host.RunFor(0.5f);
     }
 

@@ -16,9 +16,6 @@ public sealed class PlayerScene : IDisposable
     public PlayerScene()
     {
         host = EngineHost.StartHeadless(1, typeof(GameHost).Assembly);
-        // The two switches live for a whole run; a test that turned them off must not leak into the next.
-        PlayerInputClass.EnableAnyInteraction();
-        PlayerInputClass.EnableEating();
         PlayerManager? built = null;
         GeneralCanvasManager? shell = null;
         host.World.Scenes.Register("Flat", () =>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Engine;
 using Game.Core;
@@ -7,13 +6,14 @@ using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
 using Game.Scenes;
+using Game.Tests.Farm;
 using Game.Tests.Host;
 using Game.UI;
 
 namespace Game.Tests.PondActions;
 
 /// <summary>
-/// The village past its load run with the clock held still and the dirt gate open;
+/// The village past its load run with the clock held still;
 /// ponds are set down 4 m beside the player, and the player uses them through its
 /// interaction component, as the interact key does.
 /// </summary>
@@ -30,7 +30,6 @@ internal sealed class PondScene : IDisposable
         Host.LoadScene(WorldScene.Name);
         Host.RunFor(0.5f);
         Game.Clock.CalendarTimeManager.Instance!.timeScale = 0;
-        FishPondDirtGate.IsOpen = true;
         PondSeams.Highlights = Hud;
         PondSeams.Progression = Gates;
     }
@@ -54,12 +53,7 @@ internal sealed class PondScene : IDisposable
     public InteractableFishPond Place(string pondId, int food = 0, params string[] fishIds)
     {
         var at = Player.transform.position + Player.transform.right * 4f;
-        PlayerItemClass.SpawnItem(Item<ItemData_FishPond>(pondId), at, Quaternion.Identity, out var spawned);
-        var pond = spawned.GetComponent<InteractableFishPond>()!;
-        pond.SetInPlace(0);
-        pond.fishPondStatus!.AddFood(food);
-        foreach (var id in fishIds) Assert.True(pond.AddFish(Item<ItemData_Fish>(id), out _, out bool ok) != null && ok);
-        return pond;
+        return TestPonds.Place(pondId, at, TestPonds.FirstLand, food, fishIds);
     }
 
     /// <summary>The stack lands in the bag and in the hand.</summary>

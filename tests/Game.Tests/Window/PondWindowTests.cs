@@ -1,6 +1,7 @@
 using Engine;
 using Game.Farm;
 using Game.Scenes;
+using Game.Tests.Farm;
 
 namespace Game.Tests.Window;
 
@@ -11,13 +12,13 @@ public class PondWindowTests
     private static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "KolamDesa-pond.png");
 
     [Fact]
-    public void The_demo_pond_shows_moving_water_and_its_fish_through_it()
+    public void A_stocked_pond_shows_moving_water_and_its_fish_through_it()
     {
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
         WindowHost.UseOverview();
+        var pond = TestPonds.StockedOnFirstLandOnceLoaded(window.Host);
         window.Host.Step(60);
-        var pond = FishPondManager.instance!.fishPond.Single().fishPond!;
         var first = window.Capture();
         window.Host.Step(20);
         var later = window.Capture();

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game.Scenes;
+using Game.Tests.Farm;
 
 namespace Game.Tests.Window;
 
@@ -15,6 +16,8 @@ public class WorldSceneWindowTests
         var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
         WindowHost.UseOverview();
+        // A stocked pond on the first land, as a player would have by now.
+        TestPonds.StockedOnFirstLandOnceLoaded(window.Host);
         window.Host.Step(30);
         return window;
     }
@@ -51,7 +54,7 @@ public class WorldSceneWindowTests
     public void Steady_frames_allocate_nothing()
     {
         using var window = StartWorld();
-        // Past the load run, which brings the demo pond and its fish.
+        // Past the load run and the pond's first frames with its fish.
         window.Host.Step(90);
         // The frame-rate caption builds a new text when the rate changes; that is its job.
         GameObject.Find("Running caption")!.SetActive(false);

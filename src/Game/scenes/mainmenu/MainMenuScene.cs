@@ -25,7 +25,6 @@ public static class MainMenuScene
 
         var menu = new GameObject("Main menu");
         menu.AddComponent<MainMenuManager>();
-        menu.AddComponent<InitializePlayingOnSpecificDevice>();
         var opener = menu.AddComponent<SceneOpener>();
 
         var canvas = new GameObject("Menu canvas").AddComponent<Canvas>();

@@ -39,8 +39,6 @@ public static class WorldLayout
     /// <summary>The middle of the land's open side, on the edge nearest the main path.</summary>
     public static Vector3 LandGate(int land) => landCentres[land] + new Vector3(0f, 0f, LandFront(land) * LandSize / 2f);
 
-    public static readonly Vector3 DemoPondCentre = new(8f, 0f, 12f);
-
     public const float ShopStreetZ = -30f;
     public const float ShopStreetMinX = -30f;
     public const float ShopStreetMaxX = 12f;

@@ -33,10 +33,11 @@ public static class WorldScene
         WorldPlayer.Build();
         WorldPlacement.Build();
 
-        new GameObject("Demo pond").AddComponent<DemoPond>().position = DemoPondCentre;
         RunningCaption();
         GameStateManagers.AddTo(world);
+        WorldCurrencyHud.Build();
         WorldCanvas.Build(world);
+        WorldPanelKeys.Build();
     }
 
     private static void RunningCaption()

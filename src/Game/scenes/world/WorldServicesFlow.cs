@@ -15,7 +15,6 @@ public static class WorldServicesFlow
     public static void AddTo()
     {
         FlowServices.AddTo();
-        new GameObject("Device hooks").AddComponent<InitializePlayingOnSpecificDevice>();
 
         var canvas = new GameObject("Flow canvas").AddComponent<Canvas>();
         canvas.sortingOrder = 10;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Clock;
 using Game.Core;
 using Game.Farm;
 using Game.Scenes;
@@ -9,7 +8,7 @@ using Game.Tests.Host;
 namespace Game.Tests.Farm;
 
 [Collection("GameHost")]
-public class SwimAndDemoTests
+public class SwimAndWorldPondTests
 {
     [Theory]
     [InlineData(0f, FISH_STATE.IDLE)]
@@ -64,7 +63,7 @@ public class SwimAndDemoTests
     }
 
     [Fact]
-    public void The_start_scene_stocks_one_demo_pond_once_and_F5_skips_hours()
+    public void A_world_entered_twice_keeps_the_one_pond_the_player_placed_and_brings_none_of_its_own()
     {
         using var temp = new TempFolder();
         var path = temp.File("save.json");
@@ -72,16 +71,11 @@ public class SwimAndDemoTests
         {
             host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
-            var pond = FishPondManager.instance!.fishPond.Single();
-            Assert.Equal((DemoPond.Land, DemoPond.PondItem), (pond.indexLandArea, pond.ID));
-            Assert.Equal(pond.GetMaxFoodCapacity, pond.currentFishFoodLeft);
-            Assert.Equal(new[] { "lele_1", "lele_3", "nila_1", "nila_3" }, pond.currentFishStatus.Select(f => f.fishID).Distinct().Order());
-            Assert.True(FishPondDirtGate.IsOpen);
-
-            int hour = CalendarTimeManager.Instance!.hours;
-            host.Input.Press(Key.F5);
-            host.Step(2);
-            Assert.Equal((hour + DemoPond.SkipHours) % 24, CalendarTimeManager.Instance.hours);
+            Assert.Empty(FishPondManager.instance!.fishPond);
+            Assert.True(FishPondDirtGate.IsOpen, "meals dirty ponds from the start");
+            TestPonds.StockedOnFirstLand();
+            // A closed gate must not outlive its host.
+            FishPondDirtGate.IsOpen = false;
             Application.Quit();
             host.Step(1);
         }
@@ -89,8 +83,12 @@ public class SwimAndDemoTests
         {
             host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
-            Assert.Single(FishPondManager.instance!.fishPond);
+            var pond = FishPondManager.instance!.fishPond.Single();
+            Assert.Equal((TestPonds.FirstLand, TestPonds.Medium), (pond.indexLandArea, pond.ID));
+            Assert.Equal(pond.GetMaxFoodCapacity, pond.currentFishFoodLeft);
+            Assert.Equal(new[] { "lele_1", "lele_3", "nila_1", "nila_3" }, pond.currentFishStatus.Select(f => f.fishID).Distinct().Order());
             Assert.Equal(6, PlayerFishManager.instance!.fishOwn.Count);
+            Assert.True(FishPondDirtGate.IsOpen);
         }
     }
 

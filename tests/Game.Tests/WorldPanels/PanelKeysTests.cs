@@ -1,0 +1,80 @@
+using Engine;
+using Game.Player;
+using Game.Scenes;
+using Game.UI;
+
+namespace Game.Tests.WorldPanels;
+
+[Collection("GameHost")]
+public sealed class PanelKeysTests : IDisposable
+{
+    private readonly PanelKeysWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static Engine.Text Label(PanelKeysWorld world, string button)
+        => world.Driver.Find(WorldPanelKeys.CanvasName + "/" + button + "/Label").GetComponent<Engine.Text>()!;
+
+    [Fact]
+    public void The_catalogue_button_opens_the_catalogue_and_its_close_button_closes_it()
+    {
+        world.Driver.Click(WorldPanelKeys.CanvasName + "/" + WorldPanelKeys.CatalogueButton);
+        var catalogue = Assert.IsType<PanelPokedex>(Assert.Single(world.Panels.panelStored));
+        Assert.Equal(PlayerInputClass.UIMap, world.Map);
+
+        world.Driver.Click("HUD Canvas/Panels/" + PanelTemplateNames.Pokedex + "/Panel/Close");
+        Assert.False(catalogue.IsAlive);
+        world.Host.RunFor(0.25f);
+        Assert.Equal(PlayerInputClass.PlayerMap, world.Map);
+    }
+
+    // None of these panels has a template yet.
+    [Theory]
+    [InlineData(Key.I, PanelTemplateNames.Inventory)]
+    [InlineData(Key.J, PanelTemplateNames.QuestTracker)]
+    [InlineData(Key.K, PanelTemplateNames.Achievement)]
+    [InlineData(Key.Escape, PanelTemplateNames.Setting)]
+    public void A_panel_key_without_its_template_warns_and_opens_nothing(Key key, string template)
+    {
+        world.Driver.PressKey(key);
+
+        Assert.Empty(world.Panels.panelStored);
+        Assert.Equal(PlayerInputClass.PlayerMap, world.Map);
+        Assert.Contains(Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("'" + template + "'"));
+    }
+
+    [Fact]
+    public void The_shop_key_opens_nothing_and_says_nothing()
+    {
+        int before = Log.History.Count;
+        world.Driver.PressKey(Key.B);
+
+        Assert.Empty(world.Panels.panelStored);
+        Assert.DoesNotContain(Log.History.Skip(before), e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData("en", "Catalogue", "Tools")]
+    [InlineData("id", "Katalog", "Alat")]
+    [InlineData("pt-BR", "Catálogo", "Ferramentas")]
+    [InlineData("hi-IN", "सूची", "औज़ार")]
+    public void The_corner_buttons_follow_the_language(string locale, string catalogue, string tools)
+    {
+        Localization.Current!.SetLocale(locale);
+
+        Assert.Equal(catalogue, Label(world, WorldPanelKeys.CatalogueButton).text);
+        Assert.Equal(tools, Label(world, WorldPanelKeys.ToolsButton).text);
+    }
+
+    [Fact]
+    public void The_corner_buttons_sit_left_of_the_menu_button_in_one_row_without_overlapping()
+    {
+        var menu = world.Driver.Find("Flow canvas/To menu").GetComponent<RectTransform>()!.GetScreenRect();
+        var tools = world.Driver.Find(WorldPanelKeys.CanvasName + "/" + WorldPanelKeys.ToolsButton).GetComponent<RectTransform>()!.GetScreenRect();
+        var catalogue = world.Driver.Find(WorldPanelKeys.CanvasName + "/" + WorldPanelKeys.CatalogueButton).GetComponent<RectTransform>()!.GetScreenRect();
+
+        Assert.True(catalogue.xMax < tools.x && tools.xMax < menu.x);
+        Assert.Equal(menu.y, tools.y, 0.5f);
+        Assert.Equal(menu.y, catalogue.y, 0.5f);
+    }
+}
