@@ -3,13 +3,15 @@ using Engine;
 using Game.Inventory;
 using Game.Player;
 using Game.Scenes;
+using Game.UI;
 
 namespace Game.Tests.Scenario;
 
 /// <summary>
 /// A player at the keyboard and mouse of a headless game: walks by holding W while
 /// turning the view with the mouse, aims by mouse moves, uses with E, picks bag slots
-/// with the digit keys, places with the left button and clicks panels with the UI driver.
+/// with the digit keys and tools with T, places with the left button and clicks panels
+/// with the UI driver.
 /// </summary>
 internal sealed class FarmHand : IDisposable
 {
@@ -72,7 +74,8 @@ internal sealed class FarmHand : IDisposable
         Host.RunFor(0.5f);
         var left = spot - Feet;
         left.Y = 0f;
-        if (left.Length() > within + 0.5f) throw new InvalidOperationException("Stuck at " + Feet + " on the way to " + spot + " with the "
+        if (left.Length() > within + 0.5f)
+            throw new InvalidOperationException("Stuck at " + Feet + " on the way to " + spot + " with the "
                 + PlayerInput.GetPlayerByIndex(0)?.currentActionMap?.name + " controls and " + OpenPanels());
     }
 
@@ -100,14 +103,14 @@ internal sealed class FarmHand : IDisposable
         Tap(Key.Digit1 + slot);
     }
 
-    /// <summary>
-    /// The tool as the tool selector would pick it; the selector panel is not in the
-    /// world yet, so the player's tool component is called as its button would.
-    /// </summary>
+    /// <summary>Opens the tool selector with T and clicks the tool's tile; the player is handed back a moment later.</summary>
     public void Take(Player_Tool.TOOLS tool)
     {
-        Player.tool!.SelectTool((int)tool);
-        Host.Step(2);
+        Tap(Key.T);
+        var selector = Host.World.FindObjectOfType<PanelSelectTool>(false)
+            ?? throw new InvalidOperationException("T opened no tool selector");
+        Ui.Click(Ui.FindByName<RectTransform>(ToolSelectorTemplate.TileNames[(int)tool], selector.gameObject).gameObject);
+        Seconds(0.3f);
     }
 
     public void Tap(Key key)
@@ -135,7 +138,7 @@ internal sealed class FarmHand : IDisposable
     private static string OpenPanels()
     {
         var names = new List<string>();
-        foreach (var panel in Game.UI.GeneralCanvasManager.instance!.panelStored) names.Add(panel.gameObject.name);
+        foreach (var panel in GeneralCanvasManager.instance!.panelStored) names.Add(panel.gameObject.name);
         return "panels " + string.Join(", ", names);
     }
 

@@ -42,7 +42,14 @@ internal sealed class FarmSnapshot
             shot.Bag.Add(stack.itemID + " " + stack.amount + " @" + stack.slotIndex);
         shot.Bag.Sort(StringComparer.Ordinal);
         shot.Balances = "KJ " + CurrencyManager.Instance!.kj + " diamond " + CurrencyManager.Instance.diamond;
-        shot.Lands = string.Join(",", LandBreedingManager.instance!.landUnlockedData);
+        // The flags and what shows them: an unlocked land's gate stands open.
+        var lands = new List<string>();
+        foreach (var land in LandBreedingManager.instance!.allLands)
+        {
+            var hinge = GameObject.Find(land.name + " gate hinge")!.transform;
+            lands.Add(LandBreedingManager.instance.IsLandUnlocked(land.indexArea) + " gate " + Yaw(hinge.rotation).ToString("0", CultureInfo.InvariantCulture));
+        }
+        shot.Lands = string.Join(", ", lands);
         return shot;
     }
 

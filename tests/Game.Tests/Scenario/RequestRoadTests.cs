@@ -64,13 +64,11 @@ public sealed class RequestRoadTests
     }
 
     /// <summary>
-    /// A pond of 55 food set down on land 0 as the placement tool leaves it, the demo pond's
-    /// food gone so that no meal asks for a save, three food bags, and every window closed.
+    /// A pond of 55 food and no fish (so no meal asks for a save) set down on land 0 as the
+    /// placement tool leaves it, three food bags in the bag, and every save window closed.
     /// </summary>
     private static InteractableFishPond SetUp(FarmHand hand, ItemData_FishFood food)
     {
-        var demo = FishPondManager.instance!.fishPond[0];
-        demo.DecreaseFood(demo.currentFishFoodLeft);
         PlayerItemClass.SpawnItem(hand.Host.Assets.Get<ItemData_FishPond>(FreePlaySign.PondItem)!, PondSpot, Quaternion.Identity, out var spawned);
         var pond = spawned.GetComponent<InteractableFishPond>()!;
         pond.SetInPlace(0);
