@@ -56,7 +56,8 @@ public sealed class FarmLoopTests
 
         using var again = new FarmHand(temp.File("save.json"));
         FarmSnapshot.Take().AssertSameAs(before);
-        FeedTheLoadedPond(again);
+        var loaded = FeedTheLoadedPond(again);
+        NetAGrownFish(again, loaded);
     }
 
     private static void TakeTheStarterSet(FarmHand hand)
@@ -178,10 +179,11 @@ public sealed class FarmLoopTests
         foreach (var fish in pond.currentFishInPond)
             if (fish.fishStatus!.data.evolution is null) grown = fish;
         var item = grown!.fishStatus!.data;
+        int swimming = pond.currentFishInPond.Count, inBag = FarmHand.Bag.GetItemAmount(item);
         hand.Ui.Click(grown.uIFishInPond!.btnPickUp!);
         hand.Seconds(0.2f);
-        Assert.Equal(1, FarmHand.Bag.GetItemAmount(item));
-        Assert.Equal(3, pond.currentFishInPond.Count);
+        Assert.Equal(inBag + 1, FarmHand.Bag.GetItemAmount(item));
+        Assert.Equal(swimming - 1, pond.currentFishInPond.Count);
 
         hand.Ui.Click(hand.Ui.FindByName<Button>("Done", pond.GetComponentsInChildren<FishCatching>(true)[0].gameObject));
         Assert.False(pond.isActiveCatchingFish);
@@ -321,7 +323,7 @@ public sealed class FarmLoopTests
     }
 
     /// <summary>The pond that came back from the file takes food like the one placed by hand.</summary>
-    private static void FeedTheLoadedPond(FarmHand hand)
+    private static InteractableFishPond FeedTheLoadedPond(FarmHand hand)
     {
         InteractableFishPond? mine = null;
         foreach (var pond in EngineObject.FindObjectsOfType<InteractableFishPond>())
@@ -336,6 +338,7 @@ public sealed class FarmLoopTests
         Assert.Equal(290, FarmHand.Bag.GetItemAmount(Item(hand, FreePlaySign.FoodItem)));
         // One meal may fall in the frames of the key press.
         Assert.InRange(mine.fishPondStatus.currentFishFoodLeft, food + 10 - 1, food + 10);
+        return mine;
     }
 
     private static ItemData Item(FarmHand hand, string id) => hand.Host.Assets.Get<ItemData>(id)!;
