@@ -8,18 +8,23 @@ internal sealed class CursorLockApplier
     private CursorLockMode applied;
     private bool focused = true;
 
-    public void Apply()
+    /// <summary>True when the lock changed: raylib then warps the pointer, which is no move of the player's.</summary>
+    public bool Apply()
     {
         var wanted = Cursor.lockState;
-        if (wanted != applied)
+        bool changed = wanted != applied;
+        if (changed)
         {
             applied = wanted;
             if (wanted == CursorLockMode.Locked) Raylib.DisableCursor();
             else Raylib.EnableCursor();
         }
         bool now = Raylib.IsWindowFocused();
-        if (now == focused) return;
-        focused = now;
-        Cursor.NotifyFocus(now);
+        if (now != focused)
+        {
+            focused = now;
+            Cursor.NotifyFocus(now);
+        }
+        return changed;
     }
 }

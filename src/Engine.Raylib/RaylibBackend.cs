@@ -76,7 +76,8 @@ public sealed class RaylibBackend : IPlatformBackend
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
         gamepad.Read(input);
-        cursorLock.Apply();
+        // The next reading starts afresh, so the warp does not turn the view.
+        if (cursorLock.Apply()) lastMouse = new System.Numerics.Vector2(float.NaN);
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

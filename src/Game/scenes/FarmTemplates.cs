@@ -20,7 +20,8 @@ internal static class FarmTemplates
     private const float SwimTop = PondModel.WaterLevel - 0.04f;
     private const float SwimBottom = 0.08f;
     private const float BodyHeight = 0.6f;
-    private const float StatusHeight = 1.7f;
+    // Above the fish panels of net mode.
+    private const float StatusHeight = 2.3f;
 
     public static void RegisterEffects(Templates templates)
     {

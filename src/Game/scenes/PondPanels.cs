@@ -21,7 +21,7 @@ internal static class PondPanels
     /// <summary>Two rows over the pond, food and fish, shown while the pond is aimed at.</summary>
     public static UIFishPondStatus Status(GameObject pond, float height)
     {
-        var canvas = WorldCanvasAt("Pond status", pond.transform, height, new Vector2(190f, 86f), 0.006f);
+        var canvas = WorldCanvasAt("Pond status", pond.transform, height, new Vector2(190f, 86f), 0.009f);
         var back = RectTransform.Create("Back", canvas.transform);
         back.StretchToParent();
         PanelWidgets.Fill(back, PanelWidgets.InkHex, PanelWidgets.PanelRadius, 0.7f);
@@ -36,13 +36,13 @@ internal static class PondPanels
     /// <summary>The fish's panel over it: name, three bars and the buttons that take it out or explain why not.</summary>
     public static UI_FishInPond Fish(GameObject fish)
     {
-        var canvas = WorldCanvasAt("Fish panel", fish.transform, 0.55f, new Vector2(230f, 190f), 0.004f);
+        var canvas = WorldCanvasAt("Fish panel", fish.transform, 0.8f, new Vector2(230f, 190f), 0.007f);
         var back = RectTransform.Create("Back", canvas.transform);
         back.StretchToParent();
         PanelWidgets.Fill(back, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, 0.92f);
         var panel = canvas.gameObject.AddComponent<UI_FishInPond>();
         var name = PanelWidgets.Centred("Name", canvas.transform, 0f, 70f, 210f, 30f);
-        panel.textFishName = PanelWidgets.Label(name, "", 20f, PanelWidgets.InkHex, TextAnchor.MiddleCenter);
+        panel.textFishName = PanelWidgets.Label(name, "", 24f, PanelWidgets.InkHex, TextAnchor.MiddleCenter);
         panel.progressEvoBar = Bar(canvas.transform, "Growth", 38f, GrowHex);
         panel.sickness = Bar(canvas.transform, "Sickness", 16f, SickHex);
         panel.deadness = Bar(canvas.transform, "Deadness", -6f, DeadHex);
@@ -119,5 +119,10 @@ internal static class PondPanels
     }
 
     private static Button Button(Transform parent, string name, string textKey, string fillHex)
-        => PanelWidgets.TextButton(name, parent, 0f, -55f, 190f, 44f, PondTexts.Get(textKey), fillHex, PanelWidgets.InkHex);
+    {
+        var button = PanelWidgets.TextButton(name, parent, 0f, -55f, 190f, 44f, PondTexts.Get(textKey), fillHex, PanelWidgets.InkHex);
+        // Seen from the camera's distance, the usual button text is too small to read.
+        button.GetComponentInChildren<Text>()!.fontSize = 24f;
+        return button;
+    }
 }

@@ -44,7 +44,8 @@ public static class WorldScene
     {
         var hud = RectTransform.CreateCanvas("Running caption HUD");
         var caption = RectTransform.Create("Running caption", hud.transform).gameObject.AddComponent<Text>();
-        caption.rectTransform.PinTopLeft(new Vector2(32f, 120f), new Vector2(640f, 30f));
+        // Under the clock line, clear of the notification bars that come down from the top.
+        caption.rectTransform.PinTopLeft(new Vector2(32f, 192f), new Vector2(640f, 30f));
         caption.fontSize = 22f;
         caption.shadow = true;
         caption.gameObject.AddComponent<FrameRateCaption>().label = caption;

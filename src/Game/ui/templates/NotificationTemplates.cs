@@ -14,8 +14,9 @@ public static class NotificationTemplates
 
     public const float Width = 640f;
     public const float Height = 64f;
-    public const float MessageTop = 24f;
-    public const float WarningTop = 100f;
+    // Just under the corner row of buttons, which a centred bar would otherwise cover.
+    public const float MessageTop = 68f;
+    public const float WarningTop = 144f;
     public const string MessageHex = "#43A047";
     public const string WarningHex = "#E53935";
 
