@@ -76,8 +76,12 @@ public sealed class RaylibBackend : IPlatformBackend
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
         gamepad.Read(input);
-        // The next reading starts afresh, so the warp does not turn the view.
-        if (cursorLock.Apply()) lastMouse = new System.Numerics.Vector2(float.NaN);
+        // Locking moves the pointer; taken as a warp at once, it does not turn the view.
+        if (cursorLock.Apply())
+        {
+            lastMouse = Raylib.GetMousePosition();
+            input.WarpMouse(lastMouse);
+        }
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -42,7 +42,7 @@ public class HandsWindowTests
         var bag = HoldAndCapture(window, "feed_pellet_small", "bag");
 
         // The player stands in the lower middle of the follow view; a load over the head shows above it.
-        int above = PixelChecks.DifferingPixels(empty, pond, 440, 100, 400, 200);
+        int above = PixelChecks.DifferingPixels(empty, pond, 440, 180, 400, 160);
         int beside = PixelChecks.DifferingPixels(empty, bag, 440, 250, 400, 400);
         Assert.True(above > 400, above + " pixels changed above the player (see " + Shot("pond") + ")");
         Assert.True(beside > 100, beside + " pixels changed beside the player (see " + Shot("bag") + ")");

@@ -35,6 +35,9 @@ public class ToolSelectorWindowTests
         var driver = new UiTestDriver(window.Host);
         driver.Click(WorldPanelKeys.CanvasName + "/" + WorldPanelKeys.ToolsButton);
         window.Host.RunFor(0.4f);
+        // Freeing the cursor leaves the pointer mid-screen, over the middle tile; move it off so no tile is hovered.
+        window.Host.Input.MoveMouse(new System.Numerics.Vector2(8f, 712f));
+        window.Host.Step(2);
         var frame = window.Capture();
         frame.SavePng(ScreenshotPath);
 
