@@ -61,13 +61,22 @@ public sealed class ScreenCanvasManager : Behaviour
     private IEnumerator FadeSteps(float duration, Action? onFull, Action? onClear)
     {
         yield return new WaitForSeconds(duration * 0.5f);
-        onFull?.Invoke();
+        Call(onFull);
         yield return new WaitForSeconds(duration * 0.5f);
-        onClear?.Invoke();
+        Call(onClear);
         yield return new WaitForSeconds(SettleSeconds);
         runningFades--;
         if (runningFades > 0) yield break;
         isFading = false;
         if (!Game.Player.PlayerStatClass.PausePlayerHunger(false)) Log.Info("Ga bisa resume player hunger");
+    }
+
+    // A failing callback must not end the fade early: the count would never come down and the
+    // panel keys and the hunger would stay held for the rest of the run.
+    private static void Call(Action? callback)
+    {
+        if (callback is null) return;
+        try { callback(); }
+        catch (Exception e) { Log.Error("A fade's callback failed: " + e); }
     }
 }

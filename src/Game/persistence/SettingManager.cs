@@ -112,7 +112,8 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
         }
         catch (Exception e)
         {
-            Log.Warning("LOAD GAGAL " + e.Message);
+            Log.Warning("LOAD GAGAL");
+            Log.Info(e.Message);
         }
     }
 
@@ -147,7 +148,8 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
         }
         catch (Exception e)
         {
-            Log.Warning("LOAD GAGAL " + e.Message);
+            Log.Warning("LOAD GAGAL");
+            Log.Info(e.Message);
             return;
         }
         LoadInitialization(locale, sensitivity, quality);

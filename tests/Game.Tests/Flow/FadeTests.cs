@@ -51,6 +51,16 @@ public class FadeTests
     }
 
     [Fact]
+    public void A_callback_that_fails_is_logged_and_the_fade_still_ends()
+    {
+        using var world = FlowWorld.Bare();
+        Fader.ScreenFadeBlack(() => throw new InvalidOperationException("broken"), null);
+        world.Host.RunFor(2.1f);
+        Assert.False(Fader.isFading);
+        Assert.Contains(Log.History, e => e.Level == LogLevel.Error && e.Message.StartsWith("A fade's callback failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void With_two_fades_running_the_flag_and_the_hunger_follow_the_one_that_ends_last()
     {
         using var world = FlowWorld.Bare();
