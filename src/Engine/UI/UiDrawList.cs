@@ -35,6 +35,8 @@ internal sealed class UiDrawList
     private void SortedRootCanvases(World world)
     {
         canvases.Clear();
+        var camera = Camera.FindMain(world);
+        var eye = camera != null ? camera.transform.position : System.Numerics.Vector3.Zero;
         var all = world.Tracked<Canvas>();
         for (int i = 0; i < all.Count; i++)
         {
@@ -42,9 +44,19 @@ internal sealed class UiDrawList
             if (!canvas.isActiveAndEnabled || RectTransform.RootCanvasOf(canvas.transform) != canvas) continue;
             // Insertion keeps canvases of equal order in creation order.
             int at = canvases.Count;
-            while (at > 0 && canvases[at - 1].sortingOrder > canvas.sortingOrder) at--;
+            while (at > 0 && DrawsAfter(canvases[at - 1], canvas, eye)) at--;
             canvases.Insert(at, canvas);
         }
+    }
+
+    // Equal orders keep creation order, except that world-space canvases go far to near,
+    // so the nearer label is drawn over a farther one and takes the pointer.
+    private static bool DrawsAfter(Canvas placed, Canvas incoming, System.Numerics.Vector3 eye)
+    {
+        if (placed.sortingOrder != incoming.sortingOrder) return placed.sortingOrder > incoming.sortingOrder;
+        if (placed.renderMode != RenderMode.WorldSpace || incoming.renderMode != RenderMode.WorldSpace) return false;
+        return System.Numerics.Vector3.DistanceSquared(placed.transform.position, eye)
+            < System.Numerics.Vector3.DistanceSquared(incoming.transform.position, eye);
     }
 
     private void Walk(Canvas canvas, Transform node, float alpha, bool blocks, bool clipped, Rect clip)

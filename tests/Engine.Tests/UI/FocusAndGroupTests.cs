@@ -118,6 +118,29 @@ public class FocusAndGroupTests : UiScene
         Assert.Null(EventSystem.current!.RaycastUnder(new Vector2(640f, 360f)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Of_two_overlapping_world_labels_the_nearer_is_on_top_whichever_was_made_first(bool nearFirst)
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().fieldOfView = 90f;
+        Image Plate(string name, float depth)
+        {
+            var label = RectTransform.CreateCanvas(name);
+            label.renderMode = RenderMode.WorldSpace;
+            label.worldUnitsPerPixel = 0.01f;
+            label.rectTransform.sizeDelta = new Vector2(200f, 50f);
+            label.transform.position = new Vector3(0f, 0f, depth);
+            return label.gameObject.AddComponent<Image>();
+        }
+        var near = nearFirst ? Plate("Near", 3f) : null;
+        Plate("Far", 5f);
+        near ??= Plate("Near", 3f);
+
+        Assert.Same(near, EventSystem.current!.RaycastUnder(new Vector2(640f, 360f)));
+    }
+
     [Fact]
     public void A_persistent_canvas_still_answers_clicks_after_the_scene_is_replaced()
     {

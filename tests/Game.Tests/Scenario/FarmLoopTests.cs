@@ -170,6 +170,12 @@ public sealed class FarmLoopTests
         Assert.Equal(1, FarmHand.Bag.GetItemAmount(medicine));
     }
 
+    private static bool OnTop(Component widget)
+    {
+        var top = EventSystem.current!.RaycastUnder(UiTestDriver.CentreOf(widget.gameObject));
+        return top != null && (top.gameObject == widget.gameObject || top.transform.parent == widget.transform);
+    }
+
     private static ItemData NetAGrownFish(FarmHand hand, InteractableFishPond pond)
     {
         hand.Take(TOOLS.JARING_KOLAM);
@@ -180,7 +186,10 @@ public sealed class FarmLoopTests
             if (fish.fishStatus!.data.evolution is null) grown = fish;
         var item = grown!.fishStatus!.data;
         int swimming = pond.currentFishInPond.Count, inBag = FarmHand.Bag.GetItemAmount(item);
-        hand.Ui.Click(grown.uIFishInPond!.btnPickUp!);
+        // Panels of fish swimming close together overlap, the nearer on top: wait until the grown one's shows.
+        var takeOut = grown.uIFishInPond!.btnPickUp!;
+        for (int i = 0; i < 600 && !OnTop(takeOut); i++) hand.Seconds(1f / 60f);
+        hand.Ui.Click(takeOut);
         hand.Seconds(0.2f);
         Assert.Equal(inBag + 1, FarmHand.Bag.GetItemAmount(item));
         Assert.Equal(swimming - 1, pond.currentFishInPond.Count);

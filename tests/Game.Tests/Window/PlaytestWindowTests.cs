@@ -283,13 +283,21 @@ public class PlaytestWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>The take-out button of the fish panel drawn last, so no other panel covers it.</summary>
+    // A take-out button that no nearer fish's panel covers, so a click reaches it.
     private GameObject? TopmostTakeOut()
     {
-        GameObject? top = null;
-        foreach (var panel in window.Host.World.Tracked<UI_FishInPond>())
-            if (panel.isActiveAndEnabled && panel.btnPickUp != null && panel.btnPickUp.gameObject.activeInHierarchy)
-                top = panel.btnPickUp.gameObject;
-        return top;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            foreach (var panel in window.Host.World.Tracked<UI_FishInPond>())
+            {
+                if (!panel.isActiveAndEnabled || panel.btnPickUp == null || !panel.btnPickUp.gameObject.activeInHierarchy) continue;
+                var button = panel.btnPickUp.gameObject;
+                var top = EventSystem.current!.RaycastUnder(UiTestDriver.CentreOf(button));
+                if (top != null && (top.gameObject == button || top.transform.parent == button.transform)) return button;
+            }
+            window.Host.Step(1);
+        }
+        return null;
     }
 
     private static int FirstFishSlot()
