@@ -26,15 +26,12 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
 
     protected override void Awake()
     {
-        isInstance = PersistentSingleton.Register(ref instance, this);
-        if (isInstance) SaveOwners.Attach(SaveCategoryId.FishPond, this);
+        isInstance = SaveOwners.AttachPersistent(ref instance, this, SaveCategoryId.FishPond);
     }
 
     protected override void OnDestroy()
     {
-        if (!isInstance) return;
-        SaveOwners.Detach(SaveCategoryId.FishPond, this);
-        if (instance == this) instance = null;
+        if (isInstance) SaveOwners.DetachPersistent(ref instance, this, SaveCategoryId.FishPond);
     }
 
     /// <summary>Asks for a save of the ponds, unless a rebuild holds them back.</summary>

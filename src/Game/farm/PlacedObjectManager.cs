@@ -28,15 +28,12 @@ public sealed class PlacedObjectManager : Behaviour, ISaveCategoryOwner
 
     protected override void Awake()
     {
-        isInstance = PersistentSingleton.Register(ref Instance, this);
-        if (isInstance) SaveOwners.Attach(SaveCategoryId.PlacedObject, this);
+        isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.PlacedObject);
     }
 
     protected override void OnDestroy()
     {
-        if (!isInstance) return;
-        SaveOwners.Detach(SaveCategoryId.PlacedObject, this);
-        if (Instance == this) Instance = null;
+        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.PlacedObject);
     }
 
     public PlacedObjectStatus AddPlacedObject(ItemData itemData, Vector3 position, Quaternion rotation, int amount, out PlacedObjectStatus status)

@@ -25,15 +25,12 @@ public sealed class StolenItemManager : Behaviour, ISaveCategoryOwner
 
     protected override void Awake()
     {
-        isInstance = PersistentSingleton.Register(ref instance, this);
-        if (isInstance) SaveOwners.Attach(SaveCategoryId.StolenItem, this);
+        isInstance = SaveOwners.AttachPersistent(ref instance, this, SaveCategoryId.StolenItem);
     }
 
     protected override void OnDestroy()
     {
-        if (!isInstance) return;
-        SaveOwners.Detach(SaveCategoryId.StolenItem, this);
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (isInstance) SaveOwners.DetachPersistent(ref instance, this, SaveCategoryId.StolenItem);
     }
 
     public void AddStolenItem(ItemData item)

@@ -5,7 +5,7 @@ namespace Game.Persistence;
 
 /// <summary>
 /// Tells the scene once, when it starts, which device it runs on, so that
-/// device-specific objects (on-screen controls, cursor lock) switch on or off.
+/// the objects that belong to one kind of device (on-screen controls, cursor lock) switch on or off.
 /// The scene builder places it before the player.
 /// </summary>
 public sealed class InitializePlayingOnSpecificDevice : Behaviour

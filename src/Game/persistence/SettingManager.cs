@@ -31,8 +31,7 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
 
     protected override void Awake()
     {
-        isInstance = PersistentSingleton.Register(ref Instance, this);
-        if (isInstance) SaveOwners.Attach(SaveCategoryId.Setting, this);
+        isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.Setting);
     }
 
     protected override void Start()
@@ -48,7 +47,7 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
 
     protected override void OnDestroy()
     {
-        if (isInstance) SaveOwners.Detach(SaveCategoryId.Setting, this);
+        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Setting);
     }
 
     /// <summary>A code outside the game's languages keeps the current one, with a warning.</summary>
