@@ -4,7 +4,8 @@ using Engine;
 
 // Steady-state frame cost of the engine at scale: many updating behaviours and
 // many parked routines. Run by hand: dotnet run -c Release --project bench
-// (add "window" for the frame rate of the world in a real window instead).
+// (add "window [width] [height] [quality] [farm] [seconds]" for the frame rate
+// of the world in a real window instead).
 const int ObjectCount = 5_000;
 const int RoutineCount = 1_000;
 const int WarmupFrames = 300;
@@ -13,7 +14,7 @@ const int MeasuredFrames = 2_000;
 Log.EchoToConsole = false;
 if (args.Length > 0 && args[0] == "window")
 {
-    WindowBench.Run();
+    WindowBench.Run(args[1..]);
     return;
 }
 using var host = EngineHost.StartHeadless(1);
