@@ -10,7 +10,7 @@ public class LevelOfDetailTests
     [Theory]
     [InlineData(1.2f, 0)]
     [InlineData(0.5f, 1)]
-    [InlineData(0.3f, 1)]
+    [InlineData(0.3f, 2)]
     [InlineData(0.1f, 2)]
     [InlineData(0.09f, -1)]
     public void A_group_shows_the_first_level_its_screen_height_reaches(float height, int level)
