@@ -14,11 +14,20 @@ internal sealed class TimedBackend : IPlatformBackend
     public bool IsRunning => backend.IsRunning;
     public float BeginFrame(InputDevices input) => backend.BeginFrame(input);
 
+    /// <summary>Draw calls and vertices added up over the frames rendered, when the backend counts them.</summary>
+    public long DrawCalls { get; set; }
+    public long Vertices { get; set; }
+
     public void Render(World world)
     {
         long started = Stopwatch.GetTimestamp();
         backend.Render(world);
         RenderTicks += Stopwatch.GetTimestamp() - started;
+        if (backend is Engine.RaylibBackend.RaylibBackend window)
+        {
+            DrawCalls += window.SceneLoad.DrawCalls;
+            Vertices += window.SceneLoad.Vertices;
+        }
     }
 
     public void Dispose() => backend.Dispose();

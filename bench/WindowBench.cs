@@ -112,7 +112,7 @@ internal static class WindowBench
         return fish;
     }
 
-    private readonly record struct Sample(int Frames, double Seconds, double WorstMs, long Bytes, long RenderTicks);
+    private readonly record struct Sample(int Frames, double Seconds, double WorstMs, long Bytes, long RenderTicks, long DrawCalls, long Vertices);
 
     /// <summary>
     /// Sprints in bursts and sweeps the mouse, as a player crossing the village would;
@@ -121,6 +121,8 @@ internal static class WindowBench
     private static Sample Walk(GameHost host, TimedBackend backend, Options options, double seconds, ref int frame)
     {
         backend.RenderTicks = 0;
+        backend.DrawCalls = 0;
+        backend.Vertices = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
         double worst = 0;
@@ -147,7 +149,7 @@ internal static class WindowBench
             frames++;
         }
         return new Sample(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, worst,
-            GC.GetAllocatedBytesForCurrentThread() - bytesBefore, backend.RenderTicks);
+            GC.GetAllocatedBytesForCurrentThread() - bytesBefore, backend.RenderTicks, backend.DrawCalls, backend.Vertices);
     }
 
     private static void Report(string label, string pace, Sample sample)
@@ -157,6 +159,8 @@ internal static class WindowBench
         Console.WriteLine("window, " + label + ", " + pace + ": " + NumberText.Format(sample.Frames / sample.Seconds, "0.0") + " FPS, "
             + NumberText.Format(msPerFrame, "0.00") + " ms a frame (" + NumberText.Format(renderMs, "0.00") + " drawing and presenting, "
             + NumberText.Format(msPerFrame - renderMs, "0.00") + " the rest), worst " + NumberText.Format(sample.WorstMs, "0.0") + " ms, "
-            + NumberText.Format((double)sample.Bytes / sample.Frames, "0.0") + " bytes allocated a frame");
+            + NumberText.Format((double)sample.Bytes / sample.Frames, "0.0") + " bytes allocated a frame, "
+            + NumberText.Format((double)sample.DrawCalls / sample.Frames, "0") + " draw calls and "
+            + NumberText.Format((double)sample.Vertices / sample.Frames, "0") + " vertices a frame");
     }
 }

@@ -35,17 +35,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMesh[] primitives;
     private readonly MeshBounds[] primitiveBounds;
     private readonly Batch[] primitiveBatches;
-    private readonly Dictionary<Mesh, Batch> meshBatches = new();
+    private readonly Dictionary<Mesh, Batch> meshBatches = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> batchesInUse = new();
     private readonly List<Mesh> staleBatches = new();
     private readonly List<SeeThrough> seeThrough = new();
-    private readonly Dictionary<Transform, LODGroup> groupAt = new();
+    private readonly Dictionary<Transform, LODGroup> groupAt = new(ReferenceEqualityComparer.Instance);
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
     private Material flatMaterial;
     private readonly QualityTarget qualityTarget = new();
     private int frame;
+    private int stamp;
 
     public SceneRenderer()
     {
@@ -68,9 +69,22 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Draw calls the last frame made for the world.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices the last frame sent through the world's draw calls.</summary>
+    public long VerticesDrawn { get; private set; }
+
+    // Shared by every renderer, so no two draws read the same cached placements.
+    private static int lastStamp;
+
     public void Draw(World world, int width, int height)
     {
         frame++;
+        stamp = Interlocked.Increment(ref lastStamp);
+        if (stamp == 0) stamp = Interlocked.Increment(ref lastStamp);
+        DrawCalls = 0;
+        VerticesDrawn = 0;
         var preset = QualityPreset.For(QualitySettings.GetQualityLevel());
         bool offscreen = width > 0 && height > 0 && qualityTarget.Begin(width, height, preset);
         var environment = SceneEnvironment.Find(world) ?? defaultEnvironment;
@@ -151,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
                 return;
             }
         }
-        var placement = group.transform.localToWorldMatrix;
+        var placement = group.transform.LocalToWorld(stamp);
         var centre = Vector3.Transform(group.localReferencePoint, placement);
         float scale = MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).Length(),
             MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).Length(), new Vector3(placement.M31, placement.M32, placement.M33).Length()));
@@ -208,13 +222,15 @@ internal sealed class SceneRenderer : IDisposable
             else if (!meshes.TryGet(mesh, frame, out gpu, out bounds)) continue;
             else batch = null;
 
-            var placement = renderer.transform.localToWorldMatrix;
+            var placement = renderer.transform.LocalToWorld(stamp);
             if (!bounds.InView(frustum, placement)) continue;
             var color = renderer.color;
             if (litShader is null)
             {
                 flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
                 Raylib.DrawMesh(gpu, flatMaterial, Matrix4x4.Transpose(placement));
+                DrawCalls++;
+                VerticesDrawn += gpu.VertexCount;
                 continue;
             }
             var packed = Pack(placement, color);
@@ -240,21 +256,35 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (litShader is null) return;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        // Solid pixels need no blending, and the flat ground goes last: where something
+        // stands in front of it, the depth test skips shading it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var ground = primitiveBatches[(int)PrimitiveType.Plane];
         for (int b = 0; b < batchesInUse.Count; b++)
         {
             var batch = batchesInUse[b];
-            Raylib.DrawMeshInstanced(batch.Gpu, material, batch.Instances, batch.Count);
+            if (batch != ground) DrawInstanced(batch.Gpu, batch.Instances, batch.Count);
         }
+        if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Instances, ground.Count);
+        Rlgl.EnableColorBlend();
         batchesInUse.Clear();
         for (int s = 0; s < seeThrough.Count; s++)
         {
             single[0] = seeThrough[s].Packed;
-            Raylib.DrawMeshInstanced(seeThrough[s].Gpu, material, single, 1);
+            DrawInstanced(seeThrough[s].Gpu, single, 1);
         }
         seeThrough.Clear();
     }
 
     private readonly Matrix4x4[] single = new Matrix4x4[1];
+
+    private void DrawInstanced(GpuMesh gpu, Matrix4x4[] instances, int count)
+    {
+        Raylib.DrawMeshInstanced(gpu, material, instances, count);
+        DrawCalls++;
+        VerticesDrawn += (long)gpu.VertexCount * count;
+    }
 
     /// <summary>Raylib's column order, with the colour in the last row that a placement leaves empty.</summary>
     private static Matrix4x4 Pack(in Matrix4x4 placement, Color color)

@@ -79,6 +79,22 @@ public class LevelOfDetailTests
         }
     }
 
+    [Fact]
+    public void A_placement_read_for_a_stamp_follows_its_moved_parent_on_the_next_stamp()
+    {
+        using var host = EngineHost.StartHeadless(1);
+        var parent = new GameObject("parent").transform;
+        var child = new GameObject("child").transform;
+        child.SetParent(parent, false);
+        child.localPosition = new Vector3(0f, 1f, 0f);
+        parent.localScale = new Vector3(2f);
+        Assert.Equal(child.localToWorldMatrix, child.LocalToWorld(1));
+
+        parent.position = new Vector3(5f, 0f, 0f);
+        Assert.Equal(new Vector3(5f, 2f, 0f), child.LocalToWorld(2).Translation);
+        Assert.Equal(child.localToWorldMatrix, child.LocalToWorld(2));
+    }
+
     private static MeshRenderer Part(GameObject root, Color color, Vector3 position, Vector3 scale)
     {
         var part = new GameObject("part");

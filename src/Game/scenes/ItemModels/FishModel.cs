@@ -25,7 +25,7 @@ internal static class FishModel
         var name = look.Species + "_" + stage;
         var root = new GameObject(name);
         ModelLevels.Attach(root, "fish " + name + " " + look.GetHashCode(), look.Length * FishLook.StageScale(stage), Vector3.Zero, Levels,
-            parts => Parts(parts, look, stage));
+            (parts, _) => Parts(parts, look, stage));
         return root;
     }
 

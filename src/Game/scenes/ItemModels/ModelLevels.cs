@@ -25,9 +25,11 @@ internal static class ModelLevels
     /// Gives <paramref name="root"/> one child per level, each drawing that level's
     /// mesh, under a level-of-detail group <paramref name="size"/> across round <paramref name="centre"/>.
     /// </summary>
-    public static LODGroup Attach(GameObject root, string key, float size, Vector3 centre, Level[] levels, Action<GameObject> buildParts)
+    /// <param name="buildParts">Builds the parts of one level (given as its index) under the object it is handed.</param>
+    /// <param name="onGround">The model stands on the ground at its origin: faces looking straight down there are never seen and are left out.</param>
+    public static LODGroup Attach(GameObject root, string key, float size, Vector3 centre, Level[] levels, Action<GameObject, int> buildParts, bool onGround = false)
     {
-        var meshes = baked.GetOrAdd(key, _ => Bake(key, size, levels, buildParts));
+        var meshes = baked.GetOrAdd(key, _ => Bake(key, size, levels, buildParts, onGround));
         var lods = new LOD[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -44,36 +46,36 @@ internal static class ModelLevels
         return group;
     }
 
-    private static Mesh[] Bake(string key, float size, Level[] levels, Action<GameObject> buildParts)
+    private static Mesh[] Bake(string key, float size, Level[] levels, Action<GameObject, int> buildParts, bool onGround)
+    {
+        var meshes = new Mesh[levels.Length];
+        for (int i = 0; i < levels.Length; i++) meshes[i] = BakeLevel(key, i, size, levels[i], buildParts, onGround);
+        return meshes;
+    }
+
+    private static Mesh BakeLevel(string key, int index, float size, Level level, Action<GameObject, int> buildParts, bool onGround)
     {
         var scratch = new GameObject(key + " (parts)");
         scratch.SetActive(false);
         try
         {
-            buildParts(scratch);
+            buildParts(scratch, index);
             var all = scratch.GetComponentsInChildren<MeshRenderer>(true);
-            var meshes = new Mesh[levels.Length];
             var big = new List<MeshRenderer>();
             var tiny = new List<MeshRenderer>();
             var shapes = new Dictionary<(PrimitiveType, bool), Mesh>();
-            for (int i = 0; i < levels.Length; i++)
+            foreach (var part in all)
             {
-                var level = levels[i];
-                big.Clear();
-                tiny.Clear();
-                shapes.Clear();
-                foreach (var part in all)
-                {
-                    float extent = Extent(part.transform.lossyScale, part.primitive);
-                    if (extent < level.LeftOut * size) continue;
-                    (extent < level.SmallPart * size ? tiny : big).Add(part);
-                }
-                // Tiny parts take the coarser shapes.
-                var whole = MeshCombiner.Combine(key, big, scratch.transform, type => Shape(shapes, type, level, false));
-                var fine = MeshCombiner.Combine(key, tiny, scratch.transform, type => Shape(shapes, type, level, true));
-                meshes[i] = Join(key + " LOD" + i, whole, fine);
+                float extent = Extent(part.transform.lossyScale, part.primitive);
+                if (extent < level.LeftOut * size) continue;
+                (extent < level.SmallPart * size ? tiny : big).Add(part);
             }
-            return meshes;
+            // Tiny parts take the coarser shapes.
+            var whole = MeshCombiner.Combine(key, big, scratch.transform, type => Shape(shapes, type, level, false));
+            var fine = MeshCombiner.Combine(key, tiny, scratch.transform, type => Shape(shapes, type, level, true));
+            var mesh = Join(key + " LOD" + index, whole, fine);
+            if (onGround) DropUndersides(mesh);
+            return mesh;
         }
         finally
         {
@@ -100,6 +102,22 @@ internal static class ModelLevels
         if (type is PrimitiveType.Cylinder or PrimitiveType.Capsule) y *= 2f;
         if (type == PrimitiveType.Plane) return 10f * MathF.Max(x, z);
         return MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
+    }
+
+    // Faces looking down from a hand's breadth off the ground or lower rest on it.
+    private static void DropUndersides(Mesh mesh)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        var kept = new List<int>(t.Length);
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            var normal = Vector3.Cross(b - a, c - a);
+            bool underside = normal.LengthSquared() > 0f && Vector3.Normalize(normal).Y < -0.99f && MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) <= 0.05f;
+            if (!underside) kept.AddRange([t[i], t[i + 1], t[i + 2]]);
+        }
+        mesh.triangles = kept.ToArray();
     }
 
     private static Mesh Join(string name, Mesh a, Mesh b)

@@ -18,7 +18,7 @@ internal static class PondModel
     private static readonly ModelLevels.Level[] Levels =
     {
         new(0.25f, 12, 8, 0f, 0f),
-        new(0.08f, 8, 6, 0f, 0f),
+        new(0.1f, 8, 6, 0f, 0f),
         new(0.01f, 6, 4, 0f, 0f),
     };
 
@@ -27,18 +27,20 @@ internal static class PondModel
     {
         var root = new GameObject(name);
         var key = "pond " + diameter.ToString(System.Globalization.CultureInfo.InvariantCulture) + (stillWater ? " still" : " live");
-        ModelLevels.Attach(root, key, diameter + 0.4f, new Vector3(0f, StoneHeight / 2f, 0f), Levels, parts => Parts(parts, diameter, stillWater));
+        ModelLevels.Attach(root, key, diameter + 0.4f, new Vector3(0f, StoneHeight / 2f, 0f), Levels,
+            (parts, level) => Parts(parts, diameter, stillWater, level == Levels.Length - 1 ? Stones / 2 : Stones), onGround: true);
         return root;
     }
 
-    private static void Parts(GameObject root, float diameter, bool stillWater)
+    // From afar the ring is laid with half as many stones, each twice as long.
+    private static void Parts(GameObject root, float diameter, bool stillWater, int stones)
     {
         Disc(root, "Soil", "#8D6E63", diameter + 0.4f, 0.04f, 0f);
         var ringRadius = diameter / 2f - 0.15f;
-        var stoneLength = 2f * MathF.PI * ringRadius / Stones * 0.92f;
-        for (var i = 0; i < Stones; i++)
+        var stoneLength = 2f * MathF.PI * ringRadius / stones * 0.92f;
+        for (var i = 0; i < stones; i++)
         {
-            var angle = i * 360f / Stones;
+            var angle = i * 360f / stones;
             var radians = angle * MathF.PI / 180f;
             // Every other stone a little taller and lighter, so the ring does not read as a tube.
             var tall = i % 2 == 0;
