@@ -11,13 +11,16 @@ internal static unsafe class GlyphOutlines
     private const string Library = "libHarfBuzzSharp";
 
     private static IntPtr drawFuncs;
-    // Callbacks run on the caller's thread, inside Draw; the UI draws from one thread.
-    private static GlyphRasterizer? target;
+    private static readonly object createLock = new();
+    // Callbacks run on the caller's thread, inside Draw.
+    [ThreadStatic] private static GlyphRasterizer? target;
 
     /// <summary>Feeds the outline of <paramref name="glyph"/> in <paramref name="font"/> (a native font handle) to the rasteriser.</summary>
     public static void Draw(IntPtr font, uint glyph, GlyphRasterizer into)
     {
-        if (drawFuncs == IntPtr.Zero) drawFuncs = CreateFuncs();
+        if (drawFuncs == IntPtr.Zero)
+            lock (createLock)
+                if (drawFuncs == IntPtr.Zero) drawFuncs = CreateFuncs();
         target = into;
         try
         {

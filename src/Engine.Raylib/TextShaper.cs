@@ -107,7 +107,7 @@ internal sealed class TextShaper : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException or IOException)
         {
-            Log.Warning("Text shaping could not start (" + e.GetType().Name + ": " + e.Message + "); text is drawn unshaped");
+            Log.Warning("Text shaping could not start with " + mainPath + " (" + e.GetType().Name + ": " + e.Message + "); text is drawn unshaped");
             return null;
         }
     }
