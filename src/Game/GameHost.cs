@@ -31,6 +31,7 @@ public sealed class GameHost : EngineHost
         contentRoot ??= Path.Combine(AppContext.BaseDirectory, "content");
         World.Scenes.Register(WorldScene.Name, WorldScene.Build);
         World.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        GameSounds.Register(World.Sounds);
         Game.UI.PanelTemplates.Register(World.Templates);
 
         Assets = new AssetDatabase();
