@@ -32,6 +32,7 @@ public sealed class GameHost : EngineHost
         World.Scenes.Register(WorldScene.Name, WorldScene.Build);
         World.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         GameSounds.Register(World.Sounds);
+        GameIcons.Register(World.Icons);
         Game.UI.PanelTemplates.Register(World.Templates);
 
         Assets = new AssetDatabase();
@@ -47,7 +48,7 @@ public sealed class GameHost : EngineHost
         Localization.LoadTables(Path.Combine(contentRoot, "locales"));
         Localization.SetLocale(DefaultLocale);
         Engine.Localization.Current = Localization;
-        GameContent.Check(Assets, Localization);
+        GameContent.Check(Assets, Localization, World.Sounds, World.Icons);
 
         Store = new SaveStore(savePath, Assets);
         World.Store = Store;
