@@ -31,16 +31,10 @@ public sealed class GameHost : EngineHost
         contentRoot ??= Path.Combine(AppContext.BaseDirectory, "content");
         World.Scenes.Register(WorldScene.Name, WorldScene.Build);
         World.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        GameSounds.Register(World.Sounds);
-        GameIcons.Register(World.Icons);
-        Game.UI.PanelTemplates.Register(World.Templates);
+        GameInstalls.Register(World);
 
         Assets = new AssetDatabase();
         GameContent.RegisterKinds(Assets);
-        ItemTemplates.Register(World.Templates);
-        Game.UI.CardTemplates.Register(World.Templates);
-        Game.UI.ToolSelectorTemplate.Register(World.Templates);
-        Game.Farm.LandPanelTemplate.Register(World.Templates);
         Assets.Load(contentRoot, World.Templates.Contains);
         World.Assets = Assets;
 
