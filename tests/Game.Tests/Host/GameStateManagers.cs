@@ -1,26 +1,17 @@
 using Engine;
 using Game.Core;
-using Game.Inventory;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The world's game-state managers that the save file fills: balances, bag and
-/// the texts the bag shows. They live with their scene, so every entry into the
-/// world rebuilds them from the save.
+/// The world's game state as the installers add it, and the texts the bag shows,
+/// without the village: a fixture's scene where each test stocks its own ponds.
 /// </summary>
 public static class GameStateManagers
 {
     public static void AddTo(World world)
     {
-        new GameObject("Currency").AddComponent<CurrencyManager>();
-        new GameObject("Inventory").AddComponent<InventoryManager>().totalSlotAmount = 10;
         new GameObject("Localization database").AddComponent<LocalizationDatabase>();
-        Game.Clock.ClockScene.AddTo(world);
-        // Persistent: a newcomer meeting the live ones goes away again.
-        new GameObject("Fish ponds").AddComponent<Game.Farm.FishPondManager>();
-        new GameObject("Stolen items").AddComponent<Game.Farm.StolenItemManager>();
-        new GameObject("Player fish").AddComponent<Game.Farm.PlayerFishManager>().fishCorpse =
-            world.Assets?.Get<ItemData_Fish>(Game.Farm.PlayerFishManager.FishCorpseItem);
+        foreach (var install in GameInstalls.All) install.AddWorldState(world);
     }
 }
