@@ -45,7 +45,7 @@ public static class RewardClass
                 break;
             case REWARD_TYPE.CURRENCY:
                 CurrencyClass.AddCurrency(reward.currencyReward);
-                RewardSeams.ShowVFXBurst(reward.currencyReward, AdvertBurstDelay);
+                UIVFXManager.ShowVFXBurst(reward.currencyReward, null, AdvertBurstDelay);
                 break;
         }
     }

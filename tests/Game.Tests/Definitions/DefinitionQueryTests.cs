@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Tests.Host;
 
 namespace Game.Tests.Definitions;
 
@@ -29,7 +30,13 @@ public sealed class DefinitionQueryTests : IDisposable
     private static readonly Sprite npcIcon = new(IconShape.Person, "#F06292", "#FFF3E0");
     private static readonly Sprite customIcon = new(IconShape.Flag, "#7986CB", "#FFFFFF");
 
-    public void Dispose() => IconLookup.Source = null;
+    private readonly BareWorld run = new();
+
+    public void Dispose()
+    {
+        IconLookup.Source = null;
+        run.Dispose();
+    }
 
     [Theory]
     [InlineData(QUEST_TODO.MANUAL_COMPLETE, 0)]
