@@ -28,6 +28,12 @@ public sealed class World
     public SceneRegistry Scenes { get; }
     public InputDevices Input { get; } = new();
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// For looks and sounds only (wobble, footstep choice, idle timings): drawn apart
+    /// from <see cref="Random"/>, so what is on screen never shifts a rule's draws.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
     public PhysicsWorld Physics { get; }
 
     /// <summary>The game's definition assets, once the host has loaded them.</summary>
@@ -53,8 +59,11 @@ public sealed class World
         Templates = new Templates(this);
         Scenes = new SceneRegistry(this);
         Random = new GameRandom(seed);
+        CosmeticRandom = new GameRandom(unchecked(seed ^ CosmeticSeedMix));
         Physics = new PhysicsWorld(this);
     }
+
+    private const int CosmeticSeedMix = 0x5BD1E995;
 
     // Per-run state: one object of each type per world, made on first use.
     private object?[] runState = new object?[16];

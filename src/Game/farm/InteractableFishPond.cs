@@ -354,14 +354,16 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
         foreach (var fish in currentFishInPond) fish.ActivateUIStatus(isActive);
     }
 
+    /// <summary>Where a fish swims to: looks only, so it draws from the cosmetic stream.</summary>
     public Vector3 GetFishAreaRandomPoint(FISH_SWIM_BEHAVIOUR_TYPE type)
     {
         if (fishRunArea == null) return transform.position;
+        var random = World.Current.CosmeticRandom;
         return type switch
         {
-            FISH_SWIM_BEHAVIOUR_TYPE.ON_TOP => fishRunArea.GetRandomPointTop(),
-            FISH_SWIM_BEHAVIOUR_TYPE.AT_BOTTOM => fishRunArea.GetRandomPointBottom(),
-            _ => fishRunArea.GetRandomPointFree(),
+            FISH_SWIM_BEHAVIOUR_TYPE.ON_TOP => fishRunArea.GetRandomPointTop(random),
+            FISH_SWIM_BEHAVIOUR_TYPE.AT_BOTTOM => fishRunArea.GetRandomPointBottom(random),
+            _ => fishRunArea.GetRandomPointFree(random),
         };
     }
 
