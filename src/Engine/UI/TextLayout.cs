@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Breaks a label's text into lines and styled pieces; redone only when its inputs change.</summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     private readonly List<char> plain = new();
     private readonly List<RichText.Style> styles = new();
