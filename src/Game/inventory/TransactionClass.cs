@@ -60,7 +60,8 @@ public static class TransactionClass
             if (PlayerItemClass.CheckItemOwnAmount(item) < amount) return;
             PlayerItemClass.DecreaseItem(item, amount);
             RewardClass.GetReward(payment, false);
-            UIVFXManager.ShowVFXBurst(total, null, 0f);
+            if (UIVFXManager.instance is { } effects) effects.ShowVFXBurst(total, null, 0f);
+            else UIVFXManager.NotShown(total, 0f);
         }
         else RewardClass.GetReward(payment, false);
         isSuccess = true;

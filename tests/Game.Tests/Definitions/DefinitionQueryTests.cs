@@ -5,7 +5,6 @@ using Game.Tests.Host;
 namespace Game.Tests.Definitions;
 
 /// <summary>What quests, achievements, articles and reward tracks answer about themselves.</summary>
-[Collection("GameHost")]
 public sealed class DefinitionQueryTests : IDisposable
 {
     private sealed class Icons : IIconSource
