@@ -11,9 +11,6 @@ public sealed class World
     public static World Current => current ?? throw new InvalidOperationException("No engine world is running");
     public static bool HasCurrent => current is not null;
 
-    /// <summary>The running world, or null between runs (facades then answer their defaults).</summary>
-    public static World? CurrentOrNull => current;
-
     internal readonly List<GameObject> objects = new(256);
     /// <summary>Goes up whenever any transform changes.</summary>
     internal int transformVersion;
@@ -111,6 +108,9 @@ public sealed class World
     public void MakeCurrent() => current = this;
 
     public static void ClearCurrent() => current = null;
+
+    /// <summary>The running world, or null between runs (facades then answer their defaults).</summary>
+    public static World? CurrentOrNull => current;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)

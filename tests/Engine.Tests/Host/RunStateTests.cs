@@ -30,6 +30,25 @@ public class RunStateTests
         Assert.False(second.World.Run<Gate>().closed);
     }
 
+    // A singleton the design keeps as a property stays static and is cleared like a field.
+    private sealed class PropertySingleton : Behaviour
+    {
+        public static PropertySingleton? Instance { get; private set; }
+        protected internal override void Awake() => Instance = this;
+    }
+
+    [Fact]
+    public void A_singleton_held_in_a_property_is_cleared_by_the_next_host()
+    {
+        using (EngineHost.StartHeadless())
+        {
+            new GameObject("s").AddComponent<PropertySingleton>();
+            Assert.NotNull(PropertySingleton.Instance);
+        }
+        using var second = EngineHost.StartHeadless(0, typeof(RunStateTests).Assembly);
+        Assert.Null(PropertySingleton.Instance);
+    }
+
     [Fact]
     public void State_made_from_its_world_is_made_once_per_world()
     {
