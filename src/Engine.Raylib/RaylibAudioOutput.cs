@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, ClipSounds?> clips = new();
     private readonly Dictionary<int, SourceVoice> sources = new();
     private readonly List<int> finished = new();
+    // The world whose sound recipes the clips are made from.
+    private World? world;
     private Vector3 listenerPosition;
     private Vector3 listenerRight = Vector3.UnitX;
     private int lastHandle;
@@ -30,6 +32,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     public void Listen(World current)
     {
+        world = current;
         var camera = Camera.FindMain(current);
         if (camera != null)
         {
