@@ -13,6 +13,10 @@ internal sealed class TimedBackend : IPlatformBackend
 
     public bool IsRunning => backend.IsRunning;
     public float BeginFrame(InputDevices input) => backend.BeginFrame(input);
+    public IAudioOutput? Audio => backend.Audio;
+    public ITextMetrics? TextMetrics => backend.TextMetrics;
+    public (int width, int height)? ScreenSize => backend.ScreenSize;
+    public bool HasFocus => backend.HasFocus;
 
     /// <summary>Draw calls and vertices added up over the frames rendered, when the backend counts them.</summary>
     public long DrawCalls { get; set; }
