@@ -23,6 +23,7 @@ public sealed class SaveStore
     private readonly OrderedDictionary<string, ArrayBufferWriter<byte>> keys = new();
     private readonly ArrayBufferWriter<byte> valueBuffer = new();
     private readonly Utf8JsonWriter valueWriter;
+    private readonly LenientReader reader;
     private readonly ArrayBufferWriter<byte> documentBuffer = new();
     private readonly Utf8JsonWriter documentWriter;
     private bool dirty;
@@ -38,6 +39,7 @@ public sealed class SaveStore
         this.formatVersion = formatVersion;
         tempPath = SaveFiles.TempPathOf(this.filePath);
         options = SaveJsonOptions.Create(assets);
+        reader = new LenientReader(options);
         valueWriter = new Utf8JsonWriter(valueBuffer, SaveJsonOptions.WriterOptions(options));
         documentWriter = new Utf8JsonWriter(documentBuffer);
         // A temp file left by a crash mid-write is never a save; the real file is.
@@ -103,17 +105,14 @@ public sealed class SaveStore
             value = default;
             return false;
         }
-        try
+        if (reader.TryRead(key, bytes.WrittenMemory, out T? read, out string reason))
         {
-            value = JsonSerializer.Deserialize<T>(bytes.WrittenSpan, options)!;
+            value = read!;
             return true;
         }
-        catch (Exception e)
-        {
-            value = default;
-            error = "Save key '" + key + "' could not be read as " + typeof(T) + ": " + e.Message;
-            return false;
-        }
+        value = default;
+        error = "Save key '" + key + "' could not be read as " + typeof(T) + ": " + reason;
+        return false;
     }
 
     public bool KeyExists(string key) => keys.ContainsKey(key);
