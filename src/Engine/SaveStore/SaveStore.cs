@@ -134,6 +134,13 @@ public sealed class SaveStore
         }
     }
 
+    /// <summary>
+    /// Raised on the game thread when a flush is about to take its snapshot, so writes
+    /// a debounce is holding back can join it: both sides of a move between two
+    /// categories then land in the same file.
+    /// </summary>
+    public event Action? BeforeFlush;
+
     /// <summary>Replaces the file when anything was saved since the last flush. Called once at the end of every frame.</summary>
     public void FlushIfDirty()
     {
@@ -146,6 +153,7 @@ public sealed class SaveStore
     /// </summary>
     public void Flush()
     {
+        RaiseBeforeFlush();
         dirty = false;
         if (keepExistingFile && File.Exists(filePath))
         {
@@ -166,6 +174,18 @@ public sealed class SaveStore
         {
             SaveFiles.DeleteQuietly(tempPath);
             Log.Warning("Save file " + filePath + " could not be written: " + e.Message);
+        }
+    }
+
+    private void RaiseBeforeFlush()
+    {
+        try
+        {
+            BeforeFlush?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("A write joining the save flush failed: " + e);
         }
     }
 
