@@ -20,7 +20,8 @@ internal static class SaveBench
     private const int PondCount = 40;
     private const int FishPerPond = 15;
     private const int LoadPondCount = 20_000;
-    private const int WarmupRuns = 20;
+    // Enough for the JIT to reach its optimised code for the serializer: fewer leave a mean twice as high.
+    private const int WarmupRuns = 300;
     private const int Runs = 200;
     private const float BusySeconds = 20f;
 
@@ -46,22 +47,25 @@ internal static class SaveBench
         using var host = GameHost.StartHeadless(savePath, seed: 1);
         var ponds = Ponds(host, PondCount, FishPerPond);
         var store = host.Store;
-        double gameMs = 0, writerMs = 0;
+        double gameMs = 0, writerMs = 0, snapshotMs = 0;
         for (int run = -WarmupRuns; run < Runs; run++)
         {
             ponds[run & 31].currentFishStatus[3].foodEatCounter++;
             long started = Stopwatch.GetTimestamp();
             store.Save(SaveKeys.FishPond, ponds);
+            long saved = Stopwatch.GetTimestamp();
             store.FlushIfDirty();
             long handed = Stopwatch.GetTimestamp();
             double writer = WaitForWriter(store);
             if (run < 0) continue;
             gameMs += Stopwatch.GetElapsedTime(started, handed).TotalMilliseconds;
+            snapshotMs += Stopwatch.GetElapsedTime(started, saved).TotalMilliseconds;
             writerMs += writer;
         }
         Console.WriteLine("pond save, " + NumberText.ToText(PondCount) + " ponds, " + NumberText.ToText(PondCount * FishPerPond) + " fish ("
             + NumberText.Format(new FileInfo(savePath).Length / 1024.0, "0.0") + " KiB file): "
-            + NumberText.Format(gameMs / Runs, "0.000") + " ms on the game thread per saving frame, "
+            + NumberText.Format(gameMs / Runs, "0.000") + " ms on the game thread per saving frame ("
+            + NumberText.Format(snapshotMs / Runs, "0.000") + " of it the snapshot), "
             + NumberText.Format(writerMs / Runs, "0.000") + " ms on the writer (mean of " + NumberText.ToText(Runs) + ")");
     }
 
