@@ -22,6 +22,7 @@ internal sealed class LenientReader
     private readonly List<Segment> path = new();
     private readonly SaveRepairs repairs;
     private readonly JsonDocumentOptions documentOptions;
+    private readonly int maxDepth;
     private string key = "";
     private string record = "";
 
@@ -29,7 +30,11 @@ internal sealed class LenientReader
     {
         this.options = options;
         repairs = new SaveRepairs(this);
-        documentOptions = new JsonDocumentOptions { MaxDepth = options.MaxDepth };
+        maxDepth = options.MaxDepth > 0 ? options.MaxDepth : 64;
+        // Deep enough that damage nested inside one element costs only that element; the parse slows
+        // with the square of the depth, so a value nested deeper fails its key at once. The walk below
+        // stops at the serializer's own depth.
+        documentOptions = new JsonDocumentOptions { MaxDepth = 1024 };
     }
 
     /// <summary>Warnings of the last read that lost data from the file.</summary>
@@ -77,6 +82,8 @@ internal sealed class LenientReader
     private object? ReadValue(JsonElement element, JsonTypeInfo info, int listDepth)
     {
         if (element.ValueKind == JsonValueKind.Null && CanBeNull(info.Type)) return null;
+        // A record that holds its own kind could otherwise follow a damaged file down without end.
+        if (path.Count >= maxDepth) throw new JsonException("the value is nested deeper than " + maxDepth + " levels");
         if (info.Kind == JsonTypeInfoKind.Object && info.CreateObject is not null) return ReadObject(element, info, listDepth);
         if (info.Kind == JsonTypeInfoKind.Enumerable && info.ElementType is not null && TryCreateList(info, out var list))
             return ReadList(element, info, list, listDepth);
