@@ -20,6 +20,7 @@ internal static class SaveBench
     private const int PondCount = 40;
     private const int FishPerPond = 15;
     private const int LoadPondCount = 20_000;
+    private const int LoadFishPerPond = 15;
     // Enough for the JIT to reach its optimised code for the serializer: fewer leave a mean twice as high.
     private const int WarmupRuns = 300;
     private const int Runs = 200;
@@ -32,8 +33,9 @@ internal static class SaveBench
         {
             Farm(folder);
             FullSave(folder);
-            Load(folder, LoadPondCount);
-            foreach (var n in Environment.GetEnvironmentVariable("KD_REBUILD")?.Split(',') ?? Array.Empty<string>()) Rebuild(folder, int.Parse(n));
+            Load(folder, LoadPondCount, 0);
+            Load(folder, LoadPondCount, LoadFishPerPond);
+            foreach (var n in Environment.GetEnvironmentVariable("KD_REBUILD")?.Split(',') ?? Array.Empty<string>()) Rebuild(folder, int.Parse(n), int.Parse(Environment.GetEnvironmentVariable("KD_REBUILD_FISH") ?? "0"));
         }
         finally
         {
@@ -112,12 +114,12 @@ internal static class SaveBench
             + NumberText.Format(busyElapsed.TotalMilliseconds / frames, "0.000") + " ms");
     }
 
-    private static void Load(string folder, int pondCount)
+    private static void Load(string folder, int pondCount, int fishPerPond)
     {
         string savePath = Path.Combine(folder, "load-" + pondCount + ".json");
         using (var writing = GameHost.StartHeadless(savePath, seed: 1))
         {
-            writing.Store.Save(SaveKeys.FishPond, Ponds(writing, pondCount, 0));
+            writing.Store.Save(SaveKeys.FishPond, Ponds(writing, pondCount, fishPerPond));
             writing.Store.Flush();
             WaitForWriter(writing.Store);
         }
@@ -132,32 +134,33 @@ internal static class SaveBench
         var ponds = store.Load(SaveKeys.FishPond, new List<FishPondStatus>());
         long read = Stopwatch.GetTimestamp();
         long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
-        Console.WriteLine("load of " + NumberText.ToText(ponds.Count) + " ponds ("
+        Console.WriteLine("load of " + NumberText.ToText(ponds.Count) + " ponds with " + NumberText.ToText(fishPerPond) + " fish each ("
             + NumberText.Format(new FileInfo(savePath).Length / 1048576.0, "0.0") + " MiB file): "
             + NumberText.Format(Stopwatch.GetElapsedTime(started, opened).TotalMilliseconds, "0.0") + " ms to open, "
             + NumberText.Format(Stopwatch.GetElapsedTime(opened, read).TotalMilliseconds, "0.0") + " ms to read the key, "
             + NumberText.Format(bytes / 1048576.0, "0.0") + " MiB allocated");
     }
 
-    /// <summary>The game's whole load of a file of ponds: the store, then the farm rebuilding each pond.</summary>
-    private static void Rebuild(string folder, int pondCount)
+    /// <summary>The game's whole start on a file of ponds: the store, the farm rebuilding each pond, a second of play.</summary>
+    private static void Rebuild(string folder, int pondCount, int fishPerPond)
     {
-        string savePath = Path.Combine(folder, "rebuild-" + pondCount + ".json");
+        string savePath = Path.Combine(folder, "rebuild-" + pondCount + "-" + fishPerPond + ".json");
         using (var writing = GameHost.StartHeadless(savePath, seed: 1))
         {
-            writing.Store.Save(SaveKeys.FishPond, Ponds(writing, pondCount, 0));
+            writing.Store.Save(SaveKeys.FishPond, Ponds(writing, pondCount, fishPerPond));
             writing.Store.Flush();
             WaitForWriter(writing.Store);
         }
-        using var host = GameHost.StartHeadless(savePath, seed: 1);
-        host.LoadScene(Game.Scenes.WorldScene.Name);
-        host.Step(1);
         long bytesBefore = GC.GetTotalAllocatedBytes(true);
         long started = Stopwatch.GetTimestamp();
-        SaveManager.Instance!.Load(SaveCategoryId.FishPond);
+        using var host = GameHost.StartHeadless(savePath, seed: 1);
+        host.LoadScene(Game.Scenes.WorldScene.Name);
+        // The load runs 0.3 s after the scene; then a second of play with every pond and fish in it.
+        host.RunFor(1.3f);
         var elapsed = Stopwatch.GetElapsedTime(started);
         long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
-        Console.WriteLine("the farm rebuilding " + NumberText.ToText(FishPondManager.instance!.fishPond.Count) + " ponds: "
+        Console.WriteLine("the game started on " + NumberText.ToText(FishPondManager.instance!.fishPond.Count) + " ponds with "
+            + NumberText.ToText(fishPerPond) + " fish each, loaded and played 1 s: "
             + NumberText.Format(elapsed.TotalMilliseconds, "0.0") + " ms, " + NumberText.Format(bytes / 1048576.0, "0.0") + " MiB allocated");
     }
 
@@ -172,7 +175,7 @@ internal static class SaveBench
             var pond = new FishPondStatus
             {
                 data = pondItem, ID = pondItem.itemID, ownID = "pond" + p,
-                position = new Vector3(p % 100 * 7f, 0f, p / 100 * 7f), currentFishFoodLeft = 20,
+                position = Environment.GetEnvironmentVariable("KD_SAME") is null ? new Vector3(p % 100 * 7f, 0f, p / 100 * 7f) : Vector3.Zero, currentFishFoodLeft = 20,
             };
             for (int f = 0; f < fishPerPond; f++)
                 pond.currentFishStatus.Add(new FishStatus { data = fishItem, fishID = fishItem.itemID, fishOwnID = "fish" + p + "_" + f, fishPondIndex = pond.ownID });

@@ -45,12 +45,7 @@ internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : As
         if (!reader.Read() || reader.TokenType != JsonTokenType.EndObject)
             throw new JsonException("an asset reference must hold only \"" + PropertyName + "\"");
 
-        if (!AssetReference.TryParse(reference, out string kind, out string id))
-            throw new JsonException("asset reference '" + reference + "' is not kind:id");
-        if (!assets.TryResolve(kind, id, out Asset? asset) || asset is null)
-            throw new UnresolvedAssetException(reference, "unknown asset '" + reference + "'");
-        if (asset is not T typed)
-            throw new UnresolvedAssetException(reference, "asset '" + reference + "' is a " + asset.GetType().Name + ", not a " + typeof(T).Name);
+        var typed = (T)AssetReference.ResolveAs(reference, typeof(T), assets);
         return typed;
     }
 }

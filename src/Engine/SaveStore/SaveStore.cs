@@ -43,7 +43,7 @@ public sealed class SaveStore
         options = SaveJsonOptions.Create(assets);
         var writerOptions = SaveJsonOptions.WriterOptions(options);
         valueWriter = new Utf8JsonWriter(valueBuffer, writerOptions);
-        reader = new LenientReader(options);
+        reader = new LenientReader(options, assets);
         carefulWriter = new CarefulWriter(options, writerOptions);
         writer = new SaveFileWriter(this.filePath, tempPath, formatVersion);
         // Another store of this process may still be writing the file (a host dropped and started again).
