@@ -11,8 +11,9 @@ using Game.Persistence;
 /// frame (the category's snapshot and the hand-over at the frame's end) and the
 /// writer's cost of replacing the file, for a farm of 40 ponds with 600 fish and
 /// for one full save of 1,000 placed objects plus the six calendar ints; how often
-/// a category asked to save every frame really writes; and the load of a file of
-/// 20,000 ponds: opening the file, reading the key, and the game rebuilding them.
+/// a category asked to save every frame really writes; the load of a file of
+/// 20,000 ponds (opening the file, reading the key); and the whole game started on
+/// files of 1,000 and 2,000 ponds.
 /// </summary>
 internal static class SaveBench
 {
@@ -21,6 +22,7 @@ internal static class SaveBench
     private const int FishPerPond = 15;
     private const int LoadPondCount = 20_000;
     private const int LoadFishPerPond = 15;
+    private const int StartPondCount = 1_000;
     // Enough for the JIT to reach its optimised code for the serializer: fewer leave a mean twice as high.
     private const int WarmupRuns = 300;
     private const int Runs = 200;
@@ -35,7 +37,9 @@ internal static class SaveBench
             FullSave(folder);
             Load(folder, LoadPondCount, 0);
             Load(folder, LoadPondCount, LoadFishPerPond);
-            foreach (var n in Environment.GetEnvironmentVariable("KD_REBUILD")?.Split(',') ?? Array.Empty<string>()) Rebuild(folder, int.Parse(n), int.Parse(Environment.GetEnvironmentVariable("KD_REBUILD_FISH") ?? "0"));
+            // Twice the ponds should take twice the time: a step that grows faster shows here.
+            Rebuild(folder, StartPondCount, LoadFishPerPond);
+            Rebuild(folder, StartPondCount * 2, LoadFishPerPond);
         }
         finally
         {
@@ -175,7 +179,7 @@ internal static class SaveBench
             var pond = new FishPondStatus
             {
                 data = pondItem, ID = pondItem.itemID, ownID = "pond" + p,
-                position = Environment.GetEnvironmentVariable("KD_SAME") is null ? new Vector3(p % 100 * 7f, 0f, p / 100 * 7f) : Vector3.Zero, currentFishFoodLeft = 20,
+                position = new Vector3(p % 100 * 7f, 0f, p / 100 * 7f), currentFishFoodLeft = 20,
             };
             for (int f = 0; f < fishPerPond; f++)
                 pond.currentFishStatus.Add(new FishStatus { data = fishItem, fishID = fishItem.itemID, fishOwnID = "fish" + p + "_" + f, fishPondIndex = pond.ownID });
