@@ -42,21 +42,14 @@ public sealed class CalendarTimeManager : Behaviour, ISaveCategoryOwner
     public event Action? OnMinuteChanged;
     public event Action? OnTimeSet;
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        SaveOwners.Attach(SaveCategoryId.TimeCalendar, this);
-    }
+    private bool isInstance;
+
+    // Persistent: the clock runs on through other scenes until the main menu removes it.
+    protected override void Awake() => isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.TimeCalendar);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        SaveOwners.Detach(SaveCategoryId.TimeCalendar, this);
+        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.TimeCalendar);
     }
 
     protected override void Update()

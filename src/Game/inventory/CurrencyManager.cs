@@ -22,21 +22,14 @@ public sealed class CurrencyManager : Behaviour, ISaveCategoryOwner
     /// <summary>Raised with the new diamond balance.</summary>
     public event Action<int>? OnDiamondChanged;
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        SaveOwners.Attach(SaveCategoryId.Currency, this);
-    }
+    private bool isInstance;
+
+    // Persistent: it lives through other scenes until the main menu removes it.
+    protected override void Awake() => isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.Currency);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        SaveOwners.Detach(SaveCategoryId.Currency, this);
+        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Currency);
     }
 
     public void AddKJ(int amount)

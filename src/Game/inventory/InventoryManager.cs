@@ -7,8 +7,8 @@ namespace Game.Inventory;
 
 /// <summary>
 /// The bag: one stack per item kind, each in a numbered slot, and the catalogue
-/// of every kind that has ever been in it. A scene singleton of the world scene;
-/// it owns the inventory save category.
+/// of every kind that has ever been in it. A persistent singleton made by the world
+/// scene and kept until the main menu removes it; it owns the inventory save category.
 /// </summary>
 public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
 {
@@ -49,18 +49,15 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
         }
     }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        SaveOwners.Attach(SaveCategoryId.Inventory, this);
-    }
+    private bool isInstance;
+
+    protected override void Awake() => isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.Inventory);
 
     protected override void Start() => OnNewItemAdded += UnlockItem;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-        SaveOwners.Detach(SaveCategoryId.Inventory, this);
+        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Inventory);
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The world's game-state managers that the save file fills: balances, bag and
-/// the texts the bag shows. They live with their scene, so every entry into the
-/// world rebuilds them from the save.
+/// the texts the bag shows. The managers are persistent: they live through other
+/// scenes until the main menu removes them, so an entry from the menu rebuilds them from the save.
 /// </summary>
 public static class GameStateManagers
 {

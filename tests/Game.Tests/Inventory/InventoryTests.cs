@@ -24,8 +24,9 @@ public class InventoryTests : IDisposable
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 3);
         host.LoadScene(WorldScene.Name);
         new GameObject("Texts").AddComponent<LocalizationDatabase>();
-        bag = new GameObject("Inventory").AddComponent<InventoryManager>();
         host.Step(1);
+        // The world's own bag: it is persistent, so a second one would go away again.
+        bag = InventoryManager.Instance!;
         bag.OnItemAdded += s => heard.Add("added " + s.itemID);
         bag.OnNewItemAdded += i => heard.Add("new " + i.itemID + " unlocked=" + bag.GetUnlockedItemStatus(i).IsUnlocked);
         bag.OnAnyItemChanged += () => heard.Add("changed");
