@@ -186,7 +186,7 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
 
     public void LoadCategory(SaveStore store)
     {
-        if (FishPondSaveReader.TryRead(store, out var loaded)) LoadInitialization(loaded ?? new List<FishPondStatus>());
+        if (FishPondSaveReader.TryRead(store, out var loaded)) LoadInitialization(FishPondLoadRepair.Repair(loaded));
         else Log.Warning(LoadFailedWarning);
     }
 

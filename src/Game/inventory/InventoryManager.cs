@@ -14,6 +14,8 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
 {
     private const string LoadItemsFailed = "LOAD INVEWN GALGAL";
     private const string LoadUnlockedFailed = "GAGAL LOAD UNLOCEKDE ITEM";
+    // Far above any bag the game sells; a damaged count must not size the slot table.
+    private const int MostSlots = 100;
 
     public static InventoryManager? Instance;
 
@@ -50,14 +52,23 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
     }
 
     private bool isInstance;
+    // Loaded stacks the bag had no slot for: dropped in front of the house once every category has loaded,
+    // so the placed objects' own load cannot wipe them.
+    private readonly List<ItemDataStatus> overflow = new();
 
-    protected override void Awake() => isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.Inventory);
+    protected override void Awake()
+    {
+        isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.Inventory);
+        if (isInstance) SaveClass.OnLoadedAll += DropOverflow;
+    }
 
     protected override void Start() => OnNewItemAdded += UnlockItem;
 
     protected override void OnDestroy()
     {
-        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Inventory);
+        if (!isInstance) return;
+        SaveClass.OnLoadedAll -= DropOverflow;
+        SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Inventory);
     }
 
     /// <summary>
@@ -71,6 +82,11 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
         if (itemSO is null)
         {
             Log.Warning("AddItem without an item: the bag is unchanged.");
+            return;
+        }
+        if (amount < 0)
+        {
+            Log.Warning("AddItem of " + amount.ToString(CultureInfo.InvariantCulture) + " " + itemSO.itemID + " refused: taking from the bag is DecreaseItem.");
             return;
         }
         var stack = GetItemStatus(itemSO);
@@ -223,14 +239,120 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
         bool itemsRead = InventorySaveReader.TryReadStacks(store, SaveKeys.InventoryItems, out var stacks);
         bool unlockedRead = InventorySaveReader.TryReadUnlocked(store, SaveKeys.InventoryUnlockedItems, out var unlocked);
 
-        if (itemsRead) LoadInitialization(stacks ?? playerItem);
-        else Log.Warning(LoadItemsFailed);
-
-        if (store.TryLoad(SaveKeys.InventoryTotalSlotAmount, out int slots, out string? slotsError)) totalSlotAmount = slots;
+        // The bag's size first: it decides which loaded slots are inside the bag.
+        if (store.TryLoad(SaveKeys.InventoryTotalSlotAmount, out int slots, out string? slotsError))
+            totalSlotAmount = LoadRepair.InRange(slots, 1, MostSlots, SaveKeys.InventoryTotalSlotAmount, LoadRepair.WholeKey, "totalSlotAmount");
         else if (slotsError is not null) Log.Warning("Bag size could not be read; it stays " + totalSlotAmount.ToString(CultureInfo.InvariantCulture) + ".");
 
-        if (unlockedRead) LoadUnlockedItem(unlocked ?? new List<UnlockedItemStatus>());
+        if (itemsRead) LoadInitialization(stacks is null ? playerItem : RepairStacks(stacks));
+        else Log.Warning(LoadItemsFailed);
+
+        if (unlockedRead) LoadUnlockedItem(RepairUnlocked(unlocked));
         else Log.Warning(LoadUnlockedFailed);
+    }
+
+    /// <summary>
+    /// Loaded stacks as the bag's rules keep them: one stack per item, named by its asset,
+    /// with an amount above 0, each in its own slot inside the bag; what finds no slot
+    /// waits to be dropped in front of the house, as a full bag drops a new kind.
+    /// </summary>
+    private List<ItemDataStatus> RepairStacks(List<ItemDataStatus> loaded)
+    {
+        const string key = SaveKeys.InventoryItems;
+        var kept = new List<ItemDataStatus>(Math.Min(loaded.Count, totalSlotAmount + 1));
+        var recordOf = new Dictionary<string, int>();
+        var byId = new Dictionary<string, ItemDataStatus>();
+        overflow.Clear();
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var stack = loaded[i];
+            if (stack is null || stack.itemData is null)
+            {
+                LoadRepair.Warn(key, i, "itemData", "no item of the game; the stack is left out");
+                continue;
+            }
+            string id = stack.itemData.itemID;
+            if (stack.itemID != id)
+            {
+                LoadRepair.Warn(key, i, "itemID", "'" + stack.itemID + "' is not the id of its item '" + id + "'; the item's id is kept");
+                stack.itemID = id;
+            }
+            if (stack.amount <= 0)
+            {
+                LoadRepair.Warn(key, i, "amount", LoadRepair.Number(stack.amount) + " leaves nothing in the stack; it is removed");
+                continue;
+            }
+            if (byId.TryGetValue(id, out var first))
+            {
+                LoadRepair.Warn(key, i, "itemData", "a second stack of '" + id + "'; its " + LoadRepair.Number(stack.amount)
+                    + " join the stack of record " + LoadRepair.Number(recordOf[id]));
+                first.Add(stack.amount);
+                continue;
+            }
+            byId[id] = stack;
+            recordOf[id] = i;
+            kept.Add(stack);
+        }
+        PlaceInSlots(kept, recordOf);
+        return kept;
+    }
+
+    private void PlaceInSlots(List<ItemDataStatus> stacks, Dictionary<string, int> recordOf)
+    {
+        const string key = SaveKeys.InventoryItems;
+        var taken = new bool[totalSlotAmount];
+        var homeless = new List<ItemDataStatus>();
+        foreach (var stack in stacks)
+        {
+            int slot = stack.slotIndex;
+            if (slot >= 0 && slot < taken.Length && !taken[slot]) taken[slot] = true;
+            else homeless.Add(stack);
+        }
+        int free = 0;
+        foreach (var stack in homeless)
+        {
+            while (free < taken.Length && taken[free]) free++;
+            int record = recordOf[stack.itemID];
+            string where = stack.slotIndex >= 0 && stack.slotIndex < taken.Length ? "taken by another stack" : "outside the bag";
+            if (free < taken.Length)
+            {
+                LoadRepair.Warn(key, record, "slotIndex", "slot " + LoadRepair.Number(stack.slotIndex) + " is " + where
+                    + "; the stack moves to slot " + LoadRepair.Number(free));
+                stack.slotIndex = free;
+                taken[free] = true;
+                continue;
+            }
+            LoadRepair.Warn(key, record, "slotIndex", "slot " + LoadRepair.Number(stack.slotIndex) + " is " + where
+                + " and the bag is full; the stack is dropped in front of the house");
+            stacks.Remove(stack);
+            overflow.Add(stack);
+        }
+    }
+
+    private static List<UnlockedItemStatus> RepairUnlocked(List<UnlockedItemStatus>? loaded)
+    {
+        var kept = new List<UnlockedItemStatus>(loaded?.Count ?? 0);
+        if (loaded is null) return kept;
+        var seen = new HashSet<ItemData>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var entry = loaded[i];
+            if (entry is null || entry.itemData is null)
+            {
+                LoadRepair.Warn(SaveKeys.InventoryUnlockedItems, i, "itemData", "no item of the game; the entry is left out");
+                continue;
+            }
+            // A repeated entry adds nothing to the catalogue.
+            if (seen.Add(entry.itemData)) kept.Add(entry);
+        }
+        return kept;
+    }
+
+    private void DropOverflow()
+    {
+        if (overflow.Count == 0) return;
+        foreach (var stack in overflow) DropInFrontOfHouse(stack.itemData, stack.amount);
+        overflow.Clear();
     }
 
     // Catalogue unlock: the first stack of a kind records it, and saves at once.
