@@ -262,39 +262,57 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
         var kept = new List<ItemDataStatus>(Math.Min(loaded.Count, totalSlotAmount + 1));
         var recordOf = new Dictionary<string, int>();
         var byId = new Dictionary<string, ItemDataStatus>();
+        // A file of many thousand stacks would otherwise log a line for each: the repeats are counted instead.
+        var repeats = new Dictionary<string, (int firstRepeat, int count)>();
+        var warned = new RepeatLimit();
         overflow.Clear();
         for (int i = 0; i < loaded.Count; i++)
         {
             var stack = loaded[i];
             if (stack is null || stack.itemData is null)
             {
-                LoadRepair.Warn(key, i, "itemData", "no item of the game; the stack is left out");
+                if (warned.Next()) LoadRepair.Warn(key, i, "itemData", "no item of the game; the stack is left out");
                 continue;
             }
             string id = stack.itemData.itemID;
             if (stack.itemID != id)
             {
-                LoadRepair.Warn(key, i, "itemID", "'" + stack.itemID + "' is not the id of its item '" + id + "'; the item's id is kept");
+                if (warned.Next()) LoadRepair.Warn(key, i, "itemID", "'" + stack.itemID + "' is not the id of its item '" + id + "'; the item's id is kept");
                 stack.itemID = id;
             }
             if (stack.amount <= 0)
             {
-                LoadRepair.Warn(key, i, "amount", LoadRepair.Number(stack.amount) + " leaves nothing in the stack; it is removed");
+                if (warned.Next()) LoadRepair.Warn(key, i, "amount", LoadRepair.Number(stack.amount) + " leaves nothing in the stack; it is removed");
                 continue;
             }
             if (byId.TryGetValue(id, out var first))
             {
-                LoadRepair.Warn(key, i, "itemData", "a second stack of '" + id + "'; its " + LoadRepair.Number(stack.amount)
-                    + " join the stack of record " + LoadRepair.Number(recordOf[id]));
                 first.Add(stack.amount);
+                repeats[id] = repeats.TryGetValue(id, out var seen) ? (seen.firstRepeat, seen.count + 1) : (i, 1);
                 continue;
             }
             byId[id] = stack;
             recordOf[id] = i;
             kept.Add(stack);
         }
+        foreach (var (id, (firstRepeat, count)) in repeats)
+            LoadRepair.Warn(key, firstRepeat, "itemData", LoadRepair.Number(count) + " more stack(s) of '" + id
+                + "' from this record on; their amounts join the stack of record " + LoadRepair.Number(recordOf[id]));
+        if (warned.Skipped > 0)
+            Log.Warning("Save key '" + key + "': " + LoadRepair.Number(warned.Skipped) + " more damaged stack(s) were mended or left out as above.");
         PlaceInSlots(kept, recordOf);
         return kept;
+    }
+
+    private struct RepeatLimit
+    {
+        private const int Most = 20;
+        private int count;
+
+        public readonly int Skipped => Math.Max(0, count - Most);
+
+        /// <summary>True while a warning of its own is still worth a line.</summary>
+        public bool Next() => ++count <= Most;
     }
 
     private void PlaceInSlots(List<ItemDataStatus> stacks, Dictionary<string, int> recordOf)
