@@ -44,9 +44,9 @@ internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : As
         if (!AssetReference.TryParse(reference, out string kind, out string id))
             throw new JsonException("asset reference '" + reference + "' is not kind:id");
         if (!assets.TryResolve(kind, id, out Asset? asset) || asset is null)
-            throw new JsonException("unknown asset '" + reference + "'");
+            throw new UnresolvedAssetException(reference, "unknown asset '" + reference + "'");
         if (asset is not T typed)
-            throw new JsonException("asset '" + reference + "' is a " + asset.GetType().Name + ", not a " + typeof(T).Name);
+            throw new UnresolvedAssetException(reference, "asset '" + reference + "' is a " + asset.GetType().Name + ", not a " + typeof(T).Name);
         return typed;
     }
 }

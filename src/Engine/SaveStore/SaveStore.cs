@@ -23,6 +23,7 @@ public sealed class SaveStore
     private readonly OrderedDictionary<string, ArrayBufferWriter<byte>> keys = new();
     private readonly ArrayBufferWriter<byte> valueBuffer = new();
     private readonly Utf8JsonWriter valueWriter;
+    private readonly LenientReader reader;
     private readonly ArrayBufferWriter<byte> documentBuffer = new();
     private readonly Utf8JsonWriter documentWriter;
     private bool dirty;
@@ -38,6 +39,7 @@ public sealed class SaveStore
         this.formatVersion = formatVersion;
         tempPath = SaveFiles.TempPathOf(this.filePath);
         options = SaveJsonOptions.Create(assets);
+        reader = new LenientReader(options);
         valueWriter = new Utf8JsonWriter(valueBuffer, SaveJsonOptions.WriterOptions(options));
         documentWriter = new Utf8JsonWriter(documentBuffer);
         // A temp file left by a crash mid-write is never a save; the real file is.
@@ -103,17 +105,14 @@ public sealed class SaveStore
             value = default;
             return false;
         }
-        try
+        if (reader.TryRead(key, bytes.WrittenMemory, out T? read, out string reason))
         {
-            value = JsonSerializer.Deserialize<T>(bytes.WrittenSpan, options)!;
+            value = read!;
             return true;
         }
-        catch (Exception e)
-        {
-            value = default;
-            error = "Save key '" + key + "' could not be read as " + typeof(T) + ": " + e.Message;
-            return false;
-        }
+        value = default;
+        error = "Save key '" + key + "' could not be read as " + typeof(T) + ": " + reason;
+        return false;
     }
 
     public bool KeyExists(string key) => keys.ContainsKey(key);
@@ -135,6 +134,13 @@ public sealed class SaveStore
         }
     }
 
+    /// <summary>
+    /// Raised on the game thread when a flush is about to take its snapshot, so writes
+    /// a debounce is holding back can join it: both sides of a move between two
+    /// categories then land in the same file.
+    /// </summary>
+    public event Action? BeforeFlush;
+
     /// <summary>Replaces the file when anything was saved since the last flush. Called once at the end of every frame.</summary>
     public void FlushIfDirty()
     {
@@ -147,6 +153,7 @@ public sealed class SaveStore
     /// </summary>
     public void Flush()
     {
+        RaiseBeforeFlush();
         dirty = false;
         if (keepExistingFile && File.Exists(filePath))
         {
@@ -167,6 +174,18 @@ public sealed class SaveStore
         {
             SaveFiles.DeleteQuietly(tempPath);
             Log.Warning("Save file " + filePath + " could not be written: " + e.Message);
+        }
+    }
+
+    private void RaiseBeforeFlush()
+    {
+        try
+        {
+            BeforeFlush?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("A write joining the save flush failed: " + e);
         }
     }
 
