@@ -102,7 +102,8 @@ public sealed class PlacedObjectManager : Behaviour, ISaveCategoryOwner
 
     public void LoadCategory(SaveStore store)
     {
-        if (PlacedObjectSaveReader.TryRead(store, out var loaded)) LoadInitialization(Repair(loaded));
+        if (store.TryLoad(SaveKeys.PlacedObject, out List<PlacedObjectStatus>? loaded, out string? error)) LoadInitialization(Repair(loaded));
+        else if (error is null) LoadInitialization(new List<PlacedObjectStatus>());
         else Log.Warning(LoadFailedWarning);
     }
 

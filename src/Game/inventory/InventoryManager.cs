@@ -236,8 +236,8 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
 
     public void LoadCategory(SaveStore store)
     {
-        bool itemsRead = InventorySaveReader.TryReadStacks(store, SaveKeys.InventoryItems, out var stacks);
-        bool unlockedRead = InventorySaveReader.TryReadUnlocked(store, SaveKeys.InventoryUnlockedItems, out var unlocked);
+        bool itemsRead = Read(store, SaveKeys.InventoryItems, out List<ItemDataStatus>? stacks);
+        bool unlockedRead = Read(store, SaveKeys.InventoryUnlockedItems, out List<UnlockedItemStatus>? unlocked);
 
         // The bag's size first: it decides which loaded slots are inside the bag.
         if (store.TryLoad(SaveKeys.InventoryTotalSlotAmount, out int slots, out string? slotsError))
@@ -249,6 +249,14 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
 
         if (unlockedRead) LoadUnlockedItem(RepairUnlocked(unlocked));
         else Log.Warning(LoadUnlockedFailed);
+    }
+
+    /// <summary>False when the key is there but cannot be read; a missing key reads as null.</summary>
+    private static bool Read<T>(SaveStore store, string key, out List<T>? records)
+    {
+        if (store.TryLoad(key, out records, out string? error)) return true;
+        records = null;
+        return error is null;
     }
 
     /// <summary>

@@ -12,6 +12,14 @@ public sealed class ItemDataStatus
     public int amount;
     public int slotIndex;
 
+    // For the save store: a loaded stack is filled member by member, so one bad member costs only itself.
+    [JsonConstructor]
+    private ItemDataStatus()
+    {
+        itemData = null!;
+        itemID = "";
+    }
+
     public ItemDataStatus(ItemData itemData, string itemID, int amount, int slotIndex)
     {
         this.itemData = itemData;

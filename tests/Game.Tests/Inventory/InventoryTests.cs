@@ -248,7 +248,8 @@ public class InventoryTests : IDisposable
         var entry = Assert.Single(bag.unlockedItems);
         Assert.Same(Item("lele_2"), entry.itemData);
         Assert.True(entry.IsUnlocked);
-        Assert.Equal(2, Count(LogLevel.Warning, "names no item of the game"));
+        // The store names each dropped element by its key, place and the reference it could not resolve.
+        Assert.Equal(2, Count(LogLevel.Warning, "names asset 'ItemData_Fish:gone_fish', which the game does not have"));
         Assert.Equal(new[] { "changed" }, heard);
     }
 
