@@ -45,6 +45,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontPath => uiFonts?.MainPath;
 
+    /// <summary>The text shaper, or null when text is drawn unshaped.</summary>
+    internal TextShaper? Shaper => uiFonts?.Shaper;
+
     public float BeginFrame(InputDevices input)
     {
         EnsureOpen();

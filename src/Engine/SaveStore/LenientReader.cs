@@ -18,18 +18,26 @@ namespace Engine;
 internal sealed class LenientReader
 {
     private readonly JsonSerializerOptions options;
-    private readonly Dictionary<Type, Dictionary<string, JsonPropertyInfo>> membersByType = new();
+    private readonly Dictionary<Type, Dictionary<string, Member>> membersByType = new();
     private readonly List<Segment> path = new();
     private readonly SaveRepairs repairs;
     private readonly JsonDocumentOptions documentOptions;
+    private readonly int maxDepth;
     private string key = "";
     private string record = "";
 
-    public LenientReader(JsonSerializerOptions options)
+    private readonly IAssetRegistry assets;
+
+    public LenientReader(JsonSerializerOptions options, IAssetRegistry assets)
     {
         this.options = options;
+        this.assets = assets;
         repairs = new SaveRepairs(this);
-        documentOptions = new JsonDocumentOptions { MaxDepth = options.MaxDepth };
+        maxDepth = options.MaxDepth > 0 ? options.MaxDepth : 64;
+        // Deep enough that damage nested inside one element costs only that element; the parse slows
+        // with the square of the depth, so a value nested deeper fails its key at once. The walk below
+        // stops at the serializer's own depth.
+        documentOptions = new JsonDocumentOptions { MaxDepth = 1024 };
     }
 
     /// <summary>Warnings of the last read that lost data from the file.</summary>
@@ -77,9 +85,13 @@ internal sealed class LenientReader
     private object? ReadValue(JsonElement element, JsonTypeInfo info, int listDepth)
     {
         if (element.ValueKind == JsonValueKind.Null && CanBeNull(info.Type)) return null;
+        // A record that holds its own kind could otherwise follow a damaged file down without end.
+        if (path.Count >= maxDepth) throw new JsonException("the value is nested deeper than " + maxDepth + " levels");
         if (info.Kind == JsonTypeInfoKind.Object && info.CreateObject is not null) return ReadObject(element, info, listDepth);
         if (info.Kind == JsonTypeInfoKind.Enumerable && info.ElementType is not null && TryCreateList(info, out var list))
             return ReadList(element, info, list, listDepth);
+        if (TryReadPlain(element, info.Type, out object? plain)) return plain;
+        if (typeof(Asset).IsAssignableFrom(info.Type)) return AssetReference.ResolveAs(AssetReference.ReadReference(element), info.Type, assets);
         return Checked(element.Deserialize(info));
     }
 
@@ -100,7 +112,7 @@ internal sealed class LenientReader
                     Lost("record " + record + " has no member '" + property.Name + "'; its value is ignored");
                     continue;
                 }
-                if (member.Set is null) continue;
+                if (member.Property.Set is null) continue;
                 ReadMember(property.Value, info, member, target, listDepth);
             }
             finally
@@ -117,12 +129,13 @@ internal sealed class LenientReader
         return target;
     }
 
-    private void ReadMember(JsonElement value, JsonTypeInfo owner, JsonPropertyInfo member, object target, int listDepth)
+    private void ReadMember(JsonElement value, JsonTypeInfo owner, Member found, object target, int listDepth)
     {
+        var member = found.Property;
         object? read;
         try
         {
-            read = ReadValue(value, options.GetTypeInfo(member.PropertyType), listDepth);
+            read = ReadValue(value, found.Info, listDepth);
         }
         catch (UnresolvedAssetException) when (listDepth > 0)
         {
@@ -210,14 +223,49 @@ internal sealed class LenientReader
         return value;
     }
 
-    private Dictionary<string, JsonPropertyInfo> MembersOf(JsonTypeInfo info)
+    private Dictionary<string, Member> MembersOf(JsonTypeInfo info)
     {
         if (membersByType.TryGetValue(info.Type, out var members)) return members;
-        members = new Dictionary<string, JsonPropertyInfo>(info.Properties.Count, StringComparer.Ordinal);
-        foreach (var property in info.Properties) members[property.Name] = property;
+        members = new Dictionary<string, Member>(info.Properties.Count, StringComparer.Ordinal);
+        foreach (var property in info.Properties) members[property.Name] = new Member(property, options.GetTypeInfo(property.PropertyType));
         membersByType[info.Type] = members;
         return members;
     }
+
+    /// <summary>
+    /// The plain kinds records are made of, read straight from the element as the
+    /// serializer reads them; much cheaper than a serializer call per value.
+    /// </summary>
+    private static bool TryReadPlain(JsonElement element, Type type, out object? value)
+    {
+        var kind = element.ValueKind;
+        if (type == typeof(string))
+        {
+            value = kind == JsonValueKind.String ? element.GetString() : throw NotA("string", kind);
+            return true;
+        }
+        if (type == typeof(bool))
+        {
+            value = kind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => throw NotA("true or false", kind) };
+            return true;
+        }
+        if (type == typeof(int) || (type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int)))
+        {
+            if (kind != JsonValueKind.Number || !element.TryGetInt32(out int number)) throw NotA("whole number in range", kind);
+            value = type == typeof(int) ? number : Checked(Enum.ToObject(type, number));
+            return true;
+        }
+        if (type == typeof(float))
+        {
+            if (kind != JsonValueKind.Number || !element.TryGetSingle(out float number)) throw NotA("number in range", kind);
+            value = Checked(number);
+            return true;
+        }
+        value = null;
+        return false;
+    }
+
+    private static JsonException NotA(string wanted, JsonValueKind kind) => new("expected a " + wanted + ", found " + Describe(kind));
 
     private static bool CanBeNull(Type type) => !type.IsValueType || Nullable.GetUnderlyingType(type) is not null;
 
@@ -249,4 +297,6 @@ internal sealed class LenientReader
     }
 
     private readonly record struct Segment(string? Member, int Index);
+
+    private readonly record struct Member(JsonPropertyInfo Property, JsonTypeInfo Info);
 }

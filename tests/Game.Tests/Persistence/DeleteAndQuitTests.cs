@@ -19,6 +19,7 @@ public class DeleteAndQuitTests
         SaveClass.SaveAll();
         SaveClass.SaveAll(); // a full save queued behind its own window
         world.Frames(1);
+        world.Host.Store.WaitForWriter(); // the background writer has replaced the file
         Assert.True(File.Exists(world.SavePath));
         currency.Value = 2;
         // Queued for the window's end; a frame that writes would take it along, so nothing is written before the delete.
