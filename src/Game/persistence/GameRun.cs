@@ -38,7 +38,7 @@ public static class GameRun
         {
             host.World.MakeCurrent();
             SaveManager.Instance?.FlushQueuedWrites();
-            host.Store.Flush();
+            host.Store.FlushAndWait();
         }
         catch (Exception e)
         {

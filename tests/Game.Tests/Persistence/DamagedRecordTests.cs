@@ -48,7 +48,8 @@ public class DamagedRecordTests
             : PlacedObjectManager.Instance!.placedObjectStatuses.Select(p => p.placedObject!.transform.rotation).ToList();
         Assert.Equal(kept, rotations.Count);
         Assert.All(rotations, r => Assert.Equal(Quaternion.Identity, r));
-        Assert.True(Warned("'" + key + "', record 0, member '" + member + "'"));
+        // Named by the store where it could not read the member at all, by the game where it put it in range.
+        Assert.True(Warned("'" + key + "'", "[0]", member) || Warned("'" + key + "', record 0, member '" + member + "'"));
 
         // What loaded saves again, and a second load reads it whole.
         save.Host.RunFor(0.5f);
