@@ -45,8 +45,10 @@ public class DesktopStopTests
         }
         Assert.True(process.ExitCode == 0, "exit " + process.ExitCode + ": " + await stderr);
         Assert.Contains(GameRun.StopSignalNote, await stdout);
-        var file = File.ReadAllText(save);
-        Assert.Contains("\"currency\":{\"kj\":105,\"diamond\":3}", file);
-        Assert.Contains(SaveKeys.SettingQuality, file);
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(save));
+        var keys = file.RootElement.GetProperty("keys");
+        var currency = keys.GetProperty(SaveKeys.Currency);
+        Assert.Equal((105, 3), (currency.GetProperty("kj").GetInt32(), currency.GetProperty("diamond").GetInt32()));
+        Assert.True(keys.TryGetProperty(SaveKeys.SettingQuality, out _));
     }
 }
