@@ -135,7 +135,7 @@ public sealed class InputField : Selectable, ISubmitHandler, ICancelHandler
     }
 
     /// <summary>The caret's distance from the left of the text, in canvas units.</summary>
-    internal float CaretOffset()
+    public float CaretOffset()
     {
         if (textComponent is null) return 0f;
         // The shown text's own advances, so the caret follows kerning and shaping.

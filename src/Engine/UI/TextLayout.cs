@@ -7,7 +7,7 @@ namespace Engine;
 /// when it, its size or the metrics change, and broken into lines only between clusters;
 /// nothing is redone while its inputs stay the same.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     private readonly List<char> plain = new();
     private readonly List<RichText.Style> styles = new();
