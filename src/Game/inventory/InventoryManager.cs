@@ -379,6 +379,8 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
         if (overflow.Count == 0) return;
         foreach (var stack in overflow) DropInFrontOfHouse(stack.itemData, stack.amount);
         overflow.Clear();
+        // The file still holds them in the bag: saved now, with the yard in the same flush, they are not dropped twice.
+        RequestSave();
     }
 
     // Catalogue unlock: the first stack of a kind records it, and saves at once.

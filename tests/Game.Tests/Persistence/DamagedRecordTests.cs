@@ -128,6 +128,15 @@ public class DamagedRecordTests
     }
 
     [Fact]
+    public void A_stack_the_loaded_bag_has_no_slot_for_lies_in_the_yard_once_and_stays_there_after_the_next_start()
+    {
+        using var save = new DamagedSave((SaveKeys.InventoryItems, List(ElevenKinds.Select((id, i) => Stack(id, i + 1, i)).ToArray())));
+        save.Restart();
+        Assert.Equal(10, InventoryManager.Instance!.playerItem.Count);
+        Assert.Equal("gurame_2 11", string.Join(", ", PlacedObjectManager.Instance!.placedObjectStatuses.Select(p => p.itemId + " " + p.amount)));
+    }
+
+    [Fact]
     public void A_bag_of_many_thousand_stacks_loads_as_one_stack_per_item()
     {
         var records = new string[200_000];

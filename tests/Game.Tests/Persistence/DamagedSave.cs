@@ -10,16 +10,30 @@ internal sealed class DamagedSave : IDisposable
     public const string Worms = "{\"$asset\": \"ItemData_FishFood:feed_worms\"}";
 
     private readonly TempFolder temp = new();
-    public readonly GameHost Host;
+    private readonly string path;
+    public GameHost Host { get; private set; }
 
     public DamagedSave(params (string key, string json)[] keys)
     {
-        var path = temp.File("save.json");
+        path = temp.File("save.json");
         var body = string.Join(",\n", keys.Select(k => "\"" + k.key + "\": " + k.json));
         File.WriteAllText(path, "{\"$version\": 1, \"keys\": {\n" + body + "\n}}");
-        Host = GameHost.StartHeadless(path, seed: 1);
-        Host.LoadScene(WorldScene.Name);
-        Host.RunFor(1f);
+        Host = Enter(path);
+    }
+
+    /// <summary>Drops the game as it is and starts it again on what it saved.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = Enter(path);
+    }
+
+    private static GameHost Enter(string path)
+    {
+        var host = GameHost.StartHeadless(path, seed: 1);
+        host.LoadScene(WorldScene.Name);
+        host.RunFor(1f);
+        return host;
     }
 
     public static string Asset(string kind, string id) => "{\"$asset\": \"" + kind + ":" + id + "\"}";
