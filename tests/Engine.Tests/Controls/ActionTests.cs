@@ -85,6 +85,20 @@ public class ActionTests
     }
 
     [Fact]
+    public void A_scaled_binding_delivers_its_reading_times_each_axis_factor_and_keeps_its_own_control()
+    {
+        using var rig = new InputRig();
+        var look = rig.asset["Player"].AddAction("Turn", InputActionType.Vector2)
+            .AddBinding(InputBinding.Of(InputControl.MouseDelta).Scaled(0.5f).Scaled(1f, -2f));
+        Assert.Equal(new Vector2(0.5f, -1f), look.bindings[0].Scale);
+        rig.devices.MoveMouse(new Vector2(8f, 2f));
+        rig.Step();
+        Assert.Equal(new Vector2(4f, -2f), look.ReadValue<Vector2>());
+        // The unscaled binding of the same control beside it reads the pixels as they are.
+        Assert.Equal(new Vector2(8f, 2f), rig.asset["Player"]["Look"].ReadValue<Vector2>());
+    }
+
+    [Fact]
     public void A_warped_pointer_is_no_movement()
     {
         using var rig = new InputRig();
