@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
     private readonly GamepadReader gamepad = new();
     private readonly CursorLockApplier cursorLock = new();
+    private RawButtonEvents? rawButtons;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -50,18 +51,8 @@ public sealed class RaylibBackend : IPlatformBackend
         EnsureOpen();
         if (World.HasCurrent) audio!.Listen(World.Current);
         // Only changes are passed on, so that input a test injects is not overwritten.
-        var keys = KeyMap.ToRaylib;
-        for (int i = 0; i < keys.Length; i++)
-        {
-            if (keys[i] == KeyboardKey.Null) continue;
-            if (Raylib.IsKeyPressed(keys[i])) input.SetKey((Key)i, true);
-            else if (Raylib.IsKeyReleased(keys[i])) input.SetKey((Key)i, false);
-        }
-        for (int i = 0; i < MouseButtons.Length; i++)
-        {
-            if (Raylib.IsMouseButtonPressed(MouseButtons[i])) input.SetMouseButton((MouseButton)i, true);
-            else if (Raylib.IsMouseButtonReleased(MouseButtons[i])) input.SetMouseButton((MouseButton)i, false);
-        }
+        ReadKeys(input);
+        ReadMouseButtons(input);
         var mouse = Raylib.GetMousePosition();
         if (float.IsNaN(lastMouse.X))
         {
@@ -87,6 +78,41 @@ public sealed class RaylibBackend : IPlatformBackend
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TextMetrics.Use(uiMetrics);
         return Raylib.GetFrameTime();
+    }
+
+    private static void ReadKeys(InputDevices input)
+    {
+        var keys = KeyMap.ToRaylib;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == KeyboardKey.Null) continue;
+            if (Raylib.IsKeyPressed(keys[i])) input.SetKey((Key)i, true);
+            else if (Raylib.IsKeyReleased(keys[i])) input.SetKey((Key)i, false);
+        }
+        // raylib's states show only how a frame ended; its queue of presses still holds a key
+        // tapped inside the frame, or let go and pressed again.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key == Key.None || Raylib.IsKeyPressed((KeyboardKey)code)) continue;
+            bool downNow = Raylib.IsKeyDown((KeyboardKey)code);
+            input.SetKey(key, !downNow);
+            input.SetKey(key, downNow);
+        }
+    }
+
+    private void ReadMouseButtons(InputDevices input)
+    {
+        if (rawButtons is not null)
+        {
+            rawButtons.Drain(input, Raylib.IsWindowFocused() && (Cursor.lockState == CursorLockMode.Locked || Raylib.IsCursorOnScreen()));
+            return;
+        }
+        for (int i = 0; i < MouseButtons.Length; i++)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButtons[i])) input.SetMouseButton((MouseButton)i, true);
+            else if (Raylib.IsMouseButtonReleased(MouseButtons[i])) input.SetMouseButton((MouseButton)i, false);
+        }
     }
 
     public void Render(World world)
@@ -157,6 +183,8 @@ public sealed class RaylibBackend : IPlatformBackend
         uiFonts = new UiFonts();
         ui = new UiRenderer(icons, uiFonts);
         uiMetrics = new UiTextMetrics(uiFonts);
+        rawButtons = RawButtonEvents.TryOpen();
+        if (rawButtons is null) Log.Info("No raw pointer events from the display: clicks are read once a frame");
         StartAudio();
     }
 
@@ -174,6 +202,7 @@ public sealed class RaylibBackend : IPlatformBackend
         disposed = true;
         if (!open) return;
         uiFonts?.Dispose();
+        rawButtons?.Dispose();
         icons?.Dispose();
         scene?.Dispose();
         audio?.Dispose();

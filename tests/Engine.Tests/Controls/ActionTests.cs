@@ -56,6 +56,40 @@ public class ActionTests
     }
 
     [Theory]
+    // Changes written between two frames are each seen, one frame apiece, in order.
+    [InlineData("down up", "Jump down|Jump up|")]
+    [InlineData("down up down", "Jump down||")]
+    [InlineData("hold | up down", "Jump down|Jump up|Jump down")]
+    [InlineData("down | up", "Jump down|Jump up|")]
+    public void Key_changes_inside_one_frame_are_not_lost(string writes, string expected)
+    {
+        using var rig = new InputRig();
+        var frames = new List<string>();
+        foreach (var frame in writes.Split('|'))
+        {
+            foreach (var write in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                rig.devices.SetKey(Key.Space, write is "down" or "hold");
+            frames.Add(string.Join(",", rig.Step()));
+        }
+        while (frames.Count < 3) frames.Add(string.Join(",", rig.Step()));
+        Assert.Equal(expected, string.Join("|", frames.Skip(frames.Count - 3)));
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_reaches_the_mouse_button_state_as_down_then_up()
+    {
+        using var rig = new InputRig();
+        rig.devices.SetMouseButton(MouseButton.Left, true);
+        rig.devices.SetMouseButton(MouseButton.Left, false);
+        rig.Step();
+        Assert.True(rig.devices.GetMouseButtonDown(MouseButton.Left));
+        rig.Step();
+        Assert.True(rig.devices.GetMouseButtonUp(MouseButton.Left));
+        rig.Step();
+        Assert.False(rig.devices.GetMouseButton(MouseButton.Left));
+    }
+
+    [Theory]
     [InlineData(true, "Move (0.707,0.707)")]
     [InlineData(false, "Move (1,1)")]
     public void The_key_composite_shortens_diagonals_only_when_told(bool normalize, string expected)
