@@ -6,8 +6,8 @@ namespace Engine.RaylibBackend;
 /// Mouse button presses and releases as the X server sends them, one by one. raylib keeps
 /// only each button's state at the end of a frame, so a click shorter than a frame (a
 /// touchpad tap, a remote desktop) would leave no trace; these events keep every edge in
-/// order. They are the server's raw events, so they count only while the window has the
-/// focus and the pointer. Where there is no X server with XInput 2.1 the window falls back
+/// order. They are the server's raw events, for every window, so they count only while the
+/// pointer is over the window or held by it. Where there is no X server with XInput 2.1 the window falls back
 /// to raylib's states.
 /// </summary>
 internal sealed unsafe class RawButtonEvents : IDisposable

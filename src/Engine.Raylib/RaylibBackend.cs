@@ -105,7 +105,8 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (rawButtons is not null)
         {
-            rawButtons.Drain(input, Raylib.IsWindowFocused() && (Cursor.lockState == CursorLockMode.Locked || Raylib.IsCursorOnScreen()));
+            // The server sends a click to the window under the pointer, focused or not.
+            rawButtons.Drain(input, Cursor.lockState == CursorLockMode.Locked || Raylib.IsCursorOnScreen());
             return;
         }
         for (int i = 0; i < MouseButtons.Length; i++)

@@ -16,7 +16,11 @@ public sealed class CornerRow : Behaviour
 
     public Canvas? canvas;
 
+    private readonly List<Selectable> buttons = new();
+
     protected override void Awake() => canvas ??= GetComponent<Canvas>();
+
+    protected override void Start() => gameObject.GetComponentsInChildren(buttons, true);
 
     protected override void LateUpdate()
     {
@@ -24,5 +28,8 @@ public sealed class CornerRow : Behaviour
         var panels = GeneralCanvasManager.instance;
         int order = panels != null && panels.IsModalPanelOpen ? UnderPanels : OverPanels;
         if (canvas.sortingOrder != order) canvas.sortingOrder = order;
+        // Over a panel the row is for the pointer: Tab keeps going round the panel.
+        bool navigable = panels == null || panels.panelStored.Count == 0;
+        for (int i = 0; i < buttons.Count; i++) buttons[i].navigable = navigable;
     }
 }

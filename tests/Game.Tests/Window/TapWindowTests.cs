@@ -17,7 +17,8 @@ public class TapWindowTests
         window.Host.Step(5);
         var driver = new UiTestDriver(window.Host);
         var settings = driver.Find("Menu canvas/Settings page");
-        var at = UiTestDriver.CentreOf(driver.Find("Menu canvas/Main page/Settings"));
+        // Screen coordinates: the window need not sit in the screen's corner.
+        var at = UiTestDriver.CentreOf(driver.Find("Menu canvas/Main page/Settings")) + Raylib_cs.Raylib.GetWindowPosition();
         XServerInput.Run("mousemove " + (int)at.X + " " + (int)at.Y);
         window.Host.Step(3);
 
