@@ -28,6 +28,9 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool disposed;
     private int appliedFrameRate = -1;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
+    private InputDevices? fedDevices;
+    private const int LockSettleFrames = 3;
+    private int lockSettleFrames;
     private readonly GamepadReader gamepad = new();
     private readonly CursorLockApplier cursorLock = new();
     private RawButtonEvents? rawButtons;
@@ -54,16 +57,20 @@ public sealed class RaylibBackend : IPlatformBackend
         ReadKeys(input);
         ReadMouseButtons(input);
         var mouse = Raylib.GetMousePosition();
-        if (float.IsNaN(lastMouse.X))
+        // A new run of the game (a test host borrowing the window) learns where the pointer is.
+        if (float.IsNaN(lastMouse.X) || input != fedDevices)
         {
+            fedDevices = input;
             input.WarpMouse(mouse);
             lastMouse = mouse;
         }
         else if (mouse != lastMouse)
         {
-            input.SetMousePosition(mouse);
+            if (lockSettleFrames > 0) input.WarpMouse(mouse);
+            else input.SetMousePosition(mouse);
             lastMouse = mouse;
         }
+        if (lockSettleFrames > 0) lockSettleFrames--;
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
         gamepad.Read(input);
@@ -72,6 +79,9 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             lastMouse = Raylib.GetMousePosition();
             input.WarpMouse(lastMouse);
+            // Freeing the pointer puts it back where it was when locked, and that jump
+            // reaches raylib a poll or two later: it is no move of the player's either.
+            lockSettleFrames = LockSettleFrames;
         }
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);

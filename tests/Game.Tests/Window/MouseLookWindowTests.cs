@@ -16,6 +16,7 @@ public class MouseLookWindowTests(ITestOutputHelper output)
     public void At_sensitivity_one_a_pixel_turns_the_view_a_tenth_to_a_fifth_of_a_degree_both_ways()
     {
         using var window = new WindowHost();
+        using var centred = new PointerBack();
         window.Host.LoadScene(WorldScene.Name);
         window.Host.RunFor(2f);
         SettingManager.Instance!.SetCameraSensitifity(1f);

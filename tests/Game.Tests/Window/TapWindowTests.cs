@@ -13,6 +13,7 @@ public class TapWindowTests
     public void A_click_and_a_key_tap_inside_one_frame_each_count_as_a_press_and_a_release()
     {
         using var window = new WindowHost();
+        using var centred = new PointerBack();
         window.Host.LoadScene(MainMenuScene.Name);
         window.Host.Step(5);
         var driver = new UiTestDriver(window.Host);
