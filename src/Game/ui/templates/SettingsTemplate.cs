@@ -16,7 +16,7 @@ public static class SettingsTemplate
     public const string SaveButton = "Save game";
 
     public const float Width = 780f;
-    public const float Height = 560f;
+    public const float Height = 520f;
     public const float LanguageHeight = 300f;
     private const string HeaderHex = "#90A4AE";
 
