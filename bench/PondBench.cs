@@ -40,9 +40,8 @@ internal static class PondBench
         try
         {
             using var host = GameHost.StartHeadless(Path.Combine(folder, "save.json"), seed: 1);
-            host.LoadScene(host.StartSceneName);
+            host.LoadScene(Game.Scenes.WorldScene.Name);
             host.RunFor(0.5f);
-            FishPondDirtGate.IsOpen = true;
             var pondItem = host.Assets.Get<ItemData_FishPond>("pond_large")!;
             // Room for fifteen small fish; the shipped large pond holds fourteen.
             pondItem.fishCapacity = FishPerPond * 2;

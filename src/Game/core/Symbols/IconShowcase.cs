@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine;
+using Game.Core;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// A row of every icon shape along the bottom of the screen, in the game's
+/// colours: the sheet the icon shapes are checked against.
+/// </summary>
+public static class IconShowcase
+{
+    private const float IconSize = 64f;
+    private const float Gap = 8f;
+    private const float BottomMargin = 24f;
+
+    private static readonly (string shape, string tile, string accent)[] icons =
+    {
+        (IconShape.Fish, "#0288D1", "#FFB74D"),
+        (IconShape.FoodBag, "#FFB74D", "#6D4C41"),
+        (IconShape.PondRing, "#4FC3F7", "#B0BEC5"),
+        (IconShape.Bottle, "#4DB6AC", "#FFFFFF"),
+        (IconShape.Person, "#7986CB", "#FFF3E0"),
+        (IconShape.Tree, "#D7C29E", "#2E7D32"),
+        (IconShape.Shirt, "#BA68C8", "#FFFFFF"),
+        (IconShape.Coin, "#FFF3E0", "#FFC107"),
+        (IconShape.Gem, "#FFF3E0", "#26C6DA"),
+        (IconShape.Flag, "#7986CB", "#E57373"),
+        (IconShape.Star, "#AB47BC", "#FFD54F"),
+        (IconShape.Broom, "#90A4AE", "#FFD54F"),
+        (IconShape.Plate, "#FFB74D", "#FFFFFF"),
+        (IconShape.House, "#4DB6AC", "#FFF3E0"),
+        (IconShape.Ticket, "#EC407A", "#FFD54F"),
+        (IconShape.Land, "#7CB342", "#8D6E63"),
+    };
+
+    public static void AddTo()
+    {
+        var canvas = RectTransform.CreateCanvas("Icon showcase");
+        float rowWidth = icons.Length * IconSize + (icons.Length - 1) * Gap;
+        float left = (canvas.referenceResolution.X - rowWidth) / 2f;
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var (shape, tile, accent) = icons[i];
+            var rect = RectTransform.Create(shape + " icon", canvas.transform);
+            rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
+            rect.anchoredPosition = new Vector2(left + i * (IconSize + Gap), BottomMargin);
+            rect.sizeDelta = new Vector2(IconSize, IconSize);
+            rect.gameObject.AddComponent<Image>().sprite = new Sprite(shape, tile, accent);
+        }
+    }
+}
