@@ -15,8 +15,11 @@ public static class PlayerInputActions
     /// </summary>
     public const float MouseLookScale = 0.15f;
 
-    /// <summary>Look units per second at full right-stick deflection (the mover scales a stick by the frame time).</summary>
-    public const float StickLookScale = 10f;
+    /// <summary>
+    /// Degrees per second at full right-stick deflection and sensitivity 1 (the mover scales
+    /// a stick by the frame time): a half turn in about a second and a half.
+    /// </summary>
+    public const float StickLookScale = 120f;
 
     public static InputActionAsset Create()
     {
