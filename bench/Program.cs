@@ -4,7 +4,7 @@ using Engine;
 
 // Steady-state frame cost of the engine at scale: many updating behaviours and
 // many parked routines. Run by hand: dotnet run -c Release --project bench
-// (add "window" for the frame rate of the world in a real window instead).
+// (add "window" for the frame rate of the world in a real window instead, "save" for the save bench alone).
 const int ObjectCount = 5_000;
 const int RoutineCount = 1_000;
 const int WarmupFrames = 300;
@@ -14,6 +14,11 @@ Log.EchoToConsole = false;
 if (args.Length > 0 && args[0] == "window")
 {
     WindowBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "save")
+{
+    SaveBench.Run();
     return;
 }
 using var host = EngineHost.StartHeadless(1);

@@ -44,6 +44,7 @@ public sealed class SaveManager : Behaviour
 
     private bool isInstance;
     private World? quitSource;
+    private SaveStore? flushSource;
 
     /// <summary>True while <see cref="LoadAll"/> hands the saved categories to their owners.</summary>
     public bool IsLoading { get; private set; }
@@ -55,14 +56,22 @@ public sealed class SaveManager : Behaviour
         Invoke(nameof(LoadAll), LoadDelay);
         SceneManager.sceneLoaded += OnSceneLoaded;
         quitSource = World.Current;
+        quitSource.OnQuit += KeepTimeOfLeaving;
         quitSource.OnQuit += FlushQueuedWrites;
+        flushSource = quitSource.Store;
+        if (flushSource is not null) flushSource.BeforeFlush += WriteQueuedWithTheFrame;
     }
 
     protected override void OnDestroy()
     {
         if (!isInstance) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (quitSource is not null) quitSource.OnQuit -= FlushQueuedWrites;
+        if (quitSource is not null)
+        {
+            quitSource.OnQuit -= KeepTimeOfLeaving;
+            quitSource.OnQuit -= FlushQueuedWrites;
+        }
+        if (flushSource is not null) flushSource.BeforeFlush -= WriteQueuedWithTheFrame;
     }
 
     private void OnSceneLoaded(string sceneName)
@@ -156,6 +165,21 @@ public sealed class SaveManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// A frame that writes any category also writes every category a window is holding
+    /// back, so both sides of a move land in one file; each such write opens a fresh
+    /// window, so a category is still written at most once per window plus once.
+    /// </summary>
+    private void WriteQueuedWithTheFrame()
+    {
+        for (int i = 0; i < CategoryCount; i++)
+        {
+            if (!queueSave[i]) continue;
+            queueSave[i] = false;
+            if (Write((SaveCategoryId)i)) flagSave[i] = TryOpen(ref windows[i]);
+        }
+    }
+
     /// <summary>Reads one category and hands it to its owner; a failure is logged and the owner keeps its state.</summary>
     public void Load(SaveCategoryId category)
     {
@@ -169,6 +193,19 @@ public sealed class SaveManager : Behaviour
         {
             Log.Warning("LOAD GAGAL " + category + ": " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Leaving the world (quitting, or going back to the main menu) writes the clock as
+    /// it stands, so a continued game opens at the time it was left and not at the last
+    /// sleep or save. A clock that has not had the saved time yet writes nothing.
+    /// </summary>
+    public void KeepTimeOfLeaving()
+    {
+        int calendar = Array.IndexOf(GameStateCategories, SaveCategoryId.TimeCalendar);
+        if (!SaveOwners.TryGet(SaveCategoryId.TimeCalendar, out var clock) || !ReferenceEquals(loadedOwners[calendar], clock)) return;
+        queueSave[(int)SaveCategoryId.TimeCalendar] = false;
+        Write(SaveCategoryId.TimeCalendar);
     }
 
     /// <summary>Loads every category in order, then tells the game; does nothing where no world is running.</summary>
