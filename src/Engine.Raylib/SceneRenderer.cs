@@ -40,6 +40,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Mesh> staleBatches = new();
     private readonly List<SeeThrough> seeThrough = new();
     private readonly Dictionary<Transform, LODGroup> groupAt = new(ReferenceEqualityComparer.Instance);
+    // The groups switched on last frame; while they and the tree stay the same, what each
+    // renderer and group found above itself stays true, under the same epoch.
+    private readonly List<LODGroup> activeGroups = new();
+    private World? groupsWorld;
+    private int groupsHierarchyVersion;
+    private int epoch;
+    private static int lastEpoch;
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
@@ -141,20 +148,43 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private void EvaluateGroups(World world, QualityPreset preset, Vector3 cameraPosition, float fieldOfView, in ViewFrustum frustum)
     {
-        groupAt.Clear();
         var groups = world.Tracked<LODGroup>();
+        bool changed = !ReferenceEquals(world, groupsWorld) || world.hierarchyVersion != groupsHierarchyVersion;
+        int active = 0;
         for (int i = 0; i < groups.Count; i++)
-            if (groups[i].isActiveAndEnabled) groupAt[groups[i].transform] = groups[i];
-        if (groupAt.Count == 0) return;
-        for (int i = 0; i < groups.Count; i++)
-            if (groups[i].isActiveAndEnabled) Evaluate(groups[i], preset, cameraPosition, fieldOfView, frustum);
+        {
+            var group = groups[i];
+            if (!group.isActiveAndEnabled) continue;
+            if (active == activeGroups.Count) { activeGroups.Add(group); changed = true; }
+            else if (!ReferenceEquals(activeGroups[active], group)) { activeGroups[active] = group; changed = true; }
+            active++;
+        }
+        if (active < activeGroups.Count)
+        {
+            activeGroups.RemoveRange(active, activeGroups.Count - active);
+            changed = true;
+        }
+        if (changed)
+        {
+            groupsWorld = world;
+            groupsHierarchyVersion = world.hierarchyVersion;
+            epoch = Interlocked.Increment(ref lastEpoch);
+            groupAt.Clear();
+            for (int i = 0; i < activeGroups.Count; i++) groupAt[activeGroups[i].transform] = activeGroups[i];
+        }
+        for (int i = 0; i < activeGroups.Count; i++) Evaluate(activeGroups[i], preset, cameraPosition, fieldOfView, frustum);
     }
 
     private void Evaluate(LODGroup group, QualityPreset preset, Vector3 cameraPosition, float fieldOfView, in ViewFrustum frustum)
     {
         if (group.evaluatedFrame == frame) return;
         group.evaluatedFrame = frame;
-        var outer = GroupAbove(group.transform.parent);
+        if (group.outerGroupEpoch != epoch)
+        {
+            group.outerGroup = GroupAbove(group.transform.parent);
+            group.outerGroupEpoch = epoch;
+        }
+        var outer = group.outerGroup;
         if (outer != null)
         {
             Evaluate(outer, preset, cameraPosition, fieldOfView, frustum);
@@ -191,6 +221,16 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
+    private LODGroup? NearestGroup(MeshRenderer renderer)
+    {
+        if (renderer.groupAboveEpoch != epoch)
+        {
+            renderer.groupAbove = GroupAbove(renderer.transform);
+            renderer.groupAboveEpoch = epoch;
+        }
+        return renderer.groupAbove;
+    }
+
     private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum)
     {
         var renderers = world.Tracked<MeshRenderer>();
@@ -204,7 +244,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (mesh != null) meshes.Keep(mesh, frame);
                 continue;
             }
-            if (renderer.lodHiddenFrame == frame || (grouped && GroupAbove(renderer.transform) is { hidesSubtree: true }))
+            if (renderer.lodHiddenFrame == frame || (grouped && NearestGroup(renderer) is { hidesSubtree: true }))
             {
                 if (mesh != null) meshes.Keep(mesh, frame);
                 continue;

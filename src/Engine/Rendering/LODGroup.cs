@@ -47,6 +47,8 @@ public sealed class LODGroup : Behaviour
     internal int evaluatedFrame = -1;
     internal int shownLevel = -1;
     internal bool hidesSubtree;
+    internal LODGroup? outerGroup;
+    internal int outerGroupEpoch = -1;
 
     public int lodCount => lods.Length;
 

@@ -12,4 +12,8 @@ public sealed class MeshRenderer : Behaviour
 
     // Set by the renderer in frames where this renderer belongs to a level of detail that is not shown.
     internal int lodHiddenFrame = -1;
+
+    // The nearest level-of-detail group above, as the renderer last found it, and when.
+    internal LODGroup? groupAbove;
+    internal int groupAboveEpoch = -1;
 }

@@ -108,15 +108,21 @@ public sealed class Transform : Component
     // out once per stamp, over its parent's, instead of once per child that asks.
     private Matrix4x4 stampedWorld;
     private int worldStamp;
+    private Matrix4x4 localMatrix;
+    private bool localStale = true;
 
     /// <summary><see cref="localToWorldMatrix"/>, kept for calls with the same non-zero stamp; callers take a new stamp whenever anything may have moved.</summary>
     internal Matrix4x4 LocalToWorld(int stamp)
     {
         if (worldStamp == stamp && stamp != 0) return stampedWorld;
-        var local = Matrix4x4.CreateScale(localScaleValue)
-            * Matrix4x4.CreateFromQuaternion(localRotationValue)
-            * Matrix4x4.CreateTranslation(localPositionValue);
-        stampedWorld = parentTransform == null ? local : local * parentTransform.LocalToWorld(stamp);
+        if (localStale)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScaleValue)
+                * Matrix4x4.CreateFromQuaternion(localRotationValue)
+                * Matrix4x4.CreateTranslation(localPositionValue);
+            localStale = false;
+        }
+        stampedWorld = parentTransform == null ? localMatrix : localMatrix * parentTransform.LocalToWorld(stamp);
         worldStamp = stamp;
         return stampedWorld;
     }
@@ -167,6 +173,7 @@ public sealed class Transform : Component
     // Physics queries re-read placements only when something has moved since they last looked.
     private void Moved()
     {
+        localStale = true;
         if (owner is not null) owner.world.transformVersion++;
     }
 
@@ -195,6 +202,7 @@ public sealed class Transform : Component
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
+        gameObject.world.hierarchyVersion++;
         Moved();
         if (shapesUiLayout) UiLayout.MarkDirty();
         if (worldPositionStays)

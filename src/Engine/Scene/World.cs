@@ -14,6 +14,8 @@ public sealed class World
     internal readonly List<GameObject> objects = new(256);
     /// <summary>Goes up whenever any transform changes.</summary>
     internal int transformVersion;
+    // Bumped when an object changes parent, so the renderer can keep what it found walking up the tree.
+    internal int hierarchyVersion;
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineScheduler Routines;
     internal readonly InvokeScheduler Invokes;

@@ -37,6 +37,33 @@ public class LevelOfDetailWindowTests
     }
 
     [Fact]
+    public void A_renderer_follows_the_group_it_is_moved_under_and_a_group_switched_off_hides_nothing()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        // Far too small on screen to draw: everything under it is hidden.
+        var root = new GameObject("far group");
+        root.transform.position = new Vector3(0f, 0f, 200f);
+        var group = root.AddComponent<LODGroup>();
+        group.size = 1f;
+        group.SetLODs([new LOD(0.2f, [Level(root, "#FF0000", 200f)])]);
+        var cube = WindowHost.AddShape(PrimitiveType.Cube, "#00FF00", new Vector3(0f, 0f, 3f));
+        window.Host.Step(2);
+        Assert.True(PixelChecks.Near(window.Capture().GetPixel(640, 360), 0, 255, 0), "the cube draws on its own");
+
+        cube.transform.SetParent(root.transform, true);
+        window.Host.Step(1);
+        var hidden = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(hidden, 0, 0, 0), "under the hidden group the cube shows " + hidden);
+
+        group.enabled = false;
+        window.Host.Step(1);
+        var shown = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(shown, 0, 255, 0), "with the group off the cube shows " + shown);
+    }
+
+    [Fact]
     public void Renderers_sharing_a_shape_keep_their_own_colours_and_see_through_ones_blend_over_the_rest()
     {
         using var window = new WindowHost();

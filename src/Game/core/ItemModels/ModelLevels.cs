@@ -75,6 +75,7 @@ internal static class ModelLevels
             var fine = MeshCombiner.Combine(key, tiny, scratch.transform, type => Shape(shapes, type, level, true));
             var mesh = Join(key + " LOD" + index, whole, fine);
             if (onGround) DropUndersides(mesh);
+            DropBuried(mesh, big, scratch.transform, type => Shape(shapes, type, level, false));
             return mesh;
         }
         finally
@@ -118,6 +119,66 @@ internal static class ModelLevels
             if (!underside) kept.AddRange([t[i], t[i + 1], t[i + 2]]);
         }
         mesh.triangles = kept.ToArray();
+    }
+
+    // Faces wholly inside a solid, closed part (a belly inside its body, the root of a fin)
+    // can never be seen: the part's own faces hide them. Spheres and boxes are convex, so a
+    // face lies inside when its three corners lie behind every one of the part's faces.
+    private static void DropBuried(Mesh mesh, List<MeshRenderer> solids, Transform space, MeshCombiner.ShapeSource shapes)
+    {
+        var hulls = new List<Plane[]>();
+        var single = new MeshRenderer[1];
+        foreach (var part in solids)
+        {
+            if (part.mesh != null || part.color.a < 1f || part.primitive is not (PrimitiveType.Sphere or PrimitiveType.Cube)) continue;
+            single[0] = part;
+            var placed = MeshCombiner.Combine("hull", single, space, shapes);
+            var hull = Hull(placed);
+            if (hull != null) hulls.Add(hull);
+        }
+        if (hulls.Count == 0) return;
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        var kept = new List<int>(t.Length);
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            bool buried = false;
+            foreach (var hull in hulls)
+                if (Inside(hull, v[t[i]]) && Inside(hull, v[t[i + 1]]) && Inside(hull, v[t[i + 2]])) { buried = true; break; }
+            if (!buried) kept.AddRange([t[i], t[i + 1], t[i + 2]]);
+        }
+        mesh.triangles = kept.ToArray();
+    }
+
+    // The outward planes of a convex mesh's faces, or null when it is too thin to hide anything.
+    private static Plane[]? Hull(Mesh solid)
+    {
+        var v = solid.vertices;
+        var t = solid.triangles;
+        var planes = new List<Plane>();
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var normal = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            if (normal.LengthSquared() <= 1e-16f) continue;
+            planes.Add(Plane.CreateFromVertices(v[t[i]], v[t[i + 1]], v[t[i + 2]]));
+        }
+        if (planes.Count < 4) return null;
+        // Faces wind one way for the whole mesh; turn the planes to face out of its middle.
+        var centre = Vector3.Zero;
+        foreach (var p in v) centre += p;
+        centre /= v.Length;
+        for (int i = 0; i < planes.Count; i++)
+            if (Plane.DotCoordinate(planes[i], centre) > 0f) planes[i] = new Plane(-planes[i].Normal, -planes[i].D);
+        return planes.ToArray();
+    }
+
+    // Behind every face by a margin, so faces touching the surface are kept.
+    private static bool Inside(Plane[] hull, Vector3 point)
+    {
+        const float Margin = 1e-4f;
+        foreach (var plane in hull)
+            if (Plane.DotCoordinate(plane, point) > -Margin) return false;
+        return true;
     }
 
     private static Mesh Join(string name, Mesh a, Mesh b)
