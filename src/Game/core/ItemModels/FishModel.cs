@@ -17,7 +17,7 @@ internal static class FishModel
     {
         new(0.04f, 10, 6, 0.1f, 0f),
         new(0.015f, 6, 4, 0f, 0.12f),
-        new(0.006f, 5, 4, 0f, 0.3f),
+        new(0.006f, 4, 4, 0f, 0.3f),
     };
 
     public static GameObject Swimming(FishLook look, int stage)
