@@ -15,8 +15,10 @@ internal static class WindowBench
     private const double WarmupSeconds = 3;
     private const double MeasuredSeconds = 10;
 
-    public static void Run()
+    public static void Run(BenchArgs args)
     {
+        double warmupSeconds = args.Seconds("warmup-seconds", WarmupSeconds);
+        double measuredSeconds = args.Seconds("seconds", MeasuredSeconds);
         if (!DisplayCheck.HasDisplay())
         {
             Console.WriteLine("window bench: no display (run it under xvfb-run -a)");
@@ -32,10 +34,10 @@ internal static class WindowBench
             host.Input.Hold(Key.W);
             int frame = 0;
             host.World.TargetFrameRate = 0;
-            Walk(host, backend, WarmupSeconds, ref frame);
-            Report("uncapped", Walk(host, backend, MeasuredSeconds, ref frame));
+            Walk(host, backend, warmupSeconds, ref frame);
+            Report("uncapped", Walk(host, backend, measuredSeconds, ref frame));
             host.World.TargetFrameRate = 60;
-            Report("at 60 FPS", Walk(host, backend, MeasuredSeconds, ref frame));
+            Report("at 60 FPS", Walk(host, backend, measuredSeconds, ref frame));
         }
         finally
         {
