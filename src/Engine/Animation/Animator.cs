@@ -14,7 +14,9 @@ namespace Engine;
 /// first, then the current state's, in order; the switch is instant), then
 /// advances the state by the scaled frame time, raising the events it passes.
 /// A trigger stays set until a transition consumes it or it is reset; a
-/// consumed trigger clears in the animator's late update.
+/// consumed trigger clears in the animator's late update. Once no transition
+/// holds, none is tested again until a parameter changes or the state does
+/// (or, where a way out waits for a clip time, every frame).
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -22,6 +24,8 @@ public sealed class Animator : Behaviour
     private readonly float[] ikWeights = new float[2];
     private AnimatorController? controller;
     private AnimatorGraph? graph;
+    private AnimationEventListener[][] receivers = [];
+    private bool settled;
     private int current = -1;
     private float stateTime;
     private int loops;
@@ -48,8 +52,9 @@ public sealed class Animator : Behaviour
             if (ReferenceEquals(value, controller)) return;
             controller = value;
             parameters.Declare(value);
-            graph = value is null ? null : new AnimatorGraph(value, parameters);
-            if (graph is not null && startCalled) graph.ResolveReceivers(this);
+            graph = value?.Compiled();
+            if (graph is not null) foreach (var error in graph.errors) Log.Error(error);
+            receivers = graph is not null && startCalled ? graph.ResolveReceivers(this) : [];
             Enter(graph?.entry ?? -1);
         }
     }
@@ -120,41 +125,57 @@ public sealed class Animator : Behaviour
     public void SetIKWeight(AvatarIKGoal goal, float weight) => ikWeights[(int)goal] = Mathf.Clamp01(weight);
     public float GetIKWeight(AvatarIKGoal goal) => ikWeights[(int)goal];
 
-    protected internal override void Start() => graph?.ResolveReceivers(this);
+    protected internal override void Start()
+    {
+        if (graph is not null) receivers = graph.ResolveReceivers(this);
+    }
 
     protected internal override void Update()
     {
         if (graph is null) return;
-        TakeTransition(graph);
+        if (!settled) TakeTransition(graph);
         Advance(graph, Time.deltaTime * MathF.Max(0f, speed));
     }
 
-    protected internal override void LateUpdate() => parameters.ClearConsumedTriggers();
+    protected internal override void LateUpdate()
+    {
+        if (parameters.ClearConsumedTriggers()) settled = false;
+    }
 
     private void SetBool(int id, string? name, bool value)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Bool);
-        if (slot is not null) slot.boolValue = value;
+        if (slot is null || slot.boolValue == value) return;
+        slot.boolValue = value;
+        settled = false;
     }
 
     private void SetFloat(int id, string? name, float value)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Float);
         if (slot is null) return;
-        slot.floatValue = value;
         slot.velocity = 0f;
+        if (slot.floatValue == value) return;
+        slot.floatValue = value;
+        settled = false;
     }
 
     private void SetFloat(int id, string? name, float value, float dampTime, float deltaTime)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Float);
-        if (slot is not null) slot.floatValue = Mathf.SmoothDamp(slot.floatValue, value, ref slot.velocity, dampTime, float.PositiveInfinity, deltaTime);
+        if (slot is null) return;
+        float eased = Mathf.SmoothDamp(slot.floatValue, value, ref slot.velocity, dampTime, float.PositiveInfinity, deltaTime);
+        if (slot.floatValue == eased) return;
+        slot.floatValue = eased;
+        settled = false;
     }
 
     private void SetInteger(int id, string? name, int value)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Int);
-        if (slot is not null) slot.intValue = value;
+        if (slot is null || slot.intValue == value) return;
+        slot.intValue = value;
+        settled = false;
     }
 
     private void SetTrigger(int id, string? name, bool value)
@@ -164,6 +185,7 @@ public sealed class Animator : Behaviour
         slot.boolValue = value;
         // Set again after a transition took it this frame: keep it for the next frame.
         slot.consumed = false;
+        settled = false;
     }
 
     private void TakeTransition(AnimatorGraph g)
@@ -171,22 +193,25 @@ public sealed class Animator : Behaviour
         float time = normalizedTime;
         foreach (var t in g.anyStateTransitions)
         {
-            if (t.destination == current || !t.Holds(time)) continue;
-            t.ConsumeTriggers();
+            if (t.destination == current || !t.Holds(parameters, time)) continue;
+            t.ConsumeTriggers(parameters);
             Enter(t.destination);
             return;
         }
         foreach (var t in g.states[current].transitions)
         {
-            if (!t.Holds(time)) continue;
-            t.ConsumeTriggers();
+            if (!t.Holds(parameters, time)) continue;
+            t.ConsumeTriggers(parameters);
             Enter(t.destination);
             return;
         }
+        // Nothing holds, and only a parameter write, a state change or the clip's time can change that.
+        settled = !g.states[current].waitsForTime;
     }
 
     private void Enter(int state)
     {
+        settled = false;
         current = state;
         stateTime = 0f;
         loops = 0;
@@ -239,6 +264,7 @@ public sealed class Animator : Behaviour
     {
         var info = new AnimationEventInfo(e.functionName, e.time, e.intParameter, e.floatParameter, state.name, 1f);
         OnAnimationEvent?.Invoke(info);
-        foreach (var listener in g.ReceiversOf(receiverIndex)) listener.Invoke(info);
+        if (receiverIndex >= receivers.Length) return;
+        foreach (var listener in receivers[receiverIndex]) listener.Invoke(info);
     }
 }

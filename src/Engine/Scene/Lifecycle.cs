@@ -346,6 +346,7 @@ internal sealed class Lifecycle
         lateUpdaters.RemoveAll(static b => b.destroyed);
         fixedUpdaters.RemoveAll(static b => b.destroyed);
         pendingStarts.RemoveAll(static b => b.destroyed);
+        world.CompactObjectLists();
     }
 
     private enum Callback { Awake, OnEnable, Start, OnDisable, OnDestroy }

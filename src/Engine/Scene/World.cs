@@ -12,6 +12,7 @@ public sealed class World
     public static bool HasCurrent => current is not null;
 
     internal readonly List<GameObject> objects = new(256);
+    private bool objectsNeedCompaction;
     /// <summary>Goes up whenever any transform changes.</summary>
     internal int transformVersion;
     internal readonly Lifecycle Lifecycle;
@@ -101,7 +102,20 @@ public sealed class World
         Lifecycle.ObjectCreated(obj);
     }
 
-    internal void Unregister(GameObject obj) => objects.Remove(obj);
+    // A search per destroyed object made growing a full farm cost seconds; destroyed
+    // objects stay in place, skipped by every walk, until the frame's compaction.
+    internal void Unregister(GameObject obj) => objectsNeedCompaction = true;
+
+    /// <summary>Drops destroyed objects and components from the lists in one pass each, keeping creation order.</summary>
+    internal void CompactObjectLists()
+    {
+        if (objectsNeedCompaction)
+        {
+            objectsNeedCompaction = false;
+            objects.RemoveAll(static o => o.destroyed);
+        }
+        for (int i = 0; i < trackedLists.Count; i++) trackedLists[i].Compact();
+    }
 
     internal void ComponentAdded(Component component)
     {
@@ -189,12 +203,24 @@ public sealed class World
     {
         void TryAdd(Component component);
         void TryRemove(Component component);
+        void Compact();
     }
 
     private sealed class TrackedList<T> : ITrackedList where T : Component
     {
         public readonly List<T> Items = new();
+        private bool needsCompaction;
+
         public void TryAdd(Component component) { if (component is T t) Items.Add(t); }
-        public void TryRemove(Component component) { if (component is T t) Items.Remove(t); }
+
+        // Readers skip what is not active, so a destroyed one may wait for the compaction.
+        public void TryRemove(Component component) { if (component is T) needsCompaction = true; }
+
+        public void Compact()
+        {
+            if (!needsCompaction) return;
+            needsCompaction = false;
+            Items.RemoveAll(static t => t.destroyed);
+        }
     }
 }
