@@ -38,6 +38,7 @@ internal sealed class Lifecycle
             var obj = builtObjects[i];
             if (!obj.destroyMarked && obj.activeInHierarchy) WakeAndEnable(obj);
         }
+        for (int i = 0; i < builtObjects.Count; i++) builtObjects[i].wakeDeferred = false;
         builtObjects.Clear();
     }
 
@@ -45,7 +46,7 @@ internal sealed class Lifecycle
 
     public void ObjectCreated(GameObject obj)
     {
-        if (buildDepth > 0) builtObjects.Add(obj);
+        if (buildDepth > 0) DeferWake(obj);
     }
 
     public void ComponentAdded(Component component)
@@ -62,7 +63,10 @@ internal sealed class Lifecycle
 
     private void DeferWake(GameObject obj)
     {
-        if (!builtObjects.Contains(obj)) builtObjects.Add(obj);
+        // A flag, not a search: a template of many objects would make this quadratic.
+        if (obj.wakeDeferred) return;
+        obj.wakeDeferred = true;
+        builtObjects.Add(obj);
     }
 
     // ---- activation -----------------------------------------------------------
