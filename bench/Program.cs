@@ -11,7 +11,7 @@ internal static class Program
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
-        + "  window  --warmup-seconds 3 --seconds 10 (needs a display)";
+        + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)";
 
     // The options each mode reads; "all" takes those of its benches.
     private static readonly Dictionary<string, string[]> Options = new()
@@ -19,7 +19,6 @@ internal static class Program
         ["engine"] = new[] { "objects", "routines", "warmup", "frames" },
         ["save"] = Array.Empty<string>(),
         ["pond"] = new[] { "ponds", "fish", "warmup", "frames" },
-        ["window"] = new[] { "warmup-seconds", "seconds" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -32,6 +31,14 @@ internal static class Program
     /// <summary>Runs the benches of one mode; 2 for a command line it cannot use.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
+        // The window bench reads its own words in place.
+        if (args.Count > 0 && args[0] == "window")
+        {
+            var rest = new string[args.Count - 1];
+            for (int i = 1; i < args.Count; i++) rest[i - 1] = args[i];
+            WindowBench.Run(rest);
+            return 0;
+        }
         BenchArgs options;
         try
         {
@@ -68,9 +75,6 @@ internal static class Program
                 return;
             case "pond":
                 PondBench.Run(options, output);
-                return;
-            case "window":
-                WindowBench.Run(options);
                 return;
         }
     }

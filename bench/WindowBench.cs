@@ -15,10 +15,10 @@ internal static class WindowBench
     private const double WarmupSeconds = 3;
     private const double MeasuredSeconds = 10;
 
-    public static void Run(BenchArgs args)
+    /// <summary>From "[width] [height] [quality] [farm|village] [seconds]"; only the seconds are read so far.</summary>
+    public static void Run(string[] args)
     {
-        double warmupSeconds = args.Seconds("warmup-seconds", WarmupSeconds);
-        double measuredSeconds = args.Seconds("seconds", MeasuredSeconds);
+        double measuredSeconds = args.Length > 4 ? double.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : MeasuredSeconds;
         if (!DisplayCheck.HasDisplay())
         {
             Console.WriteLine("window bench: no display (run it under xvfb-run -a)");
@@ -34,7 +34,7 @@ internal static class WindowBench
             host.Input.Hold(Key.W);
             int frame = 0;
             host.World.TargetFrameRate = 0;
-            Walk(host, backend, warmupSeconds, ref frame);
+            Walk(host, backend, Math.Min(WarmupSeconds, measuredSeconds), ref frame);
             Report("uncapped", Walk(host, backend, measuredSeconds, ref frame));
             host.World.TargetFrameRate = 60;
             Report("at 60 FPS", Walk(host, backend, measuredSeconds, ref frame));
