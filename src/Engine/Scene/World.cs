@@ -20,6 +20,8 @@ public sealed class World
     internal readonly InvokeScheduler Invokes;
     private readonly Dictionary<Type, ITrackedList> tracked = new();
     private readonly List<ITrackedList> trackedLists = new();
+    // The tracked lists each component type belongs to, so a component coming or going asks only those.
+    private readonly Dictionary<Type, ITrackedList[]> trackedByType = new();
 
     public Clock Clock { get; } = new();
     public Templates Templates { get; }
@@ -119,12 +121,23 @@ public sealed class World
 
     internal void ComponentAdded(Component component)
     {
-        foreach (var list in trackedLists) list.TryAdd(component);
+        foreach (var list in TrackedListsOf(component.GetType())) list.TryAdd(component);
     }
 
     internal void ComponentRemoved(Component component)
     {
-        foreach (var list in trackedLists) list.TryRemove(component);
+        foreach (var list in TrackedListsOf(component.GetType())) list.TryRemove(component);
+    }
+
+    private ITrackedList[] TrackedListsOf(Type type)
+    {
+        if (trackedByType.TryGetValue(type, out var lists)) return lists;
+        var found = new List<ITrackedList>();
+        foreach (var list in trackedLists)
+            if (list.Takes(type)) found.Add(list);
+        lists = found.ToArray();
+        trackedByType[type] = lists;
+        return lists;
     }
 
     /// <summary>
@@ -140,6 +153,7 @@ public sealed class World
                 if (!c.destroyed) list.TryAdd(c);
         tracked[typeof(T)] = list;
         trackedLists.Add(list);
+        trackedByType.Clear();
         return list.Items;
     }
 
@@ -201,6 +215,7 @@ public sealed class World
 
     private interface ITrackedList
     {
+        bool Takes(Type componentType);
         void TryAdd(Component component);
         void TryRemove(Component component);
         void Compact();
@@ -210,6 +225,8 @@ public sealed class World
     {
         public readonly List<T> Items = new();
         private bool needsCompaction;
+
+        public bool Takes(Type componentType) => typeof(T).IsAssignableFrom(componentType);
 
         public void TryAdd(Component component) { if (component is T t) Items.Add(t); }
 
