@@ -10,11 +10,13 @@ using Game.Scenes;
 
 /// <summary>
 /// A farm at scale, headless in the world scene: ponds of first-stage fish that
-/// swim, eat and grow. First every fish grows on one frame; then the farm runs,
-/// and frames are told apart: steady ones (no meal, no category written), meal
-/// frames (where fish may grow) and frames that saved (the debounced pond save
-/// lands up to 0.3 s after the meals). The whole run is done twice and the second
-/// one reported: the first lets the JIT reach its optimised code for every path.
+/// swim, eat and grow. First every fish grows on one frame, with the game's limit
+/// of growths a frame lifted; then the farm runs, and frames are told apart:
+/// steady ones (no meal, no category written), meal frames, frames where fish grew
+/// (the whole farm is due at once, in turns under the limit) and frames that saved
+/// (the debounced pond save lands up to 0.3 s after the meals). The whole run is
+/// done twice and the second one reported: the first lets the JIT reach its
+/// optimised code for every path.
 /// </summary>
 internal static class PondBench
 {
@@ -78,12 +80,13 @@ internal static class PondBench
             GC.WaitForPendingFinalizers();
             GC.Collect();
 
-            Tally all = default, steady = default, meal = default, save = default;
+            Tally all = default, steady = default, meal = default, save = default, growth = default;
             meals = 0;
             writes = 0;
+            int grownInRun = 0, grewBefore = 0;
             for (int i = 0; i < setup.MeasuredFrames; i++)
             {
-                int mealsBefore = meals, writesBefore = writes;
+                int mealsBefore = meals, writesBefore = writes, grownBefore = LastStageFish();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long frameStarted = Stopwatch.GetTimestamp();
                 host.Step(1);
@@ -92,7 +95,15 @@ internal static class PondBench
                 all.Add(ticks, bytes);
                 if (meals != mealsBefore) meal.Add(ticks, bytes);
                 if (writes != writesBefore) save.Add(ticks, bytes);
-                if (meals == mealsBefore && writes == writesBefore) steady.Add(ticks, bytes);
+                int grew = LastStageFish() - grownBefore;
+                if (grew > 0)
+                {
+                    growth.Add(ticks, bytes);
+                    grownInRun += grew;
+                }
+                // The frame after a growth runs the new fish's starts: not steady either.
+                if (meals == mealsBefore && writes == writesBefore && grew == 0 && grewBefore == 0) steady.Add(ticks, bytes);
+                grewBefore = grew;
             }
             if (output is null) return;
 
@@ -100,10 +111,12 @@ internal static class PondBench
                 + NumberText.ToText(setup.MeasuredFrames) + " frames after " + NumberText.ToText(setup.WarmupFrames) + " warm-up, "
                 + NumberText.ToText(meals) + " meals");
             output.WriteLine("pond, all frames: " + all.Text());
-            output.WriteLine("pond, steady frames (no meal, no save): " + steady.Text());
-            output.WriteLine("pond, meal frames (fish eat and may grow): " + meal.Text());
+            output.WriteLine("pond, steady frames (no meal, growth or save): " + steady.Text());
+            output.WriteLine("pond, meal frames: " + meal.Text());
+            output.WriteLine("pond, growth frames (" + NumberText.ToText(grownInRun) + " fish grew, at most "
+                + NumberText.ToText(FishGrowthQueue.DefaultMaxPerFrame) + " a frame): " + growth.Text());
             output.WriteLine("pond, save frames (a category written): " + save.Text());
-            output.WriteLine("pond, growth frame: " + NumberText.ToText(grownFish) + " fish grew on one frame in " + Ms(growthTicks)
+            output.WriteLine("pond, growth frame with no limit: " + NumberText.ToText(grownFish) + " fish grew on one frame in " + Ms(growthTicks)
                 + " ms, " + NumberText.Format(growthBytes / 1024.0, "0.0") + " KiB allocated; the frame after " + Ms(nextTicks) + " ms");
         }
         finally
@@ -135,6 +148,8 @@ internal static class PondBench
     private static (long ticks, int grown, long bytes, long nextTicks) GrowAll(GameHost host)
     {
         var fish = host.World.FindObjectsOfType<FishInPond>(false);
+        var queue = FishGrowthQueue.Current!;
+        queue.maxPerFrame = int.MaxValue;
         var grower = new GameObject("bench grower").AddComponent<Grower>();
         grower.fish = fish;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -145,7 +160,9 @@ internal static class PondBench
         EngineObject.Destroy(grower.gameObject);
         started = Stopwatch.GetTimestamp();
         host.Step(1);
-        return (ticks, grower.grown, bytes, Stopwatch.GetTimestamp() - started);
+        long nextTicks = Stopwatch.GetTimestamp() - started;
+        queue.maxPerFrame = FishGrowthQueue.DefaultMaxPerFrame;
+        return (ticks, grower.grown, bytes, nextTicks);
     }
 
     private sealed class Grower : Behaviour
@@ -166,6 +183,14 @@ internal static class PondBench
     }
 
     private static void CountMeal(FishPondStatus _) => meals++;
+
+    private static int LastStageFish()
+    {
+        int count = 0;
+        foreach (var fish in PlayerFishManager.instance!.fishOwn)
+            if (fish.data.evolution is null) count++;
+        return count;
+    }
 
     // Every attached category owner is wrapped, so any write in a frame is seen.
     private static void CountWrites()

@@ -30,6 +30,7 @@ public sealed class FishInPond : Behaviour
     private FishHourRelay? hours;
     private bool hasAnimator;
     internal int hourSlot = -1;
+    internal bool growthQueued;
 
     public int GetEatCounter => fishStatus!.foodEatCounter;
     public int GetEatToEvo => fishStatus!.data.foodEatToEvoAmount;
@@ -93,7 +94,10 @@ public sealed class FishInPond : Behaviour
         if (fishStatus.foodEatCounter >= fishStatus.data.foodEatToEvoAmount) Evo();
     }
 
-    public void Evo()
+    /// <summary>Grows the fish into its next stage, on this frame or, when many grow at once, on one soon after.</summary>
+    public void Evo() => FishGrowthQueue.Grow(this);
+
+    internal void GrowNow()
     {
         if (fishPond != null) PlayerFishClass.EvolutionFish(fishPond, this);
     }
