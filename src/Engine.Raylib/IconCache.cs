@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// One texture per distinct sprite (shape, tile colour, accent colour), painted
-/// the first time it is drawn and kept until the window closes.
+/// One texture per distinct sprite (shape, tile colour, accent colour), painted from
+/// the world's icon drawings the first time it is drawn and kept until the window closes.
 /// </summary>
 internal sealed unsafe class IconCache : IDisposable
 {
@@ -16,13 +16,15 @@ internal sealed unsafe class IconCache : IDisposable
 
     private static readonly Color Fallback = Color.FromHex("#9E9E9E");
 
-    private readonly Dictionary<(IconShape, string, string), Texture2D> textures = new();
+    private readonly Dictionary<(string, string, string), Texture2D> textures = new();
 
-    public Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite, IconDrawings drawings)
     {
         var key = (sprite.shape, sprite.color, sprite.accent);
         if (textures.TryGetValue(key, out var texture)) return texture;
-        texture = Load(IconPainter.Paint(sprite.shape, Parse(sprite.color), Parse(sprite.accent), TextureSize));
+        if (!drawings.TryGet(sprite.shape, out var drawing))
+            Log.Warning("No icon is drawn for the shape '" + sprite.shape + "'; its tile is drawn plain");
+        texture = Load(IconPainter.Paint(drawing, Parse(sprite.color), Parse(sprite.accent), TextureSize));
         textures.Add(key, texture);
         return texture;
     }

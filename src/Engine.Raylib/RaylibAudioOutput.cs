@@ -115,19 +115,19 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return sounds;
     }
 
-    private static ClipSounds? Load(string name)
+    private ClipSounds? Load(string name)
     {
-        if (!AudioRecipes.TryGet(name, out var samples))
+        if (world == null || !world.Sounds.TryGet(name, out var samples))
         {
             Log.Warning("No sound is made for the clip '" + name + "'; it stays silent");
             return null;
         }
-        var pcm = AudioRecipes.ToPcm16(samples);
+        var pcm = SoundRecipes.ToPcm16(samples);
         Sound sound;
         fixed (short* data = pcm)
         {
             // raylib copies the samples into the device's format here.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = AudioRecipes.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SoundRecipes.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
         if (Raylib.IsSoundValid(sound)) return new ClipSounds(sound);

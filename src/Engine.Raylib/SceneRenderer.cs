@@ -82,10 +82,17 @@ internal sealed class SceneRenderer : IDisposable
             ColorConversion.ToLinear(environment.fogColor), environment.fogDensity * preset.fogScale, cameraPosition);
     }
 
-    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum)
+    // See-through renderers go after every solid one, so what is behind them is already drawn.
+    private void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum)
+    {
+        var renderers = world.Tracked<MeshRenderer>();
+        DrawPass(renderers, preset, cameraPosition, frustum, seeThrough: false);
+        DrawPass(renderers, preset, cameraPosition, frustum, seeThrough: true);
+    }
+
+    private unsafe void DrawPass(IReadOnlyList<MeshRenderer> renderers, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum, bool seeThrough)
     {
         var drawn = preset.lit ? material : flatMaterial;
-        var renderers = world.Tracked<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -95,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (mesh != null) meshes.Keep(mesh, frame);
                 continue;
             }
+            if (renderer.color.a < 1f != seeThrough) continue;
             if (mesh is null && BeyondDrawDistance(renderer, cameraPosition, preset.drawDistance)) continue;
             GpuMesh gpu;
             MeshBounds bounds;

@@ -13,6 +13,7 @@ internal sealed class UiRenderer
 
     private readonly UiDrawList drawList = new();
     private readonly IconCache icons;
+    private IconDrawings drawings = new();
     private readonly UiFonts fonts;
 
     public UiRenderer(IconCache icons, UiFonts fonts)
@@ -23,6 +24,7 @@ internal sealed class UiRenderer
 
     public void Draw(World world)
     {
+        drawings = world.Icons;
         drawList.Collect(world);
         var focusedField = FocusedField();
         var items = drawList.Items;
@@ -66,7 +68,7 @@ internal sealed class UiRenderer
         var shown = Filled(rect, image, fill, out float u0, out float v0, out float u1, out float v1);
         if (image.sprite is { IsEmpty: false } sprite)
         {
-            var texture = icons.Get(sprite);
+            var texture = icons.Get(sprite, drawings);
             var source = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
             Raylib.DrawTexturePro(texture, source, ToRaylib(shown), Vector2.Zero, 0f, color);
             return;

@@ -31,14 +31,10 @@ public sealed class GameHost : EngineHost
         contentRoot ??= Path.Combine(AppContext.BaseDirectory, "content");
         World.Scenes.Register(WorldScene.Name, WorldScene.Build);
         World.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        Game.UI.PanelTemplates.Register(World.Templates);
+        GameInstalls.Register(World);
 
         Assets = new AssetDatabase();
         GameContent.RegisterKinds(Assets);
-        ItemTemplates.Register(World.Templates);
-        Game.UI.CardTemplates.Register(World.Templates);
-        Game.UI.ToolSelectorTemplate.Register(World.Templates);
-        Game.Farm.LandPanelTemplate.Register(World.Templates);
         Assets.Load(contentRoot, World.Templates.Contains);
         World.Assets = Assets;
 
@@ -46,7 +42,7 @@ public sealed class GameHost : EngineHost
         Localization.LoadTables(Path.Combine(contentRoot, "locales"));
         Localization.SetLocale(DefaultLocale);
         Engine.Localization.Current = Localization;
-        GameContent.Check(Assets, Localization);
+        GameContent.Check(Assets, Localization, World.Sounds, World.Icons);
 
         Store = new SaveStore(savePath, Assets);
         World.Store = Store;

@@ -9,8 +9,8 @@ public sealed class AudioClip
 
     public AudioClip(string name) => this.name = name;
 
-    /// <summary>Seconds the sound lasts; 0 when no recipe has this name.</summary>
-    public float length => AudioRecipes.LengthOf(name);
+    /// <summary>Seconds the sound lasts in the running world; 0 when no recipe has this name.</summary>
+    public float length => World.HasCurrent ? World.Current.Sounds.LengthOf(name) : 0f;
 
     public override string ToString() => name;
 }

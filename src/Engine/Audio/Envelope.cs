@@ -4,7 +4,7 @@ namespace Engine;
 /// Attack, decay to a sustain level, and a release that ends exactly at the
 /// end of the note, so that no note ends in a click.
 /// </summary>
-internal readonly struct Envelope
+public readonly struct Envelope
 {
     private readonly float attack;
     private readonly float decay;

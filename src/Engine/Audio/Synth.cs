@@ -2,12 +2,12 @@ namespace Engine;
 
 /// <summary>
 /// The few building blocks of the sound recipes. Each adds into a mono buffer
-/// at <see cref="AudioRecipes.SampleRate"/>; all of it is plain arithmetic, so a
+/// at <see cref="SoundRecipes.SampleRate"/>; all of it is plain arithmetic, so a
 /// recipe gives the same samples every time.
 /// </summary>
-internal static class Synth
+public static class Synth
 {
-    private const float Rate = AudioRecipes.SampleRate;
+    private const float Rate = SoundRecipes.SampleRate;
 
     /// <summary>A note whose pitch slides exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public static void Tone(float[] buffer, float start, float duration, float fromHz, float toHz, Oscillator shape, float gain, Envelope envelope)

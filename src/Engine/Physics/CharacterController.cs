@@ -13,6 +13,9 @@ public sealed class CharacterController : Collider
     private const int MaxSlides = 5;
     private const float MinMove = 1e-5f;
 
+    // An edge met this far round the capsule's side (a wall's top brushed while falling past it) is no foothold.
+    private const float MinLedgeNormalY = 0.2f;
+
     private Vector3 centerValue;
     private float heightValue = 2f;
     private float radiusValue = 0.5f;
@@ -128,7 +131,7 @@ public sealed class CharacterController : Collider
             position += direction * distance;
             Note(owners[hitIndex], point, normal, direction, length - distance);
             bool walkable = normal.Y >= WalkableY;
-            if (pass == Pass.Down && (walkable || (normal.Y > 0f && point.Y <= standable && IsLedge(shapes[hitIndex], point, position))))
+            if (pass == Pass.Down && (walkable || (normal.Y >= MinLedgeNormalY && point.Y <= standable && IsLedge(shapes[hitIndex], point, position))))
             {
                 // Ground, or a ledge's edge no higher than a step above where the move began: the drop ends here.
                 flags |= CollisionFlags.Below;

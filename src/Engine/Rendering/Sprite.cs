@@ -1,12 +1,14 @@
 namespace Engine;
 
 /// <summary>
-/// A generated image: a rounded tile in <see cref="color"/> with a silhouette in
-/// <see cref="accent"/>. The backend draws and caches it; content authors it as data.
+/// A generated image: a rounded tile in <see cref="color"/> with the silhouette the
+/// game registered as <see cref="shape"/> in <see cref="accent"/>. The backend draws
+/// and caches it; content authors it as data.
 /// </summary>
 public sealed class Sprite
 {
-    public IconShape shape;
+    /// <summary>Name of an icon drawing in the world's <see cref="IconDrawings"/>; empty for no icon.</summary>
+    public string shape = "";
     /// <summary>Tile colour, "#RRGGBB".</summary>
     public string color = "#9E9E9E";
     /// <summary>Silhouette colour, "#RRGGBB".</summary>
@@ -14,12 +16,12 @@ public sealed class Sprite
 
     public Sprite() { }
 
-    public Sprite(IconShape shape, string color, string accent)
+    public Sprite(string shape, string color, string accent)
     {
         this.shape = shape;
         this.color = color;
         this.accent = accent;
     }
 
-    public bool IsEmpty => shape == IconShape.None;
+    public bool IsEmpty => string.IsNullOrEmpty(shape);
 }

@@ -29,6 +29,10 @@ public sealed class World
     public InputDevices Input { get; } = new();
     public GameRandom Random { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>The sounds the game registered; the backend synthesises clips from them.</summary>
+    public SoundRecipes Sounds { get; } = new();
+    /// <summary>The icon drawings the game registered; the backend paints sprites from them.</summary>
+    public IconDrawings Icons { get; } = new();
 
     /// <summary>The game's definition assets, once the host has loaded them.</summary>
     public AssetDatabase? Assets { get; set; }

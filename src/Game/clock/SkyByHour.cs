@@ -32,7 +32,8 @@ public sealed class SkyByHour : Behaviour
 
     public static readonly Color DaySky = Color.FromHex("#A7D8F0");
 
-    private static readonly SkyKey night = new(0f, Color.FromHex("#1B2A49"), Color.FromHex("#2E3B55"), Color.FromHex("#8FA8D8"), 0.35f);
+    // A floor of moonlight: the ground, the figure and the ponds still read at midnight.
+    private static readonly SkyKey night = new(0f, Color.FromHex("#1B2A49"), Color.FromHex("#4C5F82"), Color.FromHex("#9DB4E0"), 0.5f);
     private static readonly SkyKey dawn = new(6f, Color.FromHex("#F6B98A"), Color.FromHex("#9C8A8E"), Color.FromHex("#FFB36B"), 0.75f);
     private static readonly SkyKey day = new(8f, DaySky, Color.FromHex("#7C93A3"), Color.FromHex("#FFF4E0"), 1.1f);
     private static readonly SkyKey dusk = new(18f, Color.FromHex("#F29E6D"), Color.FromHex("#8E7483"), Color.FromHex("#FF9A52"), 0.65f);

@@ -32,6 +32,19 @@ public static class GameContent
         assets.RegisterKind<RewardedAd_RewardSO>(nameof(RewardedAd_RewardSO), "id");
     }
 
+    /// <summary>Runs every content rule of the game, and checks that every clip and icon an asset names is made.</summary>
+    /// <exception cref="ContentException">The first broken rule.</exception>
+    public static void Check(AssetDatabase assets, LocalizationService texts, SoundRecipes sounds, IconDrawings icons)
+    {
+        Check(assets, texts);
+        var problems = new List<(string Path, string Problem)>();
+        foreach (var asset in assets.All<Asset>())
+        {
+            ClipAndIconCheck.FindUnmade(asset, sounds, icons, problems);
+            if (problems.Count > 0) throw ContentException.ForAsset(asset, problems[0].Path, problems[0].Problem);
+        }
+    }
+
     /// <summary>Runs every content rule of the game.</summary>
     /// <exception cref="ContentException">The first broken rule.</exception>
     public static void Check(AssetDatabase assets, LocalizationService texts)

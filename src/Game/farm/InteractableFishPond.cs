@@ -413,6 +413,7 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
     {
         if (dirty) OnDirt.Invoke();
         else OnClean.Invoke();
+        HoveringTextChanged();
     }
 
     private void InteractableFishPond_OnFishAdded(FishInPond fish)

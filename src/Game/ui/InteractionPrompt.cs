@@ -17,6 +17,7 @@ public sealed class InteractionPrompt : Behaviour
     public Text? label;
 
     private Player_Interaction? interaction;
+    private BaseInteractable? shown;
 
     /// <summary>A canvas of its own holding the one label.</summary>
     public static InteractionPrompt Create()
@@ -49,9 +50,25 @@ public sealed class InteractionPrompt : Behaviour
     protected override void OnDestroy()
     {
         if (interaction != null) interaction!.OnInteractableFound -= Show;
+        Follow(null);
     }
 
     private void Show(BaseInteractable? found)
+    {
+        Follow(found);
+        Refresh(found);
+    }
+
+    // A pond brushed clean while aimed at must stop asking to be cleaned.
+    private void Follow(BaseInteractable? found)
+    {
+        if (ReferenceEquals(found, shown)) return;
+        if (shown != null) shown.OnHoveringTextChanged -= Refresh;
+        shown = found;
+        if (found != null) found.OnHoveringTextChanged += Refresh;
+    }
+
+    private void Refresh(BaseInteractable? found)
     {
         if (label == null) return;
         var text = found == null ? "" : found!.GetHoveringText();

@@ -83,7 +83,7 @@ public class ValueRecordTests
         Assert.Equal(Color.FromHex("#FFA726"), a.categories[0].tint);
         Assert.Equal(128 / 255f, a.categories[1].tint.a, 3);
         Assert.Equal(Color.white, a.categories[2].tint);
-        Assert.Equal((IconShape.Fish, "#4FC3F7", "#5D4037"), (a.icon!.shape, a.icon.color, a.icon.accent));
+        Assert.Equal(("Fish", "#4FC3F7", "#5D4037"), (a.icon!.shape, a.icon.color, a.icon.accent));
         Assert.Equal("typing", Assert.Single(a.sounds).name);
     }
 

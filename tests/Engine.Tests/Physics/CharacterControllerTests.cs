@@ -145,6 +145,26 @@ public class CharacterControllerTests : IDisposable
     }
 
     [Fact]
+    public void Jumping_against_a_wall_lower_than_the_jump_lands_back_on_the_ground()
+    {
+        Floor();
+        Shapes.Box("fence", new Vector3(0f, 0.5f, 3.05f), new Vector3(10f, 1f, 0.1f));
+        var walker = MakeWalker(new Vector3(0f, Skin, 2f), new Vector3(0f, 0f, 5f));
+        walker.controller.height = 1.7f;
+        walker.controller.radius = 0.3f;
+        walker.controller.center = new Vector3(0f, 0.87f, 0f);
+        host.Step(30);
+        walker.verticalSpeed = 6f;
+        host.Step(3);
+        walker.walk = Vector3.Zero;
+        // On the way down the wall's top edge meets the capsule's side: no foothold there.
+        host.Step(90);
+        var c = walker.controller;
+        Assert.True(c.isGrounded);
+        Assert.True(c.transform.position.Y < 0.1f, "still perched at " + c.transform.position.Y);
+    }
+
+    [Fact]
     public void Gravity_applied_by_its_mover_drops_it_onto_the_ground_with_the_velocity_it_falls_at()
     {
         Floor();

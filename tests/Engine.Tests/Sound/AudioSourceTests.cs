@@ -9,7 +9,15 @@ public class AudioSourceTests : IDisposable
     private readonly EngineHost host = EngineHost.StartHeadless();
     private readonly SilentAudioOutput output = new();
 
-    public AudioSourceTests() => AudioOutput.Current = output;
+    public AudioSourceTests()
+    {
+        AudioOutput.Current = output;
+        // The lengths of the game's sounds of these names; the samples do not matter here.
+        host.World.Sounds.Register("coin", 0.5f, _ => { });
+        host.World.Sounds.Register("sell", 0.6f, _ => { });
+        host.World.Sounds.Register("quest_done", 1f, _ => { });
+        host.World.Sounds.Register("splash", 0.7f, _ => { });
+    }
 
     public void Dispose() => host.Dispose();
 

@@ -30,6 +30,10 @@ public class ContentRuleTests
     [InlineData("""{"ItemData_Worker": [{"itemID": "bad_worker"}]}""", "ItemData_Worker \"bad_worker\"", "itemNameLocalization", "no name")]
     [InlineData("""{"ItemData_Worker": [{"itemID": "bad_worker", "nameItemOverride": "W", "itemDescLocalization": "items/bad_worker_desc"}]}""",
         "ItemData_Worker \"bad_worker\"", "itemDescLocalization", "no text \"items/bad_worker_desc\" in locale \"id\"")]
+    [InlineData("""{"ItemData_Worker": [{"itemID": "bad_worker", "nameItemOverride": "W", "itemIcon": {"shape": "Persn"}}]}""",
+        "ItemData_Worker \"bad_worker\"", "itemIcon", "no icon drawing \"Persn\"")]
+    [InlineData("""{"NPCProfileSO": [{"id": "bad_npc", "npcName": "N", "typingSounds": [{"name": "typing"}, {"name": "typng"}]}]}""",
+        "NPCProfileSO \"bad_npc\"", "typingSounds[1]", "no sound recipe \"typng\"")]
     public void A_rule_broken_by_one_file_stops_the_start_naming_the_file_asset_and_field(string json, string asset, string field, string problem)
     {
         using var temp = new TempFolder();

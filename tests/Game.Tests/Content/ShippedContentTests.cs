@@ -102,6 +102,32 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_clip_and_icon_that_a_template_or_scene_names_has_its_recipe_or_drawing()
+    {
+        var problems = new List<(string Path, string Problem)>();
+        foreach (var name in host.World.Templates.Names.ToList())
+        {
+            var built = host.World.Templates.Instantiate(name);
+            ClipAndIconCheck.FindUnmade(built, host.World.Sounds, host.World.Icons, problems);
+            EngineObject.Destroy(built);
+        }
+        host.Step();
+        foreach (var scene in new[] { host.StartSceneName, Game.Scenes.WorldScene.Name })
+        {
+            host.LoadScene(scene);
+            foreach (var root in host.World.RootObjects()) ClipAndIconCheck.FindUnmade(root, host.World.Sounds, host.World.Icons, problems);
+        }
+        Assert.Empty(problems);
+
+        // The pond's pour and the fish's meal are heard: both name a sound of their own.
+        var pond = host.World.Templates.Instantiate<Game.Farm.InteractableFishPond>("pond_small");
+        Assert.True(host.World.Sounds.LengthOf(pond.sfxPutFoodOnFishPond!.name) > 0f);
+        var fish = host.World.Templates.Instantiate<Game.Farm.FishInPond>(Game.Farm.PlayerFishManager.FishTemplate);
+        Assert.True(fish.sfxPutFoodOnFishPond!.length > 0f);
+        Assert.NotEqual(pond.sfxPutFoodOnFishPond.name, fish.sfxPutFoodOnFishPond.name);
+    }
+
+    [Fact]
     public void Every_reference_that_a_reward_quest_or_profile_needs_is_set()
     {
         var rewards = new List<(string Where, RewardData Reward)>();

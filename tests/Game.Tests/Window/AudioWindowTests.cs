@@ -20,7 +20,7 @@ public class AudioWindowTests
         Assert.IsNotType<SilentAudioOutput>(output);
 
         // Volume 0: a developer's machine with speakers stays quiet too.
-        foreach (var name in AudioRecipes.Names)
+        foreach (var name in window.Host.World.Sounds.Names)
         {
             AudioPlayer.PlayClipAtPoint(new AudioClip(name), new Vector3(3f, 0f, 2f), 0f);
             output.PlayOneShot(new AudioClip(name), Vector3.Zero, 0f, false);

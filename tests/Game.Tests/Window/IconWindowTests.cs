@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.RaylibBackend;
+using Game.Core;
 using Game.Scenes;
 
 namespace Game.Tests.Window;
@@ -14,12 +15,11 @@ public class IconWindowTests
     private static readonly Color32 TileColour = new(0x79, 0x86, 0xCB, 0xFF);     // #7986CB
     private static readonly Color32 AccentColour = new(0xFF, 0xD5, 0x4F, 0xFF);   // #FFD54F
 
-    private static IconShape[] Shapes()
+    private static string[] Shapes()
     {
-        var shapes = new List<IconShape>();
-        foreach (var shape in Enum.GetValues<IconShape>())
-            if (shape != IconShape.None) shapes.Add(shape);
-        return shapes.ToArray();
+        var drawings = new IconDrawings();
+        GameIcons.Register(drawings);
+        return drawings.Names.ToArray();
     }
 
     /// <summary>An icon with its top-left corner at (x, y) pixels, y down, on a 720-line window.</summary>
@@ -56,7 +56,7 @@ public class IconWindowTests
         for (int i = 0; i < shapes.Length; i++)
         {
             int left = 16 + i * Cell;
-            string shape = shapes[i].ToString();
+            string shape = shapes[i];
             Assert.True(Count(frame, left, Top, 64, TileColour) > 1000, shape + ": too little tile colour");
             Assert.True(Count(frame, left, Top, 64, AccentColour) > 150, shape + ": too little accent colour");
             Assert.True(PixelChecks.Near(frame.GetPixel(left + 1, Top + 1), 0, 0, 0), shape + ": the corner is not rounded off");
@@ -121,7 +121,7 @@ public class IconWindowTests
         var frame = window.Capture();
 
         var images = new UiTestDriver(window.Host).Find("Icon showcase").GetComponentsInChildren<Engine.Image>();
-        var shown = new HashSet<IconShape>();
+        var shown = new HashSet<string>();
         float previousRight = 0f;
         foreach (var image in images)
         {
@@ -135,6 +135,6 @@ public class IconWindowTests
                 (int)MathF.Round(tile.r * 255f), (int)MathF.Round(tile.g * 255f), (int)MathF.Round(tile.b * 255f)), image.sprite.shape + " not drawn");
         }
         Assert.True(previousRight <= 1280f);
-        Assert.Equal(Shapes(), shown.Order().ToArray());
+        Assert.Equal(Shapes().Order(), shown.Order());
     }
 }

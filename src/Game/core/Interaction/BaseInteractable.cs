@@ -17,6 +17,11 @@ public abstract class BaseInteractable : Behaviour, IInteractable
 
     public virtual string GetHoveringText() => hoveringText;
 
+    /// <summary>Raised when the prompt may say something else while the object stays aimed at.</summary>
+    public event Action<BaseInteractable>? OnHoveringTextChanged;
+
+    protected void HoveringTextChanged() => OnHoveringTextChanged?.Invoke(this);
+
     public virtual void HoverByPlayer(bool isHover)
     {
         if (isHover) OnActiveHoverByPlayer.Invoke();

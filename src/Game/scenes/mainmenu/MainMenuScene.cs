@@ -7,9 +7,8 @@ using static Game.Scenes.MenuWidgets;
 namespace Game.Scenes;
 
 /// <summary>
-/// The scene the game opens in: the services that live across scenes, the
-/// scene-flow services, and the menu (start or continue, settings, delete the
-/// save, quit) over a calm sky.
+/// The scene the game opens in: the subsystems' services that live across scenes,
+/// then the menu (start or continue, settings, delete the save, quit) over a calm sky.
 /// </summary>
 public static class MainMenuScene
 {
@@ -21,9 +20,7 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        var world = World.Current;
-        GameServices.AddTo(world);
-        FlowServices.AddTo();
+        GameInstalls.AddServices(World.Current);
         Backdrop();
 
         var menu = new GameObject("Main menu");

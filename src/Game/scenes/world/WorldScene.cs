@@ -5,9 +5,9 @@ using static Game.Scenes.WorldLayout;
 namespace Game.Scenes;
 
 /// <summary>
-/// The village the game is played in: the services, the sky and sun that follow
-/// the clock, each area from its own builder, the walkable grid over all of it,
-/// and the world's game-state managers.
+/// The village the game is played in: the sky and sun, each area from its own
+/// builder and the walkable grid over all of it. The subsystems add their services
+/// before it and their objects, game state and interface after it.
 /// </summary>
 public static class WorldScene
 {
@@ -16,8 +16,7 @@ public static class WorldScene
     public static void Build()
     {
         var world = World.Current;
-        GameServices.AddTo(world);
-        WorldServicesFlow.AddTo();
+        GameInstalls.AddServices(world);
         Sky();
 
         VillageGround.Build();
@@ -30,25 +29,8 @@ public static class WorldScene
         Trees.Build();
         FlowersAndRocks.Build();
         BakeNavigation(world);
-        WorldPlayer.Build();
-        WorldPlacement.Build();
 
-        RunningCaption();
-        GameStateManagers.AddTo(world);
-        WorldCurrencyHud.Build();
-        WorldCanvas.Build(world);
-        WorldPanelKeys.Build();
-    }
-
-    private static void RunningCaption()
-    {
-        var hud = RectTransform.CreateCanvas("Running caption HUD");
-        var caption = RectTransform.Create("Running caption", hud.transform).gameObject.AddComponent<Text>();
-        // Under the clock line, clear of the notification bars that come down from the top.
-        caption.rectTransform.PinTopLeft(new Vector2(32f, 192f), new Vector2(640f, 30f));
-        caption.fontSize = 22f;
-        caption.shadow = true;
-        caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
+        GameInstalls.AddToWorld(world);
     }
 
     private static void Sky()

@@ -42,7 +42,7 @@ public static class ItemCardTemplate
         var row = PanelWidgets.FromTopLeft("Rarity", parent, x, y, width, StarSize);
         var rarity = row.gameObject.AddComponent<UIRarity>();
         rarity.stars = new UIStarItem[StarCount];
-        var unlit = new Sprite(IconShape.Star, UnlitStarHex, "#FFFFFF");
+        var unlit = new Sprite(Game.Core.IconShape.Star, UnlitStarHex, "#FFFFFF");
         for (int i = 0; i < StarCount; i++)
         {
             var star = PanelWidgets.FromTopLeft("Star " + i, row.transform, i * (StarSize + 4f), 0f, StarSize, StarSize);

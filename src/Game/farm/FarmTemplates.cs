@@ -23,6 +23,8 @@ internal static class FarmTemplates
     private const float BodyHeight = 0.6f;
     // Above the fish panels of net mode.
     private const float StatusHeight = 2.3f;
+    private const int FoamClumps = 7;
+    private static readonly Color FoamColour = new(0.93f, 0.97f, 1f, 0.75f);
 
     public static void RegisterEffects(Templates templates)
     {
@@ -71,7 +73,7 @@ internal static class FarmTemplates
         spread.duration = 1.2f;
         food.SetActive(false);
         pond.vfxPutFoodOnFishPond = food;
-        Foam(root, pond, diameter);
+        Foam(root, pond, water, diameter);
 
         pond.uiStatus = PondPanels.Status(root, StatusHeight);
         var hover = root.AddComponent<EventHoveredByPlayer>();
@@ -84,10 +86,25 @@ internal static class FarmTemplates
         return root;
     }
 
-    // White foam over the water while a cleaning runs.
-    private static void Foam(GameObject root, InteractableFishPond pond, float diameter)
+    // Suds over the water while a cleaning runs; the water clears under them.
+    private static void Foam(GameObject root, InteractableFishPond pond, WaterSurface water, float diameter)
     {
-        var foam = ModelParts.Disc(root, "Cleaning foam", "#FAFAFA", (diameter - 0.45f) * 0.8f, 0.03f, PondModel.WaterLevel + 0.02f);
+        var foam = new GameObject("Cleaning foam");
+        foam.transform.SetParent(root.transform, false);
+        foam.transform.localPosition = new Vector3(0f, PondModel.WaterLevel + 0.03f, 0f);
+        float reach = (diameter - 0.45f) / 2f;
+        for (int i = 0; i < FoamClumps; i++)
+        {
+            float angle = i * 2f * MathF.PI / FoamClumps;
+            float r = reach * (i % 2 == 0 ? 0.55f : 0.3f);
+            float size = reach * (i % 3 == 0 ? 0.34f : 0.24f);
+            var clump = ModelParts.Part(foam, "Suds", PrimitiveType.Sphere, "#E1F5FE",
+                new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r), new Vector3(size, size * 0.28f, size));
+            clump.GetComponent<MeshRenderer>()!.color = FoamColour;
+        }
+        var look = foam.AddComponent<CleaningFoam>();
+        look.duration = InteractableFishPond.CleaningSeconds;
+        look.water = water;
         foam.SetActive(false);
         pond.OnStartCleaning.AddPersistentListener(() => foam.SetActive(true));
         pond.OnFinishCleaning.AddPersistentListener(() => foam.SetActive(false));

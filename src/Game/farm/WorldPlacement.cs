@@ -8,16 +8,14 @@ using static Game.Scenes.WorldLayout;
 namespace Game.Scenes;
 
 /// <summary>
-/// Free placement in the village: the keeper of placed objects and the placement
-/// tool on the player, bound to the placement keys and to the hand. Which land an
-/// object goes to is the breeding lands' own lookup.
+/// Free placement in the village: the placement tool on the player, bound to the
+/// placement keys and to the hand. The keeper of placed objects is part of the
+/// farm's world state. Which land an object goes to is the breeding lands' own lookup.
 /// </summary>
 public static class WorldPlacement
 {
     public static void Build()
     {
-        // Persistent: a newcomer meeting the live one goes away again.
-        new GameObject("Placed objects").AddComponent<PlacedObjectManager>();
         var player = EngineObject.FindObjectOfType<PlayerManager>();
         if (player == null)
         {

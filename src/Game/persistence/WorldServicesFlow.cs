@@ -6,16 +6,13 @@ using static Game.Scenes.MenuWidgets;
 namespace Game.Scenes;
 
 /// <summary>
-/// The world's share of the scene flow: the settings, the fader and the scene
-/// handler (copies of the menu's remove themselves), the device hooks, and a
-/// small button back to the main menu in the top-right corner.
+/// The world's share of the scene flow: a small button back to the main menu in
+/// the top-right corner.
 /// </summary>
 public static class WorldServicesFlow
 {
     public static void AddTo()
     {
-        FlowServices.AddTo();
-
         var canvas = new GameObject("Flow canvas").AddComponent<Canvas>();
         canvas.sortingOrder = 10;
         var menu = Button("To menu", canvas.transform, "to_menu", 0f, 0f, 120f, 44f);

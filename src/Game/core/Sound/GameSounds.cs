@@ -1,61 +1,31 @@
-using System.Diagnostics.CodeAnalysis;
+using Engine;
 
-namespace Engine;
+namespace Game.Core;
 
 /// <summary>
-/// The game's sounds as short synthesis recipes, so that no audio file ships.
-/// A clip names a recipe; the samples are 44.1 kHz mono, the same on every call.
+/// The game's sounds as synthesis recipes, registered with the world at start; a
+/// clip names one of them. The window synthesises each the first time it plays.
 /// </summary>
-public static class AudioRecipes
+public static class GameSounds
 {
-    public const int SampleRate = 44100;
-
-    private readonly record struct Recipe(float Seconds, Action<float[]> Fill);
-
     // Notes used below, in hertz.
     private const float C5 = 523.25f, E5 = 659.26f, G5 = 783.99f, B5 = 987.77f, C6 = 1046.5f, E6 = 1318.51f, A6 = 1760f;
 
-    private static readonly Dictionary<string, Recipe> recipes = new()
+    public static void Register(SoundRecipes sounds)
     {
-        ["button_click"] = new(0.07f, ButtonClick),
-        ["coin"] = new(0.5f, Coin),
-        ["coin_out"] = new(0.35f, CoinOut),
-        ["error"] = new(0.36f, Error),
-        ["sell"] = new(0.6f, Sell),
-        ["quest_done"] = new(1f, QuestDone),
-        ["splash"] = new(0.7f, Splash),
-        ["footstep_grass"] = new(0.16f, FootstepGrass),
-        ["footstep_wood"] = new(0.14f, FootstepWood),
-        ["typing"] = new(0.045f, Typing),
-        ["landing"] = new(0.3f, Landing),
-    };
-
-    private static readonly string[] names = [.. recipes.Keys];
-
-    public static IReadOnlyList<string> Names => names;
-
-    public static bool Has(string? name) => name != null && recipes.ContainsKey(name);
-
-    /// <summary>Length in seconds of the named sound; 0 for a name without a recipe.</summary>
-    public static float LengthOf(string? name) => name != null && recipes.TryGetValue(name, out var recipe) ? recipe.Seconds : 0f;
-
-    /// <summary>Synthesises the named sound into a new buffer of samples in [-1, 1].</summary>
-    public static bool TryGet(string? name, [NotNullWhen(true)] out float[]? samples)
-    {
-        samples = null;
-        if (name == null || !recipes.TryGetValue(name, out var recipe)) return false;
-        samples = new float[(int)MathF.Round(recipe.Seconds * SampleRate)];
-        recipe.Fill(samples);
-        return true;
-    }
-
-    /// <summary>Samples as signed 16-bit PCM.</summary>
-    public static short[] ToPcm16(float[] samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-            pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        return pcm;
+        sounds.Register("button_click", 0.07f, ButtonClick);
+        sounds.Register("coin", 0.5f, Coin);
+        sounds.Register("coin_out", 0.35f, CoinOut);
+        sounds.Register("error", 0.36f, Error);
+        sounds.Register("sell", 0.6f, Sell);
+        sounds.Register("quest_done", 1f, QuestDone);
+        sounds.Register("splash", 0.7f, Splash);
+        sounds.Register("footstep_grass", 0.16f, FootstepGrass);
+        sounds.Register("footstep_wood", 0.14f, FootstepWood);
+        sounds.Register("typing", 0.045f, Typing);
+        sounds.Register("landing", 0.3f, Landing);
+        sounds.Register("pond_food_pour", 0.75f, PondFoodPour);
+        sounds.Register("fish_eat", 0.22f, FishEat);
     }
 
     private static void ButtonClick(float[] s)
@@ -169,5 +139,28 @@ public static class AudioRecipes
         Synth.Noise(s, 0f, 0.045f, 4500f, 3000f, 0.7f, Envelope.Struck(0.0005f), 67);
         Synth.Tone(s, 0f, 0.03f, 2200f, 1900f, Oscillator.Sine, 0.4f, Envelope.Struck(0.0005f));
         Synth.Finish(s, 0.3f);
+    }
+
+    private static void PondFoodPour(float[] s)
+    {
+        // Pellets running out of the bag: a dry rattle, then a scatter of small drops on the water.
+        Synth.Noise(s, 0f, 0.4f, 6500f, 4000f, 0.45f, new Envelope(0.03f, 0.1f, 0.7f, 0.15f), 79);
+        float[] drops = [0.12f, 0.19f, 0.24f, 0.31f, 0.37f, 0.42f, 0.5f, 0.57f];
+        for (int i = 0; i < drops.Length; i++)
+        {
+            float pitch = 700f + 90f * (i % 3);
+            Synth.Tone(s, drops[i], 0.05f, pitch, pitch * 1.8f, Oscillator.Sine, 0.35f, Envelope.Struck(0.002f));
+        }
+        Synth.Noise(s, 0.1f, 0.65f, 3000f, 900f, 0.3f, new Envelope(0.05f, 0.1f, 0.5f, 0.35f), 83);
+        Synth.Finish(s, 0.6f);
+    }
+
+    private static void FishEat(float[] s)
+    {
+        // A quick gulp at the surface: a rising bloop and a small splash of noise.
+        Synth.Tone(s, 0f, 0.09f, 260f, 620f, Oscillator.Sine, 1f, Envelope.Struck(0.004f));
+        Synth.Tone(s, 0.07f, 0.12f, 420f, 900f, Oscillator.Sine, 0.5f, Envelope.Struck(0.003f));
+        Synth.Noise(s, 0.02f, 0.16f, 3500f, 1200f, 0.3f, Envelope.Struck(0.004f), 89);
+        Synth.Finish(s, 0.55f);
     }
 }

@@ -1,38 +1,37 @@
 using System.Numerics;
-using static Engine.RaylibBackend.IconInk;
+using Engine;
+using static Engine.IconInk;
 
-namespace Engine.RaylibBackend;
+namespace Game.Core;
 
 /// <summary>
-/// The silhouette of each icon shape, in the canvas's 64 x 64 unit frame with
-/// the tile's edge about 10 units away: bold forms that read at 64 pixels.
+/// The silhouette of each icon shape, registered with the world at start, in the
+/// 64 x 64 unit frame with the tile's edge about 10 units away: bold forms that
+/// read at 64 pixels.
 /// </summary>
-internal static class IconSilhouettes
+public static class GameIcons
 {
-    public static void Draw(IconCanvas c, IconShape shape)
+    public static void Register(IconDrawings icons)
     {
-        switch (shape)
-        {
-            case IconShape.Fish: Fish(c); break;
-            case IconShape.FoodBag: FoodBag(c); break;
-            case IconShape.PondRing: PondRing(c); break;
-            case IconShape.Bottle: Bottle(c); break;
-            case IconShape.Person: Person(c); break;
-            case IconShape.Tree: Tree(c); break;
-            case IconShape.Shirt: Shirt(c); break;
-            case IconShape.Coin: Coin(c); break;
-            case IconShape.Gem: Gem(c); break;
-            case IconShape.Flag: Flag(c); break;
-            case IconShape.Star: Star(c, 32f, 34f, 21f, 9f, 1.5f, Accent); break;
-            case IconShape.Broom: Broom(c); break;
-            case IconShape.Plate: Plate(c); break;
-            case IconShape.House: House(c); break;
-            case IconShape.Ticket: Ticket(c); break;
-            case IconShape.Land: Land(c); break;
-        }
+        icons.Register(IconShape.Fish, Fish);
+        icons.Register(IconShape.FoodBag, FoodBag);
+        icons.Register(IconShape.PondRing, PondRing);
+        icons.Register(IconShape.Bottle, Bottle);
+        icons.Register(IconShape.Person, Person);
+        icons.Register(IconShape.Tree, Tree);
+        icons.Register(IconShape.Shirt, Shirt);
+        icons.Register(IconShape.Coin, Coin);
+        icons.Register(IconShape.Gem, Gem);
+        icons.Register(IconShape.Flag, Flag);
+        icons.Register(IconShape.Star, c => Star(c, 32f, 34f, 21f, 9f, 1.5f, Accent));
+        icons.Register(IconShape.Broom, Broom);
+        icons.Register(IconShape.Plate, Plate);
+        icons.Register(IconShape.House, House);
+        icons.Register(IconShape.Ticket, Ticket);
+        icons.Register(IconShape.Land, Land);
     }
 
-    private static void Fish(IconCanvas c)
+    private static void Fish(IconDrawing c)
     {
         c.Polygon(1.2f, Accent, 40f, 32f, 53f, 20f, 50f, 32f, 53f, 44f);
         c.Polygon(1f, Accent, 21f, 24f, 31f, 16f, 37f, 24f);
@@ -41,7 +40,7 @@ internal static class IconSilhouettes
         c.Circle(19f, 29.5f, 2.4f, Tile);
     }
 
-    private static void FoodBag(IconCanvas c)
+    private static void FoodBag(IconDrawing c)
     {
         c.Polygon(4f, Accent, 19f, 27f, 45f, 27f, 49f, 53f, 15f, 53f);
         c.Box(24f, 18f, 40f, 28f, 2f, Accent);
@@ -53,7 +52,7 @@ internal static class IconSilhouettes
         c.Circle(37f, 47f, 3f, Tile);
     }
 
-    private static void PondRing(IconCanvas c)
+    private static void PondRing(IconDrawing c)
     {
         // A round pond seen from above at an angle: a rim of stones with the
         // tile colour showing through as the water below the inner wall.
@@ -71,7 +70,7 @@ internal static class IconSilhouettes
         c.Capsule(34f, 39f, 40f, 39f, 1.1f, AccentLight);
     }
 
-    private static void Bottle(IconCanvas c)
+    private static void Bottle(IconDrawing c)
     {
         c.Box(20f, 26f, 44f, 54f, 6f, Accent);
         c.Polygon(2f, Accent, 27f, 19f, 37f, 19f, 44f, 31f, 20f, 31f);
@@ -82,13 +81,13 @@ internal static class IconSilhouettes
         c.Box(27f, 38.5f, 37f, 41.5f, 0.8f, Accent);
     }
 
-    private static void Person(IconCanvas c)
+    private static void Person(IconDrawing c)
     {
         c.Circle(32f, 21f, 9f, Accent);
         c.Polygon(2f, Accent, 16f, 53f, 16f, 45f, 20f, 38f, 27f, 34.5f, 37f, 34.5f, 44f, 38f, 48f, 45f, 48f, 53f);
     }
 
-    private static void Tree(IconCanvas c)
+    private static void Tree(IconDrawing c)
     {
         c.Box(29f, 36f, 35f, 54f, 1.5f, AccentShade);
         c.Circle(21f, 32f, 9f, Accent);
@@ -98,7 +97,7 @@ internal static class IconSilhouettes
         c.Circle(27f, 18f, 3f, AccentLight);
     }
 
-    private static void Shirt(IconCanvas c)
+    private static void Shirt(IconDrawing c)
     {
         c.Polygon(1.5f, Accent,
             26f, 13f, 38f, 13f, 50f, 18f, 55f, 28f, 47f, 32f, 44f, 28f,
@@ -106,7 +105,7 @@ internal static class IconSilhouettes
         c.Ellipse(32f, 13f, 6.5f, 4.5f, Tile);
     }
 
-    private static void Coin(IconCanvas c)
+    private static void Coin(IconDrawing c)
     {
         c.Circle(32f, 32f, 21f, AccentShade);
         c.Circle(32f, 32f, 18f, Accent);
@@ -115,7 +114,7 @@ internal static class IconSilhouettes
         c.Capsule(21.5f, 28f, 26f, 21.5f, 1.6f, AccentLight);
     }
 
-    private static void Gem(IconCanvas c)
+    private static void Gem(IconDrawing c)
     {
         // A cut stone from the side: crown above the girdle, pavilion to a point.
         c.Polygon(1f, Accent, 14f, 25f, 24f, 14f, 40f, 14f, 50f, 25f, 32f, 52f);
@@ -125,7 +124,7 @@ internal static class IconSilhouettes
         c.Polygon(0.3f, AccentShade, 50f, 25f, 32f, 52f, 37f, 25f);
     }
 
-    private static void Flag(IconCanvas c)
+    private static void Flag(IconDrawing c)
     {
         c.Ellipse(19f, 54f, 6f, 2f, AccentShade);
         c.Capsule(19f, 12f, 19f, 54f, 1.8f, AccentShade);
@@ -133,7 +132,7 @@ internal static class IconSilhouettes
         c.Polygon(1f, Accent, 21f, 14f, 48f, 14f, 41f, 23f, 48f, 32f, 21f, 32f);
     }
 
-    private static void Star(IconCanvas c, float cx, float cy, float outer, float inner, float rounding, IconInk ink)
+    private static void Star(IconDrawing c, float cx, float cy, float outer, float inner, float rounding, IconInk ink)
     {
         var xy = new float[20];
         for (int i = 0; i < 10; i++)
@@ -146,7 +145,7 @@ internal static class IconSilhouettes
         c.Polygon(rounding, ink, xy);
     }
 
-    private static void Broom(IconCanvas c)
+    private static void Broom(IconDrawing c)
     {
         // Drawn upright, then leant to the right.
         c.Rotate(30f, new Vector2(32f, 32f));
@@ -159,7 +158,7 @@ internal static class IconSilhouettes
         c.ResetRotation();
     }
 
-    private static void Plate(IconCanvas c)
+    private static void Plate(IconDrawing c)
     {
         c.Circle(32f, 33f, 13.5f, Accent);
         c.Ring(32f, 33f, 9.5f, 1.4f, AccentShade);
@@ -173,7 +172,7 @@ internal static class IconSilhouettes
         c.Capsule(51.75f, 33f, 51.75f, 52f, 2f, Accent);
     }
 
-    private static void House(IconCanvas c)
+    private static void House(IconDrawing c)
     {
         c.Box(41f, 14f, 46f, 26f, 1f, AccentShade);
         c.Box(16f, 29f, 48f, 53f, 1.5f, Accent);
@@ -183,7 +182,7 @@ internal static class IconSilhouettes
         c.Box(38.5f, 35f, 44.5f, 41f, 1f, Tile);
     }
 
-    private static void Ticket(IconCanvas c)
+    private static void Ticket(IconDrawing c)
     {
         c.Rotate(-15f, new Vector2(32f, 32f));
         c.Box(10f, 21f, 54f, 43f, 3f, Accent);
@@ -194,7 +193,7 @@ internal static class IconSilhouettes
         c.ResetRotation();
     }
 
-    private static void Land(IconCanvas c)
+    private static void Land(IconDrawing c)
     {
         // A raised plot of soil seen from above at an angle, with a sprout.
         c.Polygon(1.5f, AccentShade, 10f, 34f, 32f, 46f, 54f, 34f, 54f, 39f, 32f, 51f, 10f, 39f);

@@ -30,6 +30,8 @@ public sealed class WaterSurface : Behaviour
     private bool redraw;
     private bool dirty;
     private float time;
+    private float clearing;
+    private float clearingLength;
 
     /// <summary>Makes the disc; called once by the pond's template.</summary>
     public void Shape(float radius)
@@ -69,7 +71,15 @@ public sealed class WaterSurface : Behaviour
     public void SetDirty(bool isDirty)
     {
         dirty = isDirty;
+        clearingLength = 0f;
         if (surface != null) surface.color = dirty ? Dirty : Clean;
+    }
+
+    /// <summary>The murk fades to clear water over a brushing of this length; the pond's clean event ends it.</summary>
+    public void StartClearing(float seconds)
+    {
+        clearing = 0f;
+        clearingLength = dirty ? MathF.Max(seconds, 0.01f) : 0f;
     }
 
     public void ShowDirty() => SetDirty(true);
@@ -83,6 +93,11 @@ public sealed class WaterSurface : Behaviour
         time += Time.deltaTime;
         transform.localRotation = Rotations.Euler(0f, time * TurnDegreesPerSecond, 0f);
         transform.localScale = new Vector3(1f, 1f + BreathShare * MathF.Sin(time * WaveSpeed), 1f);
+        if (clearingLength > 0f)
+        {
+            clearing += Time.deltaTime;
+            surface.color = Clearing();
+        }
     }
 
     protected override void LateUpdate()
@@ -109,11 +124,17 @@ public sealed class WaterSurface : Behaviour
 
     private void OnFishChanged(FishPondStatus _) => redraw = true;
 
+    private Color Clearing()
+    {
+        float t = Mathf.Clamp01(clearing / clearingLength);
+        return new Color(Mathf.Lerp(Dirty.r, Clean.r, t), Mathf.Lerp(Dirty.g, Clean.g, t), Mathf.Lerp(Dirty.b, Clean.b, t), Mathf.Lerp(Dirty.a, Clean.a, t));
+    }
+
     private MeshRenderer NewRenderer()
     {
         var renderer = gameObject.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        renderer.color = dirty ? Dirty : Clean;
+        renderer.color = clearingLength > 0f ? Clearing() : dirty ? Dirty : Clean;
         return renderer;
     }
 }

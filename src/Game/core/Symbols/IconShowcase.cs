@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core;
 
 namespace Game.Scenes;
 
@@ -13,7 +14,7 @@ public static class IconShowcase
     private const float Gap = 8f;
     private const float BottomMargin = 24f;
 
-    private static readonly (IconShape shape, string tile, string accent)[] icons =
+    private static readonly (string shape, string tile, string accent)[] icons =
     {
         (IconShape.Fish, "#0288D1", "#FFB74D"),
         (IconShape.FoodBag, "#FFB74D", "#6D4C41"),

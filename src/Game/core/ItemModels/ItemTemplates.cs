@@ -3,10 +3,11 @@ using Engine;
 namespace Game.Scenes;
 
 /// <summary>
-/// The templates item content names: for every item its world object ("lele_1",
-/// "pond_small") and its hand model ("hand_lele_1"), a swimming model per fish stage
+/// The templates item content names: for every item its world object ("lele_1")
+/// and its hand model ("hand_lele_1"), a swimming model per fish stage
 /// ("fish_model_lele_1"), and a model per outfit part. Hand models are built like
-/// the world object, so a placement preview matches what is placed.
+/// the world object, so a placement preview matches what is placed. A pond's world
+/// object ("pond_small") is the farm's live template.
 /// </summary>
 public static class ItemTemplates
 {
@@ -45,6 +46,9 @@ public static class ItemTemplates
         ("pond_medium", 4.5f),
         ("pond_large", 5.4f),
     };
+
+    /// <summary>The pond items and the diameter their models are built at.</summary>
+    internal static IReadOnlyList<(string Name, float Diameter)> PondSizes => ponds;
 
     private static readonly (string Name, Func<GameObject> Build)[] outfitParts =
     {
@@ -99,17 +103,14 @@ public static class ItemTemplates
             templates.Register(HandPrefix + name, HandModels.Held(name, build));
         }
         foreach (var (name, build) in outfitParts) templates.Register(name, build);
+        // The ponds' world objects are the farm's own live templates.
         foreach (var (name, diameter) in ponds)
         {
             var d = diameter;
-            templates.Register(name, () => FarmTemplates.Pond(name, d));
             templates.Register(HandPrefix + name, HandModels.Held(name, () => PondModel.Build(name, d)));
         }
-        templates.Register(Farm.PlayerFishManager.FishTemplate, FarmTemplates.Fish);
-        FarmTemplates.RegisterEffects(templates);
         templates.Register(CorpseLook.Species, () => FishModel.Lying(CorpseLook, CorpseStage));
         templates.Register(HandPrefix + CorpseLook.Species, HandModels.HeldFish(() => FishModel.Swimming(CorpseLook, CorpseStage)));
         templates.Register(FishModelPrefix + CorpseLook.Species, () => SwimmingModel(CorpseLook, CorpseStage));
-        PlacementTemplates.Register(templates);
     }
 }

@@ -1,7 +1,7 @@
-namespace Engine.RaylibBackend;
+namespace Engine;
 
 /// <summary>The colours a silhouette is drawn in, all taken from the sprite's two colours.</summary>
-internal enum IconInk
+public enum IconInk
 {
     Accent,
     /// <summary>The accent in shadow: rims, handles, the far side of a facet.</summary>

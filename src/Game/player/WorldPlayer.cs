@@ -44,6 +44,7 @@ public static class WorldPlayer
         input.actions = PlayerInputActions.Create();
 
         var camera = AddFollowCamera(cameraTarget.transform);
+        player.AddComponent<CloseCameraFade>().view = camera.transform;
         var mover = player.AddComponent<ThirdPersonController>();
         mover._mainCamera = camera;
         mover.CameraTarget = cameraTarget;

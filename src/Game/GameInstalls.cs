@@ -1,0 +1,43 @@
+using Engine;
+using Game.Clock;
+using Game.Core;
+using Game.Farm;
+using Game.Inventory;
+using Game.Persistence;
+using Game.Player;
+using Game.UI;
+
+namespace Game;
+
+/// <summary>The one list of subsystems. A new subsystem is its folder and one line here.</summary>
+public static class GameInstalls
+{
+    public static readonly IReadOnlyList<GameInstall> All = new GameInstall[]
+    {
+        new CoreInstall(),
+        new PersistenceInstall(),
+        new PlayerInstall(),
+        new InventoryInstall(),
+        new ClockInstall(),
+        new FarmInstall(),
+        new UIInstall(),
+    };
+
+    public static void Register(World world)
+    {
+        for (int i = 0; i < All.Count; i++) All[i].Register(world);
+    }
+
+    public static void AddServices(World world)
+    {
+        for (int i = 0; i < All.Count; i++) All[i].AddServices(world);
+    }
+
+    /// <summary>The world's subsystems after its places: objects, then game state, then the interface.</summary>
+    public static void AddToWorld(World world)
+    {
+        for (int i = 0; i < All.Count; i++) All[i].AddToWorld(world);
+        for (int i = 0; i < All.Count; i++) All[i].AddWorldState(world);
+        for (int i = 0; i < All.Count; i++) All[i].AddWorldInterface(world);
+    }
+}
