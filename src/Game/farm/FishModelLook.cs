@@ -31,6 +31,10 @@ public sealed class FishModelLook : Behaviour
     private float phase;
     private float swaySpeed = IdleSwaySpeed;
     private Tint shown;
+    // What the look was last worked out from; most frames neither changes.
+    private string? seenState;
+    private bool seenSick;
+    private bool dead, eating, posedDead;
 
     protected override void Awake()
     {
@@ -46,17 +50,26 @@ public sealed class FishModelLook : Behaviour
     {
         if (animator == null) return;
         string state = animator.currentStateName;
-        bool dead = state == FishAnimation.DeadState;
-        ShowTint(dead ? Tint.Dead : animator.GetBool(FishAnimation.SickId) ? Tint.Sick : Tint.None);
+        bool sick = animator.GetBool(FishAnimation.SickId);
+        if (!ReferenceEquals(state, seenState) || sick != seenSick)
+        {
+            seenState = state;
+            seenSick = sick;
+            dead = state == FishAnimation.DeadState;
+            eating = state == FishAnimation.EatState;
+            ShowTint(dead ? Tint.Dead : sick ? Tint.Sick : Tint.None);
+            // A nod keeps the sway it interrupted.
+            if (!dead && !eating) swaySpeed = SwaySpeedOf(state);
+            if (!dead) posedDead = false;
+        }
         if (dead)
         {
+            if (posedDead) return;
+            posedDead = true;
             transform.localRotation = Rotations.Euler(0f, 0f, 180f);
             transform.localPosition = Vector3.Zero;
             return;
         }
-        bool eating = state == FishAnimation.EatState;
-        // A nod keeps the sway it interrupted.
-        if (!eating) swaySpeed = SwaySpeedOf(state);
         phase += Time.deltaTime * swaySpeed;
         float nod = eating ? NodDegrees * MathF.Sin(Math.Min(animator.normalizedTime, 1f) * MathF.PI) : 0f;
         transform.localRotation = Rotations.Euler(nod, MathF.Sin(phase) * SwayDegrees, 0f);
