@@ -146,7 +146,8 @@ public sealed class World
 
     /// <summary>
     /// A live list of every component of type <typeparamref name="T"/> (alive, active or not),
-    /// kept current as components come and go; the backend draws from these.
+    /// kept current as components come and go; the backend draws from these. A destroyed one
+    /// leaves at the end of the destroy pass it went in, keeping the others' order.
     /// </summary>
     public IReadOnlyList<T> Tracked<T>() where T : Component
     {
