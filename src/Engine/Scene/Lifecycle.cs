@@ -292,16 +292,20 @@ internal sealed class Lifecycle
     public void DestroyObjectNow(GameObject go)
     {
         if (go.destroyed) return;
-        MarkSubtree(go);
         go.transform.parent?.children.Remove(go.transform);
         var tree = RentList();
-        CollectTree(go, tree);
+        MarkAndCollectTree(go, tree);
         foreach (var o in tree)
         {
-            world.Routines.StopAllOn(o);
-            world.Invokes.CancelAllOn(o);
-            for (int i = 0; i < o.components.Count; i++)
-                if (o.components[i] is Behaviour b && b.enableCalled) CallDisable(b);
+            var components = o.components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour b) continue;
+                if (b.routines is { Count: > 0 }) world.Routines.StopAll(b);
+                if (b.invokesPending > 0) world.Invokes.Cancel(b, null);
+            }
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b && b.enableCalled) CallDisable(b);
         }
         foreach (var o in tree)
             for (int i = 0; i < o.components.Count; i++)
@@ -337,10 +341,14 @@ internal sealed class Lifecycle
         listsNeedCompaction = true;
     }
 
-    private static void CollectTree(GameObject go, List<GameObject> into)
+    private static void MarkAndCollectTree(GameObject go, List<GameObject> into)
     {
+        go.destroyMarked = true;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++) components[i].destroyMarked = true;
         into.Add(go);
-        foreach (var child in go.transform.children) CollectTree(child.gameObject, into);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) MarkAndCollectTree(children[i].gameObject, into);
     }
 
     private void Compact()
