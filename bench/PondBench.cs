@@ -67,7 +67,6 @@ internal static class PondBench
             using var host = GameHost.StartHeadless(Path.Combine(folder, "save.json"), seed: 1);
             host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
-            FishPondDirtGate.IsOpen = true;
             int fishCount = Stock(host, setup);
             FishPondClass.OnFishPondFoodDecreased += CountMeal;
             CountWrites();

@@ -13,6 +13,10 @@ internal sealed class TimedBackend : IPlatformBackend
 
     public bool IsRunning => backend.IsRunning;
     public float BeginFrame(InputDevices input) => backend.BeginFrame(input);
+    public IAudioOutput? Audio => backend.Audio;
+    public ITextMetrics? TextMetrics => backend.TextMetrics;
+    public (int width, int height)? ScreenSize => backend.ScreenSize;
+    public bool HasFocus => backend.HasFocus;
 
     public void Render(World world)
     {

@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, ClipSounds?> clips = new();
     private readonly Dictionary<int, SourceVoice> sources = new();
     private readonly List<int> finished = new();
+    // The world whose sound recipes the clips are made from.
     private World? world;
     private Vector3 listenerPosition;
     private Vector3 listenerRight = Vector3.UnitX;
@@ -26,16 +27,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(bool deviceReady) => ready = deviceReady;
 
     /// <summary>
-    /// Once a frame, before the world runs: becomes the world's output, takes the
-    /// listener from the main camera, restarts loops and releases finished sounds.
+    /// Once a frame, before the world runs: takes the listener from the main camera,
+    /// restarts loops and releases finished sounds.
     /// </summary>
     public void Listen(World current)
     {
-        if (!ReferenceEquals(world, current))
-        {
-            world = current;
-            AudioOutput.Current = this;
-        }
+        world = current;
         var camera = Camera.FindMain(current);
         if (camera != null)
         {

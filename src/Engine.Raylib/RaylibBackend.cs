@@ -45,6 +45,14 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontPath => uiFonts?.MainPath;
 
+    /// <summary>The text shaper, or null when text is drawn unshaped.</summary>
+    internal TextShaper? Shaper => uiFonts?.Shaper;
+
+    public IAudioOutput? Audio => audio;
+    public ITextMetrics? TextMetrics => uiMetrics;
+    public (int width, int height)? ScreenSize => open ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+    public bool HasFocus => !open || Raylib.IsWindowFocused();
+
     public float BeginFrame(InputDevices input)
     {
         EnsureOpen();
@@ -84,8 +92,6 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        TextMetrics.Use(uiMetrics);
         return Raylib.GetFrameTime();
     }
 
@@ -129,8 +135,6 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene!.Draw(world, width, height);
-        Screen.SetSize(width, height);
-        TextMetrics.Use(uiMetrics);
         ui!.Draw(world);
     }
 

@@ -46,6 +46,13 @@ internal static class SystemFont
     public static string? Find()
         => FirstExisting(NotoPaths) ?? AskFontconfig("Noto Sans", "NotoSans") ?? FirstExisting(DejaVuPaths) ?? AskFontconfig("DejaVu Sans", "DejaVuSans");
 
+    /// <summary>DejaVu Sans, for letters the main font lacks; null when it is the main font or not installed.</summary>
+    public static string? FindFallback(string mainPath)
+    {
+        var path = FirstExisting(DejaVuPaths) ?? AskFontconfig("DejaVu Sans", "DejaVuSans");
+        return path is null || path == mainPath ? null : path;
+    }
+
     /// <summary>ASCII, Latin-1, Latin Extended-A and -B, combining accents and the Vietnamese letters.</summary>
     public static int[] Codepoints()
     {

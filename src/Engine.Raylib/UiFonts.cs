@@ -3,15 +3,20 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The fonts labels are drawn with: the main system font, and a Devanagari font
-/// when one is installed. Devanagari is drawn letter by letter, without shaping.
+/// The fonts labels are drawn with: the main system font, a Devanagari font and a
+/// fallback font when they are installed. Text is shaped and drawn from a glyph atlas;
+/// when shaping cannot start, raylib's own fonts draw it letter by letter instead.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
     /// <summary>Glyphs are rasterised at this height and scaled down, with mipmaps for small text.</summary>
     private const int AtlasFontSize = 64;
 
+    private readonly bool ownsMain;
     private readonly bool ownsDevanagari;
+
+    /// <summary>The shaper, or null when text is drawn unshaped with the raylib fonts below.</summary>
+    public TextShaper? Shaper { get; }
 
     public Font Main { get; }
     public bool MainIsOutline { get; }
@@ -23,10 +28,21 @@ internal sealed class UiFonts : IDisposable
     public UiFonts()
     {
         var mainPath = SystemFont.Find();
+        if (mainPath is not null)
+        {
+            Shaper = TextShaper.TryCreate(mainPath, SystemFont.FindDevanagari(), SystemFont.FindFallback(mainPath));
+            if (Shaper is not null)
+            {
+                MainPath = mainPath;
+                MainIsOutline = true;
+                Main = Devanagari = Raylib.GetFontDefault();
+                return;
+            }
+        }
         if (mainPath is not null && TryLoad(mainPath, SystemFont.Codepoints(), out var main))
         {
             Main = main;
-            MainIsOutline = true;
+            MainIsOutline = ownsMain = true;
             MainPath = mainPath;
         }
         else
@@ -58,7 +74,8 @@ internal sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        if (MainIsOutline) Raylib.UnloadFont(Main);
+        Shaper?.Dispose();
+        if (ownsMain) Raylib.UnloadFont(Main);
         if (ownsDevanagari) Raylib.UnloadFont(Devanagari);
     }
 }

@@ -110,6 +110,10 @@ internal sealed class UiRenderer
     {
         var pieces = label.Pieces();
         var rect = item.screenRect;
+        var shaper = fonts.Shaper;
+        var glyphs = shaper is null ? null : label.Glyphs;
+        // A label laid out just now may have brought new glyphs: they reach the GPU first.
+        shaper?.Atlas.Upload();
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
@@ -117,17 +121,47 @@ internal sealed class UiRenderer
             var color = Tinted(baseColor, label.tint, item.groupAlpha);
             if (color.A == 0) continue;
             float size = piece.fontSize * item.scale;
+            var shadowOffset = new Vector2(MathF.Max(1f, size / 16f));
+            var boldOffset = new Vector2(size * TextLayout.BoldOverhang, 0f);
+            var shadow = new Raylib_cs.Color(0, 0, 0, (int)(110 * color.A / 255f));
+            if (shaper is not null)
+            {
+                var origin = new Vector2(rect.x + piece.x * item.scale, rect.y + piece.baseline * item.scale);
+                if (label.shadow) DrawGlyphs(shaper, glyphs!, piece, origin + shadowOffset, item.scale, shadow);
+                DrawGlyphs(shaper, glyphs!, piece, origin, item.scale, color);
+                // The font has no bold face: a second pass a pixel over thickens the strokes.
+                if (piece.bold) DrawGlyphs(shaper, glyphs!, piece, origin + boldOffset, item.scale, color);
+                continue;
+            }
             var font = fonts.For(piece.devanagari);
             float spacing = fonts.SpacingPerSize * size;
             var position = new Vector2(rect.x + piece.x * item.scale, rect.y + piece.y * item.scale);
-            if (label.shadow)
-            {
-                var shadow = new Raylib_cs.Color(0, 0, 0, (int)(110 * color.A / 255f));
-                Raylib.DrawTextEx(font, piece.text, position + new Vector2(MathF.Max(1f, size / 16f)), size, spacing, shadow);
-            }
+            if (label.shadow) Raylib.DrawTextEx(font, piece.text, position + shadowOffset, size, spacing, shadow);
             Raylib.DrawTextEx(font, piece.text, position, size, spacing, color);
-            // The font has no bold face: a second pass a pixel over thickens the strokes.
-            if (piece.bold) Raylib.DrawTextEx(font, piece.text, position + new Vector2(size * TextLayout.BoldOverhang, 0f), size, spacing, color);
+            if (piece.bold) Raylib.DrawTextEx(font, piece.text, position + boldOffset, size, spacing, color);
+        }
+    }
+
+    /// <summary>A piece's shaped glyphs from the atlas, pen from <paramref name="origin"/> on the baseline.</summary>
+    private static void DrawGlyphs(TextShaper shaper, IReadOnlyList<ShapedGlyph> glyphs, in TextPiece piece, Vector2 origin, float scale, Raylib_cs.Color color)
+    {
+        float pixels = piece.fontSize * scale / TextShaper.RasterSize;
+        float penX = origin.X;
+        int end = piece.glyphStart + piece.glyphCount;
+        for (int g = piece.glyphStart; g < end; g++)
+        {
+            var glyph = glyphs[g];
+            if (shaper.TryGetEntry(glyph.font, glyph.glyph, out var entry) && !entry.IsEmpty)
+            {
+                var source = new Rectangle(entry.x, entry.y, entry.width, entry.height);
+                var target = new Rectangle(
+                    penX + glyph.offsetX * scale + entry.left * pixels,
+                    origin.Y + glyph.offsetY * scale + entry.top * pixels,
+                    entry.width * pixels,
+                    entry.height * pixels);
+                Raylib.DrawTexturePro(shaper.Atlas.Texture(entry.page), source, target, Vector2.Zero, 0f, color);
+            }
+            penX += glyph.advance * scale;
         }
     }
 

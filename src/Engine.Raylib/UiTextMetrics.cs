@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Letter advances of the loaded fonts, so labels wrap where the drawn text really ends.</summary>
+/// <summary>
+/// Shaped advances of the loaded fonts, so labels wrap where the drawn text really ends;
+/// letter by letter from raylib's fonts when text is drawn unshaped.
+/// </summary>
 internal sealed unsafe class UiTextMetrics : ITextMetrics
 {
     private readonly UiFonts fonts;
@@ -12,6 +15,7 @@ internal sealed unsafe class UiTextMetrics : ITextMetrics
 
     public float Advance(char c, float fontSize)
     {
+        if (fonts.Shaper is { } shaper) return shaper.Advance(c, fontSize);
         if (!advancePerSize.TryGetValue(c, out float perSize))
         {
             var font = fonts.For(TextScripts.IsDevanagari(c));
@@ -25,4 +29,12 @@ internal sealed unsafe class UiTextMetrics : ITextMetrics
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    public float Baseline(float fontSize) => fonts.Shaper?.Baseline(fontSize) ?? LineHeight(fontSize);
+
+    public void Shape(ReadOnlySpan<char> run, bool devanagari, float fontSize, List<ShapedGlyph> into)
+    {
+        if (fonts.Shaper is { } shaper) shaper.Shape(run, devanagari, fontSize, into);
+        else ShapedGlyph.ByLetter(this, run, fontSize, into);
+    }
 }

@@ -1,16 +1,24 @@
 namespace Engine;
 
 /// <summary>
-/// The audio output of the running game. The window backend sets its own when it
-/// opens; until then, and after every host start, sounds go to a silent output.
+/// The audio output of the running game. The host hands it the window backend's
+/// output once the backend has one; until then, and in every new world, sounds go
+/// to a silent output.
 /// </summary>
 public static class AudioOutput
 {
-    [ResetOnHostStart] private static IAudioOutput? current;
+    private sealed class Slot
+    {
+        public IAudioOutput? output;
+    }
 
     public static IAudioOutput Current
     {
-        get => current ??= new SilentAudioOutput();
-        set => current = value;
+        get
+        {
+            var slot = World.Current.Run<Slot>();
+            return slot.output ??= new SilentAudioOutput();
+        }
+        set => World.Current.Run<Slot>().output = value;
     }
 }

@@ -26,6 +26,7 @@ public class EngineHost : IDisposable
         Backend = backend;
         World = new World(seed);
         World.MakeCurrent();
+        PlatformServices.Apply(World, Backend);
     }
 
     public static EngineHost StartHeadless(int seed = 0, params Assembly[] staticStateOwners)
@@ -63,6 +64,7 @@ public class EngineHost : IDisposable
     {
         World.MakeCurrent();
         float dt = Backend.BeginFrame(World.Input);
+        PlatformServices.Apply(World, Backend);
         World.Frame(dt);
         Backend.Render(World);
     }

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>What the host needs of a platform: a clock, devices and a screen.</summary>
+/// <summary>
+/// What the host needs of a platform: a clock, devices and a screen, and the
+/// services it hands the engine (sound, text metrics, window size, focus).
+/// </summary>
 public interface IPlatformBackend : IDisposable
 {
     /// <summary>False once the window has been asked to close.</summary>
@@ -11,6 +14,18 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>Draws what the world holds.</summary>
     void Render(World world);
+
+    /// <summary>Where sounds play; null while the backend has none (the world then plays to a silent output).</summary>
+    IAudioOutput? Audio => null;
+
+    /// <summary>The metrics of the font the UI is drawn with; null keeps the fixed headless metrics.</summary>
+    ITextMetrics? TextMetrics => null;
+
+    /// <summary>The window's size in pixels; null without a window.</summary>
+    (int width, int height)? ScreenSize => null;
+
+    /// <summary>Whether the window has the focus; always true without one.</summary>
+    bool HasFocus => true;
 }
 
 /// <summary>No window: fixed frames of 1/60 s, nothing drawn, devices fed by tests.</summary>

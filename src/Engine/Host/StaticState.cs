@@ -3,13 +3,10 @@ using System.Runtime.CompilerServices;
 
 namespace Engine;
 
-/// <summary>Marks a static field that the host resets to its default when a game starts.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class ResetOnHostStartAttribute : Attribute { }
-
 /// <summary>
 /// Clears the static events and singleton instances of the given assemblies, so
-/// that one game run (or test) never hears another's listeners.
+/// that one game run (or test) never hears another's listeners. Any other state
+/// of a run lives in the world's run state (<see cref="World.Run{T}()"/>).
 /// </summary>
 public static class StaticState
 {
@@ -27,8 +24,7 @@ public static class StaticState
     private static bool ShouldReset(FieldInfo field)
     {
         if (field.IsLiteral || field.IsInitOnly || field.FieldType.IsValueType) return false;
-        if (field.IsDefined(typeof(ResetOnHostStartAttribute), false)) return true;
-        if (field.Name is "Instance" or "instance") return true;
+        if (field.Name is "Instance" or "instance" or "<Instance>k__BackingField" or "<instance>k__BackingField") return true;
         // Backing fields of static events.
         return typeof(Delegate).IsAssignableFrom(field.FieldType) && field.DeclaringType!.GetEvent(field.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic) != null;
     }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The running world's seeded source, for game logic.</summary>
+/// <summary>The running world's seeded source, for game logic; looks and sounds draw from <see cref="World.CosmeticRandom"/>.</summary>
 public static class GameRandomSource
 {
     public static GameRandom Current => World.Current.Random;

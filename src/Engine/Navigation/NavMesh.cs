@@ -1,25 +1,23 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
 /// <summary>
-/// The walkable grid of the running world. It is kept per world (weakly, so a
-/// finished game takes its grid with it) and starts empty in every new world.
+/// The walkable grid of the running world. It is kept in the world's run state,
+/// so a finished game takes its grid with it and every new world starts without one.
 /// </summary>
 public static class NavMesh
 {
-    private static readonly ConditionalWeakTable<World, NavGrid> grids = new();
+    private sealed class Baked
+    {
+        public NavGrid? grid;
+    }
 
     /// <summary>The current world's grid; a scene sets it after baking, null clears it.</summary>
     public static NavGrid? Current
     {
-        get => grids.TryGetValue(World.Current, out var grid) ? grid : null;
-        set
-        {
-            if (value is null) grids.Remove(World.Current);
-            else grids.AddOrUpdate(World.Current, value);
-        }
+        get => World.Current.Run<Baked>().grid;
+        set => World.Current.Run<Baked>().grid = value;
     }
 
     /// <summary>The nearest walkable point within <paramref name="maxDistance"/>; false without a grid.</summary>

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The 32 layer names. The built-in ones are fixed; the game's own start with the
-/// table below and more can be defined. The host resets the table when a game starts.
+/// table below and more can be defined. Defined names last for one run of the game.
 /// </summary>
 public static class Layers
 {
@@ -20,9 +20,15 @@ public static class Layers
 
     public const int Count = 32;
 
-    [ResetOnHostStart] private static string[]? names;
+    private sealed class Table
+    {
+        public readonly string[] names = Defaults();
+    }
 
-    private static string[] Names => names ??= Defaults();
+    // Read when no world runs; never written, Define goes through the world's own table.
+    private static readonly string[] DefaultNames = Defaults();
+
+    private static string[] Names => World.CurrentOrNull?.Run<Table>().names ?? DefaultNames;
 
     private static string[] Defaults()
     {
@@ -52,7 +58,7 @@ public static class Layers
         if (IsBuiltIn(index)) throw new ArgumentException("Layer " + index + " is built in: " + Names[index], nameof(index));
         int existing = NameToLayer(name);
         if (existing >= 0 && existing != index) throw new ArgumentException("Layer name already used by layer " + existing + ": " + name, nameof(name));
-        Names[index] = name;
+        World.Current.Run<Table>().names[index] = name;
     }
 
     /// <summary>The index of the named layer, or -1.</summary>

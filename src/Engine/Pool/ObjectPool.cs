@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -9,8 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class ObjectPool
 {
-    private static readonly ConditionalWeakTable<World, ObjectPool> pools = new();
-
     // Clock ticks summed up land a hair short of a whole delay.
     private const double Tolerance = 1e-6;
 
@@ -21,7 +18,7 @@ public sealed class ObjectPool
 
     private ObjectPool(World world) => this.world = world;
 
-    public static ObjectPool Of(World world) => pools.GetValue(world, static w => new ObjectPool(w));
+    public static ObjectPool Of(World world) => world.Run(static w => new ObjectPool(w));
 
     public static ObjectPool Current => Of(World.Current);
 

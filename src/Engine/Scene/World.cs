@@ -28,6 +28,12 @@ public sealed class World
     public SceneRegistry Scenes { get; }
     public InputDevices Input { get; } = new();
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// For looks and sounds only (wobble, footstep choice, idle timings): drawn apart
+    /// from <see cref="Random"/>, so what is on screen never shifts a rule's draws.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
     public PhysicsWorld Physics { get; }
     /// <summary>The sounds the game registered; the backend synthesises clips from them.</summary>
     public SoundRecipes Sounds { get; } = new();
@@ -57,13 +63,61 @@ public sealed class World
         Templates = new Templates(this);
         Scenes = new SceneRegistry(this);
         Random = new GameRandom(seed);
+        CosmeticRandom = new GameRandom(unchecked(seed ^ CosmeticSeedMix));
         Physics = new PhysicsWorld(this);
+    }
+
+    private const int CosmeticSeedMix = 0x5BD1E995;
+
+    // Per-run state: one object of each type per world, made on first use.
+    private object?[] runState = new object?[16];
+    private static int runStateTypes;
+
+    private static class RunSlot<T> where T : class
+    {
+        public static readonly int Index = Interlocked.Increment(ref runStateTypes) - 1;
+    }
+
+    /// <summary>
+    /// This world's one <typeparamref name="T"/>, made on first use and gone with the world.
+    /// State that lasts one run of the game lives here, never in a static a new run could inherit.
+    /// </summary>
+    public T Run<T>() where T : class, new()
+    {
+        int index = RunSlot<T>.Index;
+        if (index < runState.Length && runState[index] is T existing) return existing;
+        return (T)StoreRun(index, new T());
+    }
+
+    /// <summary>As <see cref="Run{T}()"/>, for state that is made from its world.</summary>
+    public T Run<T>(Func<World, T> create) where T : class
+    {
+        int index = RunSlot<T>.Index;
+        if (index < runState.Length && runState[index] is T existing) return existing;
+        return (T)StoreRun(index, create(this));
+    }
+
+    /// <summary>This world's <typeparamref name="T"/> if one was made, without making it.</summary>
+    public T? RunIfMade<T>() where T : class
+    {
+        int index = RunSlot<T>.Index;
+        return index < runState.Length ? runState[index] as T : null;
+    }
+
+    private object StoreRun(int index, object state)
+    {
+        if (index >= runState.Length) Array.Resize(ref runState, Math.Max(index + 1, runState.Length * 2));
+        runState[index] = state;
+        return state;
     }
 
     /// <summary>Makes this world the one that static engine calls reach.</summary>
     public void MakeCurrent() => current = this;
 
     public static void ClearCurrent() => current = null;
+
+    /// <summary>The running world, or null between runs (facades then answer their defaults).</summary>
+    public static World? CurrentOrNull => current;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)

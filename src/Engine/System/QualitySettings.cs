@@ -11,25 +11,23 @@ public static class QualitySettings
 
     public static readonly string[] names = { "Low", "Medium", "High", "Very High" };
 
-    private sealed class Current
+    private sealed class Chosen
     {
         public int level = DefaultLevel;
     }
 
-    [ResetOnHostStart] private static Current? current;
-
     /// <summary>Heard with the new level whenever it changes.</summary>
     public static event Action<int>? qualityChanged;
 
-    public static int GetQualityLevel() => current?.level ?? DefaultLevel;
+    public static int GetQualityLevel() => World.CurrentOrNull?.Run<Chosen>().level ?? DefaultLevel;
 
     /// <summary>Levels outside 0..<see cref="LevelCount"/>-1 are refused; the next frame drawn uses the new one.</summary>
     public static bool SetQualityLevel(int level)
     {
         if (level < 0 || level >= LevelCount) return false;
-        if (level == GetQualityLevel()) return true;
-        current ??= new Current();
-        current.level = level;
+        var chosen = World.Current.Run<Chosen>();
+        if (level == chosen.level) return true;
+        chosen.level = level;
         qualityChanged?.Invoke(level);
         return true;
     }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -8,15 +6,13 @@ namespace Engine;
 /// </summary>
 internal sealed class TweenRunner
 {
-    private static readonly ConditionalWeakTable<World, TweenRunner> runners = new();
-
     private readonly World world;
     private readonly List<Tween> tweens = new(64);
     private HiddenUpdater? driver;
 
     private TweenRunner(World world) => this.world = world;
 
-    public static TweenRunner Current => runners.GetValue(World.Current, static w => new TweenRunner(w));
+    public static TweenRunner Current => World.Current.Run(static w => new TweenRunner(w));
 
     /// <summary>Plays the tween; one tied to a target that is already gone ends at once instead.</summary>
     public T Add<T>(T tween, EngineObject? target = null) where T : Tween

@@ -135,13 +135,10 @@ public sealed class InputField : Selectable, ISubmitHandler, ICancelHandler
     }
 
     /// <summary>The caret's distance from the left of the text, in canvas units.</summary>
-    internal float CaretOffset()
+    public float CaretOffset()
     {
         if (textComponent is null) return 0f;
-        var metrics = TextMetrics.Current;
-        float width = 0f;
-        int end = Math.Min(caretPosition, textValue.Length);
-        for (int i = 0; i < end; i++) width += metrics.Advance(textValue[i], textComponent.fontSize);
-        return width;
+        // The shown text's own advances, so the caret follows kerning and shaping.
+        return textComponent.OffsetOf(Math.Min(caretPosition, textValue.Length));
     }
 }

@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The size of the game window in pixels. The window backend reports it every
-/// frame; without a window it is the 1280 x 720 reference size.
+/// The size of the game window in pixels. The host takes it from the window
+/// backend every frame; without a window it is the 1280 x 720 reference size.
 /// </summary>
 public static class Screen
 {
@@ -11,22 +11,20 @@ public static class Screen
 
     private sealed class Size
     {
-        public int width;
-        public int height;
+        public int width = DefaultWidth;
+        public int height = DefaultHeight;
     }
 
-    [ResetOnHostStart] private static Size? reported;
+    public static int width => World.CurrentOrNull?.Run<Size>().width ?? DefaultWidth;
+    public static int height => World.CurrentOrNull?.Run<Size>().height ?? DefaultHeight;
 
-    public static int width => reported?.width ?? DefaultWidth;
-    public static int height => reported?.height ?? DefaultHeight;
-
-    /// <summary>Set by the backend (and by tests that need another window size).</summary>
+    /// <summary>Set by the host from the backend (and by tests that need another window size).</summary>
     public static void SetSize(int newWidth, int newHeight)
     {
-        if (newWidth == width && newHeight == height) return;
-        reported ??= new Size();
-        reported.width = newWidth;
-        reported.height = newHeight;
+        var size = World.Current.Run<Size>();
+        if (newWidth == size.width && newHeight == size.height) return;
+        size.width = newWidth;
+        size.height = newHeight;
         UiLayout.MarkDirty();
     }
 }

@@ -81,6 +81,23 @@ public sealed class Text : Graphic
         return layout.Pieces;
     }
 
+    /// <summary>The shaped glyphs the pieces take their ranges from.</summary>
+    public IReadOnlyList<ShapedGlyph> Glyphs
+    {
+        get
+        {
+            Pieces();
+            return layout.Glyphs;
+        }
+    }
+
+    /// <summary>How far the letter at <paramref name="index"/> of the first line starts from the line's left, in canvas units.</summary>
+    internal float OffsetOf(int index)
+    {
+        Pieces();
+        return layout.OffsetOf(index);
+    }
+
     protected internal override void OnEnable() => UiLayout.MarkDirty();
     protected internal override void OnDisable() => UiLayout.MarkDirty();
 

@@ -2,28 +2,44 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Breaks a label's text into lines and styled pieces; redone only when its inputs change.</summary>
-internal sealed class TextLayout
+/// <summary>
+/// Breaks a label's text into lines and styled pieces. The text is shaped into glyphs
+/// when it, its size or the metrics change, and broken into lines only between clusters;
+/// nothing is redone while its inputs stay the same.
+/// </summary>
+public sealed class TextLayout
 {
     private readonly List<char> plain = new();
     private readonly List<RichText.Style> styles = new();
     private readonly List<TextPiece> pieces = new();
-    private readonly List<(int start, int end, float width, float height)> lines = new();
+    private readonly List<(int start, int end, float width, float height, float baseline)> lines = new();
+
+    // Runs of one style and script, shaped one by one; glyph clusters are indices into the plain text.
+    private readonly List<(int start, int end, int script)> runs = new();
+    private readonly List<ShapedGlyph> glyphs = new();
+    private readonly List<ShapedGlyph> runGlyphs = new();
+    private float[] advances = Array.Empty<float>();
+    private bool[] clusterStarts = Array.Empty<bool>();
+    private int[] glyphFrom = Array.Empty<int>();
+    private char[] runText = Array.Empty<char>();
 
     private string? parsedSource;
     private float parsedSize;
     private bool parsedMarkup;
+    private ITextMetrics? shapedMetrics;
+    private bool shapeDirty = true;
 
     private float laidWidth = float.NaN;
     private float laidHeight = float.NaN;
     private bool laidWrap;
     private TextAnchor laidAlignment;
-    private ITextMetrics? laidMetrics;
     private bool laidDirty = true;
 
     public Vector2 Size { get; private set; }
 
     public IReadOnlyList<TextPiece> Pieces => pieces;
+
+    public IReadOnlyList<ShapedGlyph> Glyphs => glyphs;
 
     public int LineCount => lines.Count;
 
@@ -37,19 +53,94 @@ internal sealed class TextLayout
             parsedSource = source;
             parsedSize = fontSize;
             parsedMarkup = markup;
+            shapeDirty = true;
+        }
+        if (shapeDirty || !ReferenceEquals(shapedMetrics, metrics))
+        {
+            shapeDirty = false;
+            shapedMetrics = metrics;
+            Shape(metrics);
             laidDirty = true;
         }
-        if (!laidDirty && laidWidth == width && laidHeight == height && laidWrap == wrap && laidAlignment == alignment && ReferenceEquals(laidMetrics, metrics)) return;
+        if (!laidDirty && laidWidth == width && laidHeight == height && laidWrap == wrap && laidAlignment == alignment) return;
         laidDirty = false;
         laidWidth = width;
         laidHeight = height;
         laidWrap = wrap;
         laidAlignment = alignment;
-        laidMetrics = metrics;
         BreakLines(metrics, fontSize, wrap ? width : float.PositiveInfinity);
         MeasureBlock();
         pieces.Clear();
         if (buildPieces) BuildPieces(width, height, alignment);
+    }
+
+    /// <summary>The distance from the left of the first line to the letter at <paramref name="index"/>.</summary>
+    public float OffsetOf(int index)
+    {
+        float x = 0f;
+        int end = Math.Min(index, plain.Count);
+        for (int i = 0; i < end && plain[i] != '\n'; i++) x += advances[i];
+        return x;
+    }
+
+    private void Shape(ITextMetrics metrics)
+    {
+        SplitRuns();
+        int count = plain.Count;
+        if (advances.Length < count)
+        {
+            int capacity = Math.Max(count, advances.Length * 2);
+            advances = new float[capacity];
+            clusterStarts = new bool[capacity];
+            runText = new char[capacity];
+        }
+        if (glyphFrom.Length < count + 1) glyphFrom = new int[Math.Max(count + 1, glyphFrom.Length * 2)];
+        Array.Clear(advances, 0, count);
+        Array.Clear(clusterStarts, 0, count);
+        plain.CopyTo(runText);
+        glyphs.Clear();
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            runGlyphs.Clear();
+            metrics.Shape(runText.AsSpan(run.start, run.end - run.start), run.script == Devanagari, styles[run.start].size, runGlyphs);
+            // Every run starts a cluster, whatever the metrics say.
+            clusterStarts[run.start] = true;
+            for (int g = 0; g < runGlyphs.Count; g++)
+            {
+                var glyph = runGlyphs[g];
+                int cluster = run.start + Math.Clamp(glyph.cluster, 0, run.end - run.start - 1);
+                glyphs.Add(new ShapedGlyph(glyph.font, glyph.glyph, cluster, glyph.advance, glyph.offsetX, glyph.offsetY));
+                advances[cluster] += glyph.advance;
+                clusterStarts[cluster] = true;
+            }
+        }
+        // Clusters only rise through the text, so the glyphs of any stretch of it are one range.
+        int next = 0;
+        for (int i = 0; i <= count; i++)
+        {
+            while (next < glyphs.Count && glyphs[next].cluster < i) next++;
+            glyphFrom[i] = next;
+        }
+    }
+
+    /// <summary>Runs of one style and script; a line break ends a run and belongs to none.</summary>
+    private void SplitRuns()
+    {
+        runs.Clear();
+        int start = -1, script = Neutral;
+        for (int i = 0; i <= plain.Count; i++)
+        {
+            bool end = i == plain.Count || plain[i] == '\n';
+            if (start >= 0 && (end || !SameStyle(styles[i], styles[start]) || !SameScript(i, ref script)))
+            {
+                runs.Add((start, i, script));
+                start = -1;
+            }
+            if (end || start >= 0) continue;
+            start = i;
+            script = ScriptAt(i);
+        }
     }
 
     private void MeasureBlock()
@@ -79,14 +170,15 @@ internal sealed class TextLayout
                 x = 0f;
                 continue;
             }
-            float advance = metrics.Advance(c, styles[i].size);
-            if (c != ' ' && x + advance > maxWidth && i > start)
+            float advance = advances[i];
+            // A line may only end between clusters: a conjunct or a letter with its marks stays whole.
+            if (c != ' ' && clusterStarts[i] && x + advance > maxWidth && i > start)
             {
                 int end = lastSpace >= start ? lastSpace : i;
                 AddLine(metrics, fontSize, start, end);
                 start = lastSpace >= start ? lastSpace + 1 : i;
                 lastSpace = -1;
-                x = Width(metrics, start, i);
+                x = Width(start, i);
             }
             x += advance;
             if (c == ' ') lastSpace = i;
@@ -99,14 +191,19 @@ internal sealed class TextLayout
         int trimmed = end;
         while (trimmed > start && plain[trimmed - 1] == ' ') trimmed--;
         float height = metrics.LineHeight(fontSize);
-        for (int i = start; i < end; i++) height = MathF.Max(height, metrics.LineHeight(styles[i].size));
-        lines.Add((start, end, Width(metrics, start, trimmed), height));
+        float baseline = metrics.Baseline(fontSize);
+        for (int i = start; i < end; i++)
+        {
+            height = MathF.Max(height, metrics.LineHeight(styles[i].size));
+            baseline = MathF.Max(baseline, metrics.Baseline(styles[i].size));
+        }
+        lines.Add((start, end, Width(start, trimmed), height, baseline));
     }
 
-    private float Width(ITextMetrics metrics, int start, int end)
+    private float Width(int start, int end)
     {
         float width = 0f;
-        for (int i = start; i < end; i++) width += metrics.Advance(plain[i], styles[i].size);
+        for (int i = start; i < end; i++) width += advances[i];
         return width;
     }
 
@@ -115,29 +212,28 @@ internal sealed class TextLayout
         var metrics = TextMetrics.Current;
         float y = float.IsFinite(height) ? (height - Size.Y) * TextAnchors.Vertical(alignment) : 0f;
         var chars = new System.Text.StringBuilder();
+        int r = 0;
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
             float x = float.IsFinite(width) ? (width - line.width) * TextAnchors.Horizontal(alignment) : 0f;
-            int runStart = line.start;
-            int runScript = ScriptAt(line.start);
-            for (int i = line.start; i <= line.end; i++)
+            while (r < runs.Count && runs[r].end <= line.start) r++;
+            for (int k = r; k < runs.Count && runs[k].start < line.end; k++)
             {
-                if (i < line.end && SameStyle(styles[i], styles[runStart]) && SameScript(i, ref runScript)) continue;
-                if (i > runStart)
-                {
-                    chars.Clear();
-                    for (int k = runStart; k < i; k++) chars.Append(plain[k]);
-                    var style = styles[runStart];
-                    // Runs of one line share its baseline region: smaller runs sit at its bottom.
-                    float runY = y + line.height - metrics.LineHeight(style.size);
-                    pieces.Add(new TextPiece(chars.ToString(), x, runY, style.size, style.bold, style.hasColor, style.color, runScript == Devanagari));
-                    x += Width(metrics, runStart, i);
-                    // The drawn bold is a second pass a little to the right; leave it room.
-                    if (style.bold) x += style.size * BoldOverhang;
-                }
-                runStart = i;
-                runScript = i < line.end ? ScriptAt(i) : Neutral;
+                var run = runs[k];
+                int start = Math.Max(run.start, line.start), end = Math.Min(run.end, line.end);
+                if (end <= start) continue;
+                chars.Clear();
+                for (int i = start; i < end; i++) chars.Append(plain[i]);
+                var style = styles[start];
+                // Runs of one line share its baseline region: smaller runs sit at its bottom.
+                float runY = y + line.height - metrics.LineHeight(style.size);
+                int first = glyphFrom[start];
+                pieces.Add(new TextPiece(chars.ToString(), x, runY, style.size, style.bold, style.hasColor, style.color, run.script == Devanagari,
+                    y + line.baseline, first, glyphFrom[end] - first));
+                x += Width(start, end);
+                // The drawn bold is a second pass a little to the right; leave it room.
+                if (style.bold) x += style.size * BoldOverhang;
             }
             y += line.height;
         }

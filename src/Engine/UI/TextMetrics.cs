@@ -7,14 +7,19 @@ namespace Engine;
 /// </summary>
 public static class TextMetrics
 {
-    [ResetOnHostStart] private static ITextMetrics? supplied;
+    private sealed class Supplied
+    {
+        public ITextMetrics? metrics;
+    }
 
-    public static ITextMetrics Current => supplied ?? Fixed.Instance;
+    public static ITextMetrics Current => World.CurrentOrNull?.Run<Supplied>().metrics ?? Fixed.Instance;
 
+    /// <summary>Measures the running world's labels with <paramref name="metrics"/> (null: the fixed metrics).</summary>
     public static void Use(ITextMetrics? metrics)
     {
-        if (ReferenceEquals(metrics, supplied)) return;
-        supplied = metrics;
+        var supplied = World.Current.Run<Supplied>();
+        if (ReferenceEquals(metrics, supplied.metrics)) return;
+        supplied.metrics = metrics;
         UiLayout.MarkDirty();
     }
 

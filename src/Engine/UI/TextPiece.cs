@@ -8,6 +8,7 @@ public readonly struct TextPiece
 {
     public readonly string text;
     public readonly float x;
+    /// <summary>The top of the run's line box.</summary>
     public readonly float y;
     public readonly float fontSize;
     public readonly bool bold;
@@ -15,8 +16,13 @@ public readonly struct TextPiece
     public readonly Color color;
     /// <summary>The run is Devanagari and is drawn with that script's font.</summary>
     public readonly bool devanagari;
+    /// <summary>The line's baseline, shared by every run on it.</summary>
+    public readonly float baseline;
+    /// <summary>The run's shaped glyphs: a range of the label's glyphs, drawn from <see cref="x"/> on.</summary>
+    public readonly int glyphStart;
+    public readonly int glyphCount;
 
-    public TextPiece(string text, float x, float y, float fontSize, bool bold, bool hasColor, Color color, bool devanagari)
+    public TextPiece(string text, float x, float y, float fontSize, bool bold, bool hasColor, Color color, bool devanagari, float baseline = 0f, int glyphStart = 0, int glyphCount = 0)
     {
         this.devanagari = devanagari;
         this.text = text;
@@ -26,5 +32,8 @@ public readonly struct TextPiece
         this.bold = bold;
         this.hasColor = hasColor;
         this.color = color;
+        this.baseline = baseline;
+        this.glyphStart = glyphStart;
+        this.glyphCount = glyphCount;
     }
 }

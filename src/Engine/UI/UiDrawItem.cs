@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>One graphic as it is drawn this frame: where, how opaque, clipped to what.</summary>
-internal struct UiDrawItem
+public struct UiDrawItem
 {
     public Graphic graphic;
     /// <summary>The root canvas it is drawn on.</summary>

@@ -5,7 +5,7 @@ namespace Engine;
 /// order, each tree depth first, parents before children. Pointers hit the last
 /// matching entry, which is the one drawn on top.
 /// </summary>
-internal sealed class UiDrawList
+public sealed class UiDrawList
 {
     private readonly List<Canvas> canvases = new(8);
 

@@ -35,7 +35,8 @@ public sealed class FishBehaviour : Behaviour
     private Quaternion turnTo;
     private bool turned;
 
-    private static GameRandom Random => World.Current.Random;
+    // Swimming is looks only: no rule reads where a fish swims or how long it idles.
+    private static GameRandom Random => World.Current.CosmeticRandom;
 
     public float GetIdleTime => Random.Range(idleTime.X, idleTime.Y);
     public float GetWalkTime => Random.Range(walkTime.X, walkTime.Y);

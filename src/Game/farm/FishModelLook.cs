@@ -43,7 +43,7 @@ public sealed class FishModelLook : Behaviour
         for (int i = 0; i < original.Length; i++) original[i] = renderers[i].color;
     }
 
-    protected override void Start() => phase = World.Current.Random.Range(0f, 6.28f);
+    protected override void Start() => phase = World.Current.CosmeticRandom.Range(0f, 6.28f);
 
     // After the animator's update, so the pose follows this frame's state.
     protected override void LateUpdate()

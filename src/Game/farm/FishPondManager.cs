@@ -14,7 +14,6 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
 {
     public const string LoadFailedWarning = "LOAD GAGAL";
 
-    [ResetOnHostStart]
     public static FishPondManager? instance;
 
     public List<FishPondStatus> fishPond = new();

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Engine;
 using Game.Core;
 using Game.Inventory;
+using Game.Progression;
 
 namespace Game.Farm;
 
@@ -107,7 +108,7 @@ public sealed class FishPondStatus
     /// <summary>One meal's dirt; not counted at all while the dirt gate is closed.</summary>
     public void FoodEatenAdd(int amount)
     {
-        if (!FishPondDirtGate.IsOpen) return;
+        if (QuestCheckRequirement.instance is { } gates && !gates.IsQuestRequirementToFishPondAbleToGetDirty) return;
         foodEatenCounter += amount;
         if (foodEatenCounter >= data.dirtyAfterFoodEatenAmount) SetDirty(true);
     }

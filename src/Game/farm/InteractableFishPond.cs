@@ -4,6 +4,7 @@ using Engine;
 using Game.Core;
 using Game.Inventory;
 using Game.Player;
+using Game.Progression;
 using Game.UI;
 
 namespace Game.Farm;
@@ -94,7 +95,7 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
     public override void HoverByPlayer(bool isHover)
     {
         base.HoverByPlayer(isHover);
-        bool tutorialDone = PondSeams.Progression.IsQuestTutorialDone;
+        bool tutorialDone = QuestClass.IsQuestTutorialDone();
         if (!isHover)
         {
             if (!tutorialDone) return;
@@ -128,12 +129,12 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
         }
         else if (IsAbleToBursh)
         {
-            if (PondSeams.Progression.IsQuestRequirementToPutMedicineInFishPond) CleanPond();
+            if (IsMedicineAndBrushOpen) CleanPond();
             else MissionIncomplete();
         }
         else if (IsAbleToPutMedicine)
         {
-            if (!PondSeams.Progression.IsQuestRequirementToPutMedicineInFishPond)
+            if (!IsMedicineAndBrushOpen)
             {
                 MissionIncomplete();
                 return;
@@ -353,14 +354,16 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
         foreach (var fish in currentFishInPond) fish.ActivateUIStatus(isActive);
     }
 
+    /// <summary>Where a fish swims to: looks only, so it draws from the cosmetic stream.</summary>
     public Vector3 GetFishAreaRandomPoint(FISH_SWIM_BEHAVIOUR_TYPE type)
     {
         if (fishRunArea == null) return transform.position;
+        var random = World.Current.CosmeticRandom;
         return type switch
         {
-            FISH_SWIM_BEHAVIOUR_TYPE.ON_TOP => fishRunArea.GetRandomPointTop(),
-            FISH_SWIM_BEHAVIOUR_TYPE.AT_BOTTOM => fishRunArea.GetRandomPointBottom(),
-            _ => fishRunArea.GetRandomPointFree(),
+            FISH_SWIM_BEHAVIOUR_TYPE.ON_TOP => fishRunArea.GetRandomPointTop(random),
+            FISH_SWIM_BEHAVIOUR_TYPE.AT_BOTTOM => fishRunArea.GetRandomPointBottom(random),
+            _ => fishRunArea.GetRandomPointFree(random),
         };
     }
 
@@ -371,7 +374,7 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
         OnFinishCleaning.Invoke();
         fishPondStatus?.SetDirty(false);
         isCleaning = false;
-        PondSeams.Progression.OnCleaningPond(1);
+        AchievementClass.OnCleaningPond(1);
         if (fishPondStatus is not null) FishPondClass.SetFishPondCleaned(fishPondStatus);
         FishPondManager.RequestSave();
     }
@@ -384,6 +387,8 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
 
     private void DropHandTurn() => PlayerScriptControllClass.PlayerDoAnimationAndRotateLookAt(transform.position, DropHandAnimation);
 
+    private static bool IsMedicineAndBrushOpen => QuestCheckRequirement.instance is not { } gates || gates.IsQuestRequirementToPutMedicineInFishPond;
+
     private static void MissionIncomplete()
     {
         if (NotificationManager.instance == null) Log.Warning("No notifications in the scene: the pond's gate refuses without a notice");
@@ -395,7 +400,8 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
     // A HUD that fails to light a button leaves it off.
     private void Highlight(bool brush, bool isOn)
     {
-        var hud = PondSeams.Highlights;
+        var hud = UIPlayerHUD.instance;
+        if (hud == null) return;
         try
         {
             if (brush) hud.HighlightBrushButton(isOn);
@@ -425,6 +431,6 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
 
     private void FishPondStatus_OnAnyMaxEvoFish()
     {
-        if (PondSeams.Progression.IsQuestTutorialDone) Highlight(brush: false, isOn: fishPondStatus is { CheckIfAnyMaxFishEvo: true });
+        if (QuestClass.IsQuestTutorialDone()) Highlight(brush: false, isOn: fishPondStatus is { CheckIfAnyMaxFishEvo: true });
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Game.Core;
 using Game.Inventory;
 using Game.Player;
+using Game.Progression;
 using Game.UI;
 
 namespace Game.Farm;
@@ -51,7 +52,7 @@ public sealed class InteractableSellItem : BaseInteractable
     public override void Interact(GameObject interactor)
     {
         OnInteracted.Invoke();
-        if (!SellBinGate.IsQuestRequirementToInteractBinSellDone)
+        if (QuestCheckRequirement.instance is { } gates && !gates.IsQuestRequirementToInteractBinSellDone)
         {
             NotificationManager.instance?.MisssionIncompleteYet();
             return;

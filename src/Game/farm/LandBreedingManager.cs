@@ -15,7 +15,6 @@ public sealed class LandBreedingManager : Behaviour, ISaveCategoryOwner
     public const string NoLandWarning = "ERROR GA DAPET LAHAN";
     public const string LoadFailedWarning = "GGAGAL LOAD";
 
-    [ResetOnHostStart]
     public static LandBreedingManager? instance;
 
     public List<bool> landUnlockedData = new();

@@ -16,7 +16,6 @@ public sealed class PlacedObjectManager : Behaviour, ISaveCategoryOwner
     public const string EmptyIdWarning = "PLACE ID NULL or EMPTY";
     public const string NotFoundWarning = "Remove Not FOund : ";
 
-    [ResetOnHostStart]
     public static PlacedObjectManager? Instance;
 
     public List<PlacedObjectStatus> placedObjectStatuses = new();

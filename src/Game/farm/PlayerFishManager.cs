@@ -9,7 +9,6 @@ public sealed class PlayerFishManager : Behaviour
     public const string FishTemplate = "fish_in_pond";
     public const string FishCorpseItem = "fish_corpse";
 
-    [ResetOnHostStart]
     public static PlayerFishManager? instance;
 
     /// <summary>The fish object template: a <see cref="FishInPond"/> with its swimming and eating timer.</summary>

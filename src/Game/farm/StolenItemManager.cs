@@ -15,7 +15,6 @@ public sealed class StolenItemManager : Behaviour, ISaveCategoryOwner
 {
     public const string LoadFailedWarning = "LOAD GAGAL";
 
-    [ResetOnHostStart]
     public static StolenItemManager? instance;
 
     public List<ItemData> stolenItems = new();

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Progression;
 using Game.UI;
 
 namespace Game.Farm;
@@ -68,12 +69,19 @@ public sealed class UI_FishInPond : Behaviour
     public void TakeOutFish()
     {
         if (fish?.fishStatus is not { } status) return;
-        if (PondSeams.Progression.IsFishKeptForTutorial(status.data))
+        if (IsKeptForTutorial(status.data))
         {
             Warn(PondTexts.Get(PondTexts.FishTooSmall));
             return;
         }
         fish.TakeOutFishToInventory();
+    }
+
+    // The tutorial's fry stays in its pond until the tutorial's harvest step.
+    private static bool IsKeptForTutorial(ItemData_Fish stage)
+    {
+        var tutorial = TutorialFlow.instance;
+        return tutorial != null && ReferenceEquals(stage, tutorial.fishBibitTutorial) && !QuestClass.IsQuestAlreadyCompleted(tutorial.questTutorial5AyahPanenIkan);
     }
 
     public void TakeOutFishSick()

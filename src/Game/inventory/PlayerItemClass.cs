@@ -97,7 +97,10 @@ public static class PlayerItemClass
     public static bool IsItemCanEquipInHand(ItemDataStatus? status) => status is not null && status.itemData is not null && status.amount > 0;
 
     public static void AddSkinOwned(ItemData_SkinPart part, out bool isSuccess, int amount)
-        => InventorySeams.AddSkin(part, out isSuccess, amount);
+    {
+        if (InventorySkinManager.Instance is { } skins) skins.AddSkin(part, out isSuccess, amount, isInitialization: false);
+        else InventorySkinManager.NotGranted(part, out isSuccess, amount);
+    }
 
     /// <summary>Thieves only take the three lower rarities.</summary>
     public static bool IsFishStoleable(ItemData_Fish fish)

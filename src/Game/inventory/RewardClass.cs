@@ -45,7 +45,8 @@ public static class RewardClass
                 break;
             case REWARD_TYPE.CURRENCY:
                 CurrencyClass.AddCurrency(reward.currencyReward);
-                RewardSeams.ShowVFXBurst(reward.currencyReward, AdvertBurstDelay);
+                if (UIVFXManager.instance is { } effects) effects.ShowVFXBurst(reward.currencyReward, null, AdvertBurstDelay);
+                else UIVFXManager.NotShown(reward.currencyReward, AdvertBurstDelay);
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Core;
+using Game.UI;
 
 namespace Game.Inventory;
 
@@ -59,7 +60,8 @@ public static class TransactionClass
             if (PlayerItemClass.CheckItemOwnAmount(item) < amount) return;
             PlayerItemClass.DecreaseItem(item, amount);
             RewardClass.GetReward(payment, false);
-            RewardSeams.ShowVFXBurst(total, 0f);
+            if (UIVFXManager.instance is { } effects) effects.ShowVFXBurst(total, null, 0f);
+            else UIVFXManager.NotShown(total, 0f);
         }
         else RewardClass.GetReward(payment, false);
         isSuccess = true;

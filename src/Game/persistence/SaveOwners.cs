@@ -5,10 +5,12 @@ namespace Game.Persistence;
 /// <summary>Which manager owns each save category right now.</summary>
 public static class SaveOwners
 {
-    [ResetOnHostStart]
-    private static Dictionary<SaveCategoryId, ISaveCategoryOwner>? owners;
+    private sealed class Owners
+    {
+        public readonly Dictionary<SaveCategoryId, ISaveCategoryOwner> table = new();
+    }
 
-    private static Dictionary<SaveCategoryId, ISaveCategoryOwner> Table => owners ??= new();
+    private static Dictionary<SaveCategoryId, ISaveCategoryOwner> Table => World.Current.Run<Owners>().table;
 
     public static void Attach(SaveCategoryId category, ISaveCategoryOwner owner) => Table[category] = owner;
 

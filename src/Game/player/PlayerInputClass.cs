@@ -25,8 +25,7 @@ public static class PlayerInputClass
         public bool eat = true;
     }
 
-    [ResetOnHostStart] private static Switches? switches;
-    private static Switches State => switches ??= new Switches();
+    private static Switches State => World.Current.Run<Switches>();
 
     public static bool IsEnableInteraction => State.interaction;
     public static bool IsEnableEat => State.eat;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Core;
+using Game.Dialogue;
 
 namespace Game.Player;
 
@@ -41,8 +42,8 @@ public sealed class PlayerManager : Behaviour, Game.Persistence.IPlayerCameraLoo
 
     protected override void Start()
     {
-        DialogueEvents.OnDialogueStarted += DialogueStarted;
-        DialogueEvents.OnDialogueFinished += DialogueFinished;
+        DialogueRunner.OnDialogueStarted += DialogueStarted;
+        DialogueRunner.OnDialogueFinished += DialogueFinished;
         PlayerInputClass.OnPlayerCharacterInput += ActivateAllPlayerInputControl;
         PlayerInputClass.OnDialogInput += ActivatePlayerDialogueInput;
         PlayerInputClass.OnPlayerUIInput += PanelMode;
@@ -50,8 +51,8 @@ public sealed class PlayerManager : Behaviour, Game.Persistence.IPlayerCameraLoo
 
     protected override void OnDestroy()
     {
-        DialogueEvents.OnDialogueStarted -= DialogueStarted;
-        DialogueEvents.OnDialogueFinished -= DialogueFinished;
+        DialogueRunner.OnDialogueStarted -= DialogueStarted;
+        DialogueRunner.OnDialogueFinished -= DialogueFinished;
         PlayerInputClass.OnPlayerCharacterInput -= ActivateAllPlayerInputControl;
         PlayerInputClass.OnDialogInput -= ActivatePlayerDialogueInput;
         PlayerInputClass.OnPlayerUIInput -= PanelMode;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Inventory;
+using Game.Progression;
 using Game.UI;
 
 namespace Game.Player;
@@ -67,12 +68,8 @@ public sealed class Player_ItemHandler : Behaviour
             SetItemInHandNull();
             return;
         }
-        if (!IsAllowed(stack.itemData))
-        {
-            if (NotificationManager.instance == null) Log.Warning("No notifications in the scene: " + stack.itemID + " is refused without a notice");
-            else NotificationManager.instance!.MisssionIncompleteYet();
-            return;
-        }
+        // A refused item has already queued its warning.
+        if (!IsAllowed(stack.itemData)) return;
         if (PlayerItemClass.IsItemCanEquipInHand(stack)) SetItemInHand(stack);
     }
 
@@ -97,7 +94,7 @@ public sealed class Player_ItemHandler : Behaviour
         if (item is null) return true;
         try
         {
-            return GateChecks.Current.CheckIfItemPreRegistCanUse(item);
+            return QuestCheckRequirement.instance is not { } gates || gates.CheckIfItemPreRegistCanUse(item);
         }
         catch (Exception e)
         {

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Inventory;
+using Game.Progression;
 using Game.UI;
 
 namespace Game.Player;
@@ -81,8 +82,9 @@ public sealed class Player_Tool : Behaviour
         bool open;
         try
         {
-            var gates = GateChecks.Current;
-            open = tool == TOOLS.WEAPON ? gates.IsWeaponUnlocked : gates.IsFishingUnlocked;
+            // No gates in the scene: every tool is open.
+            var gates = QuestCheckRequirement.instance;
+            open = gates == null || (tool == TOOLS.WEAPON ? gates.IsQuestRequirementToUseWeapon : gates.IsQuestRequirementToFishingDone);
         }
         catch (Exception e)
         {

@@ -215,7 +215,7 @@ public sealed class ThirdPersonController : Behaviour
     public void OnFootstep(AnimationEventInfo animationEvent)
     {
         if (!isUseFootStepsound || animationEvent.clipWeight <= 0.5f || FootstepAudioClips.Length == 0) return;
-        int index = World.Current.Random.Range(0, FootstepAudioClips.Length);
+        int index = World.Current.CosmeticRandom.Range(0, FootstepAudioClips.Length);
         AudioPlayer.PlayClipAtPoint(FootstepAudioClips[index], ControllerCentre(), FootstepAudioVolume);
     }
 

@@ -26,9 +26,9 @@ public sealed class PanelSelectTool : PanelBase
         if (focus != null) focus.canvas ??= GetComponentInParent<Canvas>();
         // The button that opened the panel must not keep the keyboard: Enter would open another.
         EventSystem.current?.SetSelectedGameObject(null);
-        Show(tweenHighlightToolFishCatcher, static flags => flags.IsFishCatcherHighlighted);
-        Show(tweenHighlightToolPentungan, static flags => flags.IsBatHighlighted);
-        Show(tweenHighlightToolBrush, static flags => flags.IsBrushHighlighted);
+        Show(tweenHighlightToolFishCatcher, static hud => hud.isBtnToolFishCatcherHighlighted);
+        Show(tweenHighlightToolPentungan, static hud => hud.isBtnToolBatHighlighted);
+        Show(tweenHighlightToolBrush, static hud => hud.isBtnToolBrush);
     }
 
     /// <summary>0 hand, 1 pond net, 2 brush, 3 weapon, 4 fishing rod; a locked tool keeps the current one.</summary>
@@ -41,13 +41,15 @@ public sealed class PanelSelectTool : PanelBase
         ClosePanel();
     }
 
-    private static void Show(GameObject? highlight, Func<IToolHighlights, bool> wanted)
+    // No HUD in the scene: no tool is wanted.
+    private static void Show(GameObject? highlight, Func<UIPlayerHUD, bool> wanted)
     {
         if (highlight == null) return;
         bool on;
         try
         {
-            on = wanted(ToolHighlights.Current);
+            var hud = UIPlayerHUD.instance;
+            on = hud != null && wanted(hud);
         }
         catch (Exception e)
         {

@@ -4,12 +4,13 @@ namespace Engine.Tests.Localization;
 public sealed class LocalizedStringTests : IDisposable
 {
     private readonly LocaleFolder folder = LocaleFolder.Standard();
+    private EngineHost host = EngineHost.StartHeadless();
 
     public LocalizedStringTests() => Engine.Localization.Current = null;
 
     public void Dispose()
     {
-        Engine.Localization.Current = null;
+        host.Dispose();
         folder.Dispose();
     }
 
@@ -82,7 +83,8 @@ public sealed class LocalizedStringTests : IDisposable
     {
         Start("en");
 
-        StaticState.Reset([typeof(Engine.Localization).Assembly]);
+        host.Dispose();
+        host = EngineHost.StartHeadless();
 
         Assert.Null(Engine.Localization.Current);
     }

@@ -83,4 +83,39 @@ public class LabelTests : UiScene
         label.text = "aaaa";
         Assert.Equal(24f, label.rectTransform.rect.height);
     }
+
+    [Theory]
+    // A conjunct (letter, halant, letter) shapes into one glyph 10 wide.
+    [InlineData("कक्षकक्ष", 25f, true, new[] { "कक्ष", "कक्ष" })]
+    [InlineData("क्षक्षक्ष", 15f, true, new[] { "क्ष", "क्ष", "क्ष" })]
+    [InlineData("क्षक्ष", 5f, true, new[] { "क्ष", "क्ष" })]
+    [InlineData("कक्ष क्षक", 25f, true, new[] { "कक्ष", "क्षक" })]
+    // Unshaped, every letter is 10 wide but a letter keeps its combining marks.
+    [InlineData("e\u0323\u0302e\u0323\u0302", 25f, false, new[] { "e\u0323\u0302", "e\u0323\u0302" })]
+    public void Lines_break_only_between_clusters(string text, float width, bool conjuncts, string[] lines)
+    {
+        if (conjuncts) TextMetrics.Use(new Conjuncts());
+        var label = Label(System.Text.RegularExpressions.Regex.Unescape(text), width);
+
+        var shown = label.Pieces().Select(p => p.text).ToArray();
+
+        Assert.Equal(lines.Select(System.Text.RegularExpressions.Regex.Unescape), shown);
+        Assert.Equal(lines.Length, label.lineCount);
+    }
+
+    /// <summary>Shapes like a Devanagari font: a letter, a halant and a letter become one glyph.</summary>
+    private sealed class Conjuncts : ITextMetrics
+    {
+        public float Advance(char c, float fontSize) => fontSize * 0.5f;
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+        public void Shape(ReadOnlySpan<char> run, bool devanagari, float fontSize, List<ShapedGlyph> into)
+        {
+            for (int i = 0; i < run.Length; i++)
+            {
+                into.Add(new ShapedGlyph(0, run[i], i, Advance(run[i], fontSize)));
+                if (i + 2 < run.Length && run[i + 1] == '\u094D') i += 2;
+            }
+        }
+    }
 }

@@ -1,10 +1,10 @@
 using Engine;
 using Game.Core;
+using Game.Tests.Host;
 
 namespace Game.Tests.Definitions;
 
 /// <summary>What quests, achievements, articles and reward tracks answer about themselves.</summary>
-[Collection("GameHost")]
 public sealed class DefinitionQueryTests : IDisposable
 {
     private sealed class Icons : IIconSource
@@ -29,7 +29,13 @@ public sealed class DefinitionQueryTests : IDisposable
     private static readonly Sprite npcIcon = new(IconShape.Person, "#F06292", "#FFF3E0");
     private static readonly Sprite customIcon = new(IconShape.Flag, "#7986CB", "#FFFFFF");
 
-    public void Dispose() => IconLookup.Source = null;
+    private readonly BareWorld run = new();
+
+    public void Dispose()
+    {
+        IconLookup.Source = null;
+        run.Dispose();
+    }
 
     [Theory]
     [InlineData(QUEST_TODO.MANUAL_COMPLETE, 0)]

@@ -10,6 +10,7 @@ public sealed class DefinitionTextTests : IDisposable
 {
     private const string Placeholder = "belum di isi LOCALIZE nya";
     private readonly TempFolder temp = new();
+    private readonly BareWorld run = new();
 
     public DefinitionTextTests()
     {
@@ -24,6 +25,7 @@ public sealed class DefinitionTextTests : IDisposable
     public void Dispose()
     {
         Localization.Current = null;
+        run.Dispose();
         temp.Dispose();
     }
 

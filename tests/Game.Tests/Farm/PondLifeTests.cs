@@ -63,7 +63,7 @@ public class PondLifeTests
     public void With_the_dirt_gate_closed_meals_are_not_counted_and_no_food_means_no_meal()
     {
         using var world = new FarmWorld();
-        FishPondDirtGate.IsOpen = false;
+        QuestGates.Closed();
         var pond = world.Place("pond_small", 2, "lele_1");
         var meals = new List<int>();
         pond.currentFishInPond[0].OnFoodAte += (count, _) => meals.Add(count);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Farm;
+using Game.Progression;
 using Game.Scenes;
 using Game.Tests.Host;
 
@@ -72,10 +73,10 @@ public class SwimAndWorldPondTests
             host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
             Assert.Empty(FishPondManager.instance!.fishPond);
-            Assert.True(FishPondDirtGate.IsOpen, "meals dirty ponds from the start");
+            Assert.True(DirtGateOpen, "meals dirty ponds from the start");
             TestPonds.StockedOnFirstLand();
             // A closed gate must not outlive its host.
-            FishPondDirtGate.IsOpen = false;
+            QuestGates.Closed();
             Application.Quit();
             host.Step(1);
         }
@@ -88,9 +89,11 @@ public class SwimAndWorldPondTests
             Assert.Equal(pond.GetMaxFoodCapacity, pond.currentFishFoodLeft);
             Assert.Equal(new[] { "lele_1", "lele_3", "nila_1", "nila_3" }, pond.currentFishStatus.Select(f => f.fishID).Distinct().Order());
             Assert.Equal(6, PlayerFishManager.instance!.fishOwn.Count);
-            Assert.True(FishPondDirtGate.IsOpen);
+            Assert.True(DirtGateOpen);
         }
     }
+
+    private static bool DirtGateOpen => QuestCheckRequirement.instance is not { } gates || gates.IsQuestRequirementToFishPondAbleToGetDirty;
 
     private static (float, float) Rounded((float min, float max) h) => (MathF.Round(h.min, 3), MathF.Round(h.max, 3));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Inventory;
+using Game.Tests.Host;
 using Game.Player;
 
 namespace Game.Tests.Hands;
@@ -13,11 +14,11 @@ public sealed class HoldTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private sealed class ClosedGates : IPlayerGates
+    // The tools' gates closed and lele_1 kept back until the tutorial, which is still on.
+    private void ClosedGates()
     {
-        public bool IsWeaponUnlocked => false;
-        public bool IsFishingUnlocked => false;
-        public bool CheckIfItemPreRegistCanUse(ItemData item) => item.itemID != "lele_1";
+        QuestGates.Closed().preRegistRewardCannotUsedWhileTutorialNotCompleted = new ItemData[] { scene.Item("lele_1") };
+        QuestGates.Tutorial();
     }
 
     [Theory]
@@ -91,7 +92,7 @@ public sealed class HoldTests : IDisposable
     [Fact]
     public void A_refused_pre_registration_item_stays_out_of_the_hand_with_the_mission_warning()
     {
-        GateChecks.Current = new ClosedGates();
+        ClosedGates();
         var food = scene.Stack(scene.Item("feed_pellet_small"), 3, 0);
         scene.Stack(scene.Item("lele_1"), 1, 1);
         scene.Hand.SelectItemSlotFromInput(0);

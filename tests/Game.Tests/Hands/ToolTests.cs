@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core;
 using Game.Inventory;
+using Game.Tests.Host;
 using Game.Player;
 
 namespace Game.Tests.Hands;
@@ -14,14 +15,18 @@ public sealed class ToolTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private sealed class Gates : IPlayerGates
+    // Closed, until the scene has no gates to read.
+    private sealed class Gates
     {
-        public bool broken;
+        public Gates() => QuestGates.Closed();
 
-        // Closed, until reading it fails.
-        public bool IsWeaponUnlocked => broken ? throw new InvalidOperationException("no quest book") : false;
-        public bool IsFishingUnlocked => IsWeaponUnlocked;
-        public bool CheckIfItemPreRegistCanUse(ItemData item) => true;
+        public bool broken
+        {
+            set
+            {
+                if (value) QuestGates.Opened();
+            }
+        }
     }
 
     [Theory]
@@ -49,7 +54,6 @@ public sealed class ToolTests : IDisposable
     public void A_tool_behind_a_closed_gate_only_shows_the_locked_notice_and_one_whose_gate_fails_is_let_through(Player_Tool.TOOLS tool)
     {
         var gates = new Gates();
-        GateChecks.Current = gates;
         scene.Tool.SelectTool((int)Player_Tool.TOOLS.BRUSH);
         scene.Hand.SetItemInHand(scene.Stack(scene.Item("feed_worms"), 1, 1));
         scene.Heard.Clear();

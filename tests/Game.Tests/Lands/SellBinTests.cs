@@ -3,6 +3,7 @@ using Engine;
 using Game.Core;
 using Game.Farm;
 using Game.Inventory;
+using Game.Tests.Host;
 
 namespace Game.Tests.Lands;
 
@@ -131,7 +132,7 @@ public class SellBinTests : IDisposable
         var fish = world.Item<ItemData_Fish>("lele_3");
         PlayerItemClass.AddItem(fish, out _, 1);
         LandsWorld.Hold(fish);
-        SellBinGate.IsQuestRequirementToInteractBinSellDone = false;
+        QuestGates.Closed();
 
         LandsWorld.Bin(1).Interact(Interactor);
 

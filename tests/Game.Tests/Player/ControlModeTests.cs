@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Dialogue;
 using Game.Player;
 using Xunit;
 
@@ -32,9 +33,9 @@ public sealed class ControlModeTests : IDisposable
     [Fact]
     public void A_dialogue_stops_the_character_and_its_end_lets_it_walk()
     {
-        DialogueEvents.RaiseStarted();
+        DialogueRunner.RaiseStarted();
         Assert.Equal(("Dialogue", false), (scene.input.currentActionMap!.name, scene.mover.isCanMove));
-        DialogueEvents.RaiseFinished();
+        DialogueRunner.RaiseFinished();
         Assert.Equal(("Player", true), (scene.input.currentActionMap!.name, scene.mover.isCanMove));
     }
 
@@ -54,7 +55,7 @@ public sealed class ControlModeTests : IDisposable
     public void A_lock_ending_during_a_dialogue_still_lets_the_character_walk()
     {
         PlayerScriptControllClass.PlayerLockControll(0.5f);
-        DialogueEvents.RaiseStarted();
+        DialogueRunner.RaiseStarted();
         scene.host.RunFor(0.6f);
         Assert.True(scene.mover.isCanMove);
     }

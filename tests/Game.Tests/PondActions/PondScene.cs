@@ -5,6 +5,7 @@ using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
+using Game.Progression;
 using Game.Scenes;
 using Game.Tests.Farm;
 using Game.Tests.Host;
@@ -21,7 +22,7 @@ internal sealed class PondScene : IDisposable
 {
     private readonly TempFolder temp = new();
     public readonly GameHost Host;
-    public readonly Highlights Hud = new();
+    public readonly TestHud Hud;
     public readonly Progression Gates = new();
 
     public PondScene()
@@ -30,8 +31,8 @@ internal sealed class PondScene : IDisposable
         Host.LoadScene(WorldScene.Name);
         Host.RunFor(0.5f);
         Game.Clock.CalendarTimeManager.Instance!.timeScale = 0;
-        PondSeams.Highlights = Hud;
-        PondSeams.Progression = Gates;
+        Hud = TestHud.Add();
+        new GameObject("Achievements").AddComponent<AchievementManager>();
     }
 
     public void Dispose()
@@ -98,22 +99,41 @@ internal sealed class PondScene : IDisposable
         return total;
     }
 
-    internal sealed class Highlights : IPondHighlights
+    /// <summary>The quest side of the ponds, set through the scene's quest gates, tutorial and achievements.</summary>
+    internal sealed class Progression
     {
-        public readonly List<string> Heard = new();
-        public void HighlightBrushButton(bool isOn) => Heard.Add("brush " + (isOn ? "on" : "off"));
-        public void HighlightFigshCatcherButton(bool isOn) => Heard.Add("net " + (isOn ? "on" : "off"));
-    }
+        public bool MedicineAndBrushOpen
+        {
+            get => QuestCheckRequirement.instance is not { } gates || gates.IsQuestRequirementToPutMedicineInFishPond;
+            set
+            {
+                if (value) QuestGates.Opened();
+                else QuestGates.Closed();
+            }
+        }
 
-    internal sealed class Progression : IPondProgression
-    {
-        public bool MedicineAndBrushOpen = true;
-        public bool TutorialDone = true;
-        public ItemData_Fish? Fry;
-        public int Cleanings;
-        public bool IsQuestRequirementToPutMedicineInFishPond => MedicineAndBrushOpen;
-        public bool IsQuestTutorialDone => TutorialDone;
-        public bool IsFishKeptForTutorial(ItemData_Fish stage) => ReferenceEquals(stage, Fry);
-        public void OnCleaningPond(int amount) => Cleanings += amount;
+        public bool TutorialDone
+        {
+            get => QuestClass.IsQuestTutorialDone();
+            set
+            {
+                if (value) QuestGates.TutorialOver();
+                else QuestGates.Tutorial();
+            }
+        }
+
+        /// <summary>The tutorial's fry, kept in while its harvest quest is not complete; the tutorial itself stays done.</summary>
+        public ItemData_Fish? Fry
+        {
+            get => TutorialFlow.instance?.fishBibitTutorial;
+            set
+            {
+                var tutorial = TutorialFlow.instance ?? new GameObject("Tutorial").AddComponent<TutorialFlow>();
+                tutorial.fishBibitTutorial = value;
+                tutorial.questTutorial5AyahPanenIkan = new QuestDataSO { questID = "tutorial_harvest" };
+            }
+        }
+
+        public int Cleanings => AchievementManager.Instance!.cleaningTimes;
     }
 }

@@ -3,10 +3,14 @@ using Game.Tests.Host;
 
 namespace Game.Tests.Text;
 
-// The id source is static state; a host start resets it.
+// The id source is run state: every new world starts with the operating system's.
 [Collection("GameHost")]
-public class RandomIdTests
+public class RandomIdTests : IDisposable
 {
+    private readonly BareWorld run = new();
+
+    public void Dispose() => run.Dispose();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -57,6 +61,7 @@ public class RandomIdTests
 
         Assert.NotEqual(first, second);
 
+        run.World.MakeCurrent();
         RandomIdSource.Current = RandomIdSource.FromOperatingSystem();
         var fromOne = Draw(3);
         RandomIdSource.Current = RandomIdSource.FromOperatingSystem();

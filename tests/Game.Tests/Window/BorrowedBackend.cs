@@ -12,5 +12,9 @@ internal sealed class BorrowedBackend : IPlatformBackend
     public bool IsRunning => backend.IsRunning;
     public float BeginFrame(InputDevices input) => backend.BeginFrame(input);
     public void Render(World world) => backend.Render(world);
+    public IAudioOutput? Audio => backend.Audio;
+    public ITextMetrics? TextMetrics => backend.TextMetrics;
+    public (int width, int height)? ScreenSize => backend.ScreenSize;
+    public bool HasFocus => backend.HasFocus;
     public void Dispose() { }
 }

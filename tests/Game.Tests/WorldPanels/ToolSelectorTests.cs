@@ -14,20 +14,14 @@ public sealed class ToolSelectorTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private sealed class Wanted : IToolHighlights
+    // The flags as the HUD holds them; a broken one cannot be read.
+    private static void Wanted(bool net = false, bool bat = false, bool brush = false, bool broken = false)
     {
-        public bool net, bat, brush, broken;
-
-        public bool IsFishCatcherHighlighted => net;
-        public bool IsBatHighlighted => broken ? throw new InvalidOperationException("no HUD") : bat;
-        public bool IsBrushHighlighted => brush;
-    }
-
-    private sealed class ClosedGates : IPlayerGates
-    {
-        public bool IsWeaponUnlocked => false;
-        public bool IsFishingUnlocked => false;
-        public bool CheckIfItemPreRegistCanUse(ItemData item) => true;
+        var hud = TestHud.Add();
+        hud.isBtnToolFishCatcherHighlighted = net;
+        hud.isBtnToolBatHighlighted = bat;
+        hud.isBtnToolBrush = brush;
+        hud.brokenBat = broken;
     }
 
     [Fact]
@@ -64,7 +58,7 @@ public sealed class ToolSelectorTests : IDisposable
     [Fact]
     public void The_weapon_behind_its_closed_gate_warns_and_keeps_the_tool_and_the_panel_still_closes()
     {
-        GateChecks.Current = new ClosedGates();
+        QuestGates.Closed();
         world.Driver.Click(Scenes.WorldPanelKeys.CanvasName + "/" + Scenes.WorldPanelKeys.ToolsButton);
         Assert.NotNull(world.Selector);
 
@@ -84,7 +78,7 @@ public sealed class ToolSelectorTests : IDisposable
     [InlineData(true, true, true)]
     public void Each_highlight_shows_exactly_when_its_tool_is_wanted(bool net, bool bat, bool brush)
     {
-        ToolHighlights.Current = new Wanted { net = net, bat = bat, brush = brush };
+        Wanted(net, bat, brush);
         world.Driver.PressKey(Key.T);
 
         var selector = world.Selector!;
@@ -96,7 +90,7 @@ public sealed class ToolSelectorTests : IDisposable
     [Fact]
     public void A_highlight_that_cannot_be_read_stays_hidden_and_the_others_still_show()
     {
-        ToolHighlights.Current = new Wanted { net = true, bat = true, broken = true };
+        Wanted(net: true, bat: true, broken: true);
         world.Driver.PressKey(Key.T);
 
         var selector = world.Selector!;

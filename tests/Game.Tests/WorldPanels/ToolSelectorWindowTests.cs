@@ -11,13 +11,6 @@ public class ToolSelectorWindowTests
 {
     private static readonly string ScreenshotPath = Path.Combine(Path.GetTempPath(), "KolamDesa-tool-selector.png");
 
-    private sealed class BrushWanted : IToolHighlights
-    {
-        public bool IsFishCatcherHighlighted => false;
-        public bool IsBatHighlighted => false;
-        public bool IsBrushHighlighted => true;
-    }
-
     private static bool Near(Engine.RaylibBackend.FrameCapture frame, System.Numerics.Vector2 at, string hex, int tolerance)
     {
         var c = Color.FromHex(hex);
@@ -31,7 +24,7 @@ public class ToolSelectorWindowTests
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
         window.Host.Step(2);
-        ToolHighlights.Current = new BrushWanted();
+        new GameObject("HUD").AddComponent<UIPlayerHUD>().isBtnToolBrush = true;
         var driver = new UiTestDriver(window.Host);
         driver.Click(WorldPanelKeys.CanvasName + "/" + WorldPanelKeys.ToolsButton);
         window.Host.RunFor(0.4f);

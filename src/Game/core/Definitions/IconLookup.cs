@@ -9,8 +9,17 @@ namespace Game.Core;
 /// </summary>
 public static class IconLookup
 {
-    [ResetOnHostStart]
-    public static IIconSource? Source;
+    private sealed class Installed
+    {
+        public IIconSource? source;
+    }
+
+    /// <summary>The running world's icon service; null between runs and until it starts.</summary>
+    public static IIconSource? Source
+    {
+        get => World.CurrentOrNull?.Run<Installed>().source;
+        set => World.Current.Run<Installed>().source = value;
+    }
 
     public static Sprite? CurrencyIcon(CURRENCY_TYPE type) => Source?.CurrencyIcon(type);
     public static Sprite? RarityIcon(ITEM_RARITY rarity) => Source?.RarityIcon(rarity);

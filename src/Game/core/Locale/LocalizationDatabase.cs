@@ -10,7 +10,6 @@ public sealed class LocalizationDatabase : Behaviour
 {
     private const string TextTable = "ui";
 
-    [field: ResetOnHostStart]
     public static LocalizationDatabase? Instance { get; private set; }
 
     public LocalizedString putMedicine = new(TextTable, "pond_put_medicine");

@@ -26,7 +26,8 @@ public sealed class HitBoxArea : Behaviour
     public float sideLength = 1f;
     public int sides = 6;
 
-    private static GameRandom Random => World.Current.Random;
+    // Rules draw from the world's rule stream; looks (a fish's swim) pass the cosmetic one.
+    private static GameRandom RuleRandom => World.Current.Random;
 
     public Vector3 GetPivotOrigin() => offset;
 
@@ -44,30 +45,31 @@ public sealed class HitBoxArea : Behaviour
         _ => GetPivotOrigin(),
     };
 
-    public Vector3 GetRandomPointFree()
+    public Vector3 GetRandomPointFree(GameRandom? random = null)
     {
+        random ??= RuleRandom;
         switch (areaType)
         {
             case AREA_TYPE.SQUARE:
-                return Centre + new Vector3(Half(boxSize.X), Half(boxSize.Y), Half(boxSize.Z));
+                return Centre + new Vector3(Half(random, boxSize.X), Half(random, boxSize.Y), Half(random, boxSize.Z));
             case AREA_TYPE.CYLINDER:
             {
-                int sector = Random.Range(0, segments);
-                float angle = Random.Range(sector / (float)segments * 2f * MathF.PI, (sector + 1) / (float)segments * 2f * MathF.PI);
-                float r = MathF.Sqrt(Random.Range(0f, 1f)) * radius;
-                float h = Random.Range(-height / 2f, height / 2f);
+                int sector = random.Range(0, segments);
+                float angle = random.Range(sector / (float)segments * 2f * MathF.PI, (sector + 1) / (float)segments * 2f * MathF.PI);
+                float r = MathF.Sqrt(random.Range(0f, 1f)) * radius;
+                float h = random.Range(-height / 2f, height / 2f);
                 return Centre + Vector3.Transform(new Vector3(MathF.Cos(angle) * r, h, MathF.Sin(angle) * r), CylinderRotation);
             }
             case AREA_TYPE.PRISM:
-                return PrismSpokePoint() + new Vector3(0f, Random.Range(-height / 2f, height / 2f), 0f);
+                return PrismSpokePoint(random) + new Vector3(0f, random.Range(-height / 2f, height / 2f), 0f);
             default:
                 return GetPivotOrigin();
         }
     }
 
-    public Vector3 GetRandomPointBottom() => FacePoint(-1f);
+    public Vector3 GetRandomPointBottom(GameRandom? random = null) => FacePoint(-1f, random ?? RuleRandom);
 
-    public Vector3 GetRandomPointTop() => FacePoint(1f);
+    public Vector3 GetRandomPointTop(GameRandom? random = null) => FacePoint(1f, random ?? RuleRandom);
 
     /// <summary>Inside the axis-aligned box of <see cref="boxSize"/> at the centre, faces included, whatever the type.</summary>
     public bool IsInsideBox(Vector3 point)
@@ -77,35 +79,35 @@ public sealed class HitBoxArea : Behaviour
         return MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y && MathF.Abs(d.Z) <= half.Z;
     }
 
-    private Vector3 FacePoint(float side)
+    private Vector3 FacePoint(float side, GameRandom random)
     {
         switch (areaType)
         {
             case AREA_TYPE.SQUARE:
-                return new Vector3(Centre.X + Half(boxSize.X), Centre.Y + side * boxSize.Y / 2f, Centre.Z + Half(boxSize.Z));
+                return new Vector3(Centre.X + Half(random, boxSize.X), Centre.Y + side * boxSize.Y / 2f, Centre.Z + Half(random, boxSize.Z));
             case AREA_TYPE.CYLINDER:
             {
                 var q = CylinderRotation;
-                float angle = Random.Range(0f, 2f * MathF.PI);
-                float r = MathF.Sqrt(Random.Range(0f, 1f)) * radius;
+                float angle = random.Range(0f, 2f * MathF.PI);
+                float r = MathF.Sqrt(random.Range(0f, 1f)) * radius;
                 return Centre + side * Vector3.Transform(new Vector3(0f, height / 2f, 0f), q)
                     + r * Vector3.Transform(new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)), q);
             }
             case AREA_TYPE.PRISM:
-                return PrismSpokePoint() + new Vector3(0f, side * height / 2f, 0f);
+                return PrismSpokePoint(random) + new Vector3(0f, side * height / 2f, 0f);
             default:
                 return GetPivotOrigin();
         }
     }
 
     /// <summary>A point on one of the spokes from the centre to a vertex, never between spokes.</summary>
-    private Vector3 PrismSpokePoint()
+    private Vector3 PrismSpokePoint(GameRandom random)
     {
-        int vertex = Random.Range(0, sides);
-        float d = MathF.Sqrt(Random.Range(0f, 1f)) * sideLength;
+        int vertex = random.Range(0, sides);
+        float d = MathF.Sqrt(random.Range(0f, 1f)) * sideLength;
         float angle = vertex / (float)sides * 2f * MathF.PI;
         return Centre + new Vector3(MathF.Cos(angle) * d, 0f, MathF.Sin(angle) * d);
     }
 
-    private static float Half(float size) => Random.Range(-size / 2f, size / 2f);
+    private static float Half(GameRandom random, float size) => random.Range(-size / 2f, size / 2f);
 }

@@ -11,19 +11,25 @@ namespace Game.Core;
 /// </summary>
 public sealed class RandomIdSource
 {
-    [ResetOnHostStart]
-    private static RandomIdSource? current;
+    private sealed class Installed
+    {
+        public RandomIdSource? source;
+    }
 
     // Null: draw from the operating system.
     private readonly GameRandom? seeded;
 
     private RandomIdSource(GameRandom? seeded) => this.seeded = seeded;
 
-    /// <summary>The source new ids come from; a host start puts back the operating system's.</summary>
+    /// <summary>The source new ids come from; every new run starts with the operating system's.</summary>
     public static RandomIdSource Current
     {
-        get => current ??= FromOperatingSystem();
-        set => current = value;
+        get
+        {
+            var installed = World.Current.Run<Installed>();
+            return installed.source ??= FromOperatingSystem();
+        }
+        set => World.Current.Run<Installed>().source = value;
     }
 
     public static RandomIdSource FromOperatingSystem() => new(null);

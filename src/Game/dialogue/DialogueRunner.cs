@@ -1,7 +1,7 @@
-namespace Game.Player;
+namespace Game.Dialogue;
 
-/// <summary>Raised by whatever runs a conversation when one starts and when it ends.</summary>
-public static class DialogueEvents
+/// <summary>Runs the conversations; it announces when one starts and when it ends.</summary>
+public static class DialogueRunner
 {
     public static event Action? OnDialogueStarted;
     public static event Action? OnDialogueFinished;
