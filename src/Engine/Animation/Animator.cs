@@ -26,6 +26,11 @@ public sealed class Animator : Behaviour
     private AnimatorGraph? graph;
     private AnimationEventListener[][] receivers = [];
     private bool settled;
+    private bool mayHaveConsumed;
+    // The current state's clip, kept here so a quiet frame reads only the animator itself.
+    private float stateLength = 1f;
+    private bool stateLoops;
+    private bool stateHasEvents;
     private int current = -1;
     private float stateTime;
     private int loops;
@@ -62,8 +67,14 @@ public sealed class Animator : Behaviour
     /// <summary>The current state's name, or "" without a controller.</summary>
     public string currentStateName => graph is null ? "" : graph.states[current].name;
 
+    /// <summary>
+    /// Goes up whenever the state or a parameter's value changes; a look that follows
+    /// the animator works itself out again only then.
+    /// </summary>
+    public int changeCount { get; private set; }
+
     /// <summary>Time in the current state over its clip length; the whole part counts completed loops.</summary>
-    public float normalizedTime => graph is null ? 0f : loops + stateTime / graph.states[current].length;
+    public float normalizedTime => graph is null ? 0f : loops + stateTime / stateLength;
 
     public bool IsInState(string stateName) => graph is not null && graph.states[current].name == stateName;
 
@@ -139,7 +150,15 @@ public sealed class Animator : Behaviour
 
     protected internal override void LateUpdate()
     {
-        if (parameters.ClearConsumedTriggers()) settled = false;
+        if (!mayHaveConsumed) return;
+        mayHaveConsumed = false;
+        if (parameters.ClearConsumedTriggers()) Changed();
+    }
+
+    private void Changed()
+    {
+        settled = false;
+        changeCount++;
     }
 
     private void SetBool(int id, string? name, bool value)
@@ -147,7 +166,7 @@ public sealed class Animator : Behaviour
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Bool);
         if (slot is null || slot.boolValue == value) return;
         slot.boolValue = value;
-        settled = false;
+        Changed();
     }
 
     private void SetFloat(int id, string? name, float value)
@@ -157,7 +176,7 @@ public sealed class Animator : Behaviour
         slot.velocity = 0f;
         if (slot.floatValue == value) return;
         slot.floatValue = value;
-        settled = false;
+        Changed();
     }
 
     private void SetFloat(int id, string? name, float value, float dampTime, float deltaTime)
@@ -167,7 +186,7 @@ public sealed class Animator : Behaviour
         float eased = Mathf.SmoothDamp(slot.floatValue, value, ref slot.velocity, dampTime, float.PositiveInfinity, deltaTime);
         if (slot.floatValue == eased) return;
         slot.floatValue = eased;
-        settled = false;
+        Changed();
     }
 
     private void SetInteger(int id, string? name, int value)
@@ -175,7 +194,7 @@ public sealed class Animator : Behaviour
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Int);
         if (slot is null || slot.intValue == value) return;
         slot.intValue = value;
-        settled = false;
+        Changed();
     }
 
     private void SetTrigger(int id, string? name, bool value)
@@ -185,7 +204,7 @@ public sealed class Animator : Behaviour
         slot.boolValue = value;
         // Set again after a transition took it this frame: keep it for the next frame.
         slot.consumed = false;
-        settled = false;
+        Changed();
     }
 
     private void TakeTransition(AnimatorGraph g)
@@ -195,6 +214,7 @@ public sealed class Animator : Behaviour
         {
             if (t.destination == current || !t.Holds(parameters, time)) continue;
             t.ConsumeTriggers(parameters);
+            mayHaveConsumed = true;
             Enter(t.destination);
             return;
         }
@@ -202,6 +222,7 @@ public sealed class Animator : Behaviour
         {
             if (!t.Holds(parameters, time)) continue;
             t.ConsumeTriggers(parameters);
+            mayHaveConsumed = true;
             Enter(t.destination);
             return;
         }
@@ -211,8 +232,12 @@ public sealed class Animator : Behaviour
 
     private void Enter(int state)
     {
-        settled = false;
+        Changed();
         current = state;
+        var entered = graph is not null && state >= 0 ? graph.states[state] : null;
+        stateLength = entered?.length ?? 1f;
+        stateLoops = entered?.loop ?? false;
+        stateHasEvents = entered is not null && entered.events.Length > 0;
         stateTime = 0f;
         loops = 0;
         freshLoop = true;
@@ -221,6 +246,23 @@ public sealed class Animator : Behaviour
 
     private void Advance(AnimatorGraph g, float delta)
     {
+        if (!stateHasEvents)
+        {
+            // Nothing to raise: only the clock moves.
+            float next = stateTime + delta;
+            if (stateLoops)
+            {
+                while (next >= stateLength)
+                {
+                    next -= stateLength;
+                    loops++;
+                }
+            }
+            else if (next > stateLength) next = stateLength;
+            stateTime = next;
+            freshLoop = false;
+            return;
+        }
         var state = g.states[current];
         int entered = switches;
         float from = stateTime;

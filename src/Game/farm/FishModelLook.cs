@@ -31,9 +31,8 @@ public sealed class FishModelLook : Behaviour
     private float phase;
     private float swaySpeed = IdleSwaySpeed;
     private Tint shown;
-    // What the look was last worked out from; most frames neither changes.
-    private string? seenState;
-    private bool seenSick;
+    // The animator's change count the look was last worked out at; most frames it stays.
+    private int seenChange = -1;
     private bool dead, eating, posedDead;
 
     protected override void Awake()
@@ -49,15 +48,13 @@ public sealed class FishModelLook : Behaviour
     protected override void LateUpdate()
     {
         if (animator == null) return;
-        string state = animator.currentStateName;
-        bool sick = animator.GetBool(FishAnimation.SickId);
-        if (!ReferenceEquals(state, seenState) || sick != seenSick)
+        if (animator.changeCount != seenChange)
         {
-            seenState = state;
-            seenSick = sick;
+            seenChange = animator.changeCount;
+            string state = animator.currentStateName;
             dead = state == FishAnimation.DeadState;
             eating = state == FishAnimation.EatState;
-            ShowTint(dead ? Tint.Dead : sick ? Tint.Sick : Tint.None);
+            ShowTint(dead ? Tint.Dead : animator.GetBool(FishAnimation.SickId) ? Tint.Sick : Tint.None);
             // A nod keeps the sway it interrupted.
             if (!dead && !eating) swaySpeed = SwaySpeedOf(state);
             if (!dead) posedDead = false;

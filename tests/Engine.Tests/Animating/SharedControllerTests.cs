@@ -103,4 +103,24 @@ public class SharedControllerTests : IDisposable
             if (animator!.IsInState("Done")) animator.SetBool("Go", true);
         }
     }
+
+    [Fact]
+    public void The_change_count_moves_with_a_new_state_or_value_and_stays_on_quiet_frames_and_same_values()
+    {
+        var animator = Rigs.Add(Rigs.Fish());
+        host.Step(2);
+        int quiet = animator.changeCount;
+        host.Step(30);
+        animator.SetBool("Swim", false);
+        animator.SetFloat("Speed", 0.5f);
+        Assert.Equal(quiet, animator.changeCount);
+
+        animator.SetInteger("Mood", 3);
+        Assert.Equal(quiet + 1, animator.changeCount);
+        animator.SetBool("Swim", true);
+        host.Step(1);
+        Assert.True(animator.IsInState("Swim"));
+        // The write and the state it led to.
+        Assert.Equal(quiet + 3, animator.changeCount);
+    }
 }
