@@ -2,69 +2,197 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Game;
+using Game.Core;
+using Game.Farm;
 using Game.Persistence;
 
 /// <summary>
-/// Cost of saving a large game: one full save and the end-of-frame file replace
-/// with 1,000 placed objects under one key plus the six calendar ints, and how
-/// often a category asked to save every frame really writes.
+/// Cost of saving and loading a large game. The game thread's cost of a saving
+/// frame (the category's snapshot and the hand-over at the frame's end) and the
+/// writer's cost of replacing the file, for a farm of 40 ponds with 600 fish and
+/// for one full save of 1,000 placed objects plus the six calendar ints; how often
+/// a category asked to save every frame really writes; the load of a file of
+/// 20,000 ponds (opening the file, reading the key); and the whole game started on
+/// files of 1,000 and 2,000 ponds.
 /// </summary>
 internal static class SaveBench
 {
     private const int RecordCount = 1_000;
-    private const int WarmupRuns = 20;
-    private const int SaveAllRuns = 200;
+    private const int PondCount = 40;
+    private const int FishPerPond = 15;
+    private const int LoadPondCount = 20_000;
+    private const int LoadFishPerPond = 15;
+    private const int StartPondCount = 1_000;
+    // Enough for the JIT to reach its optimised code for the serializer: fewer leave a mean twice as high.
+    private const int WarmupRuns = 300;
+    private const int Runs = 200;
     private const float BusySeconds = 20f;
 
     public static void Run()
     {
         string folder = Path.Combine(Path.GetTempPath(), "kd-bench-" + Guid.NewGuid().ToString("N"));
-        string savePath = Path.Combine(folder, "save.json");
         try
         {
-            using var host = GameHost.StartHeadless(savePath, seed: 1);
-            host.LoadScene(host.StartSceneName);
-            host.RunFor(0.5f);
-            var placed = new PlacedObjects();
-            SaveOwners.Attach(SaveCategoryId.PlacedObject, placed);
-            SaveOwners.Attach(SaveCategoryId.TimeCalendar, new Calendar());
-            var manager = SaveManager.Instance!;
-            var store = host.Store;
-
-            double saveAllMs = 0, flushMs = 0;
-            for (int run = -WarmupRuns; run < SaveAllRuns; run++)
-            {
-                host.RunFor(0.35f); // every window closed again
-                long started = Stopwatch.GetTimestamp();
-                manager.SaveAll();
-                long saved = Stopwatch.GetTimestamp();
-                store.FlushIfDirty();
-                long flushed = Stopwatch.GetTimestamp();
-                if (run < 0) continue;
-                saveAllMs += Stopwatch.GetElapsedTime(started, saved).TotalMilliseconds;
-                flushMs += Stopwatch.GetElapsedTime(saved, flushed).TotalMilliseconds;
-            }
-            Console.WriteLine("save all, " + NumberText.ToText(RecordCount) + " records + 6 ints ("
-                + NumberText.Format(new FileInfo(savePath).Length / 1024.0, "0.0") + " KiB file): "
-                + NumberText.Format(saveAllMs / SaveAllRuns, "0.000") + " ms to snapshot, "
-                + NumberText.Format(flushMs / SaveAllRuns, "0.000") + " ms to replace the file (mean of "
-                + NumberText.ToText(SaveAllRuns) + ")");
-
-            host.RunFor(0.5f);
-            int writesBefore = placed.Writes;
-            new GameObject("busy").AddComponent<AskEveryFrame>();
-            long busyStarted = Stopwatch.GetTimestamp();
-            host.RunFor(BusySeconds);
-            var busyElapsed = Stopwatch.GetElapsedTime(busyStarted);
-            int frames = (int)MathF.Round(BusySeconds / NullBackend.FrameSeconds);
-            Console.WriteLine("a save asked for every frame: "
-                + NumberText.Format((placed.Writes - writesBefore) / BusySeconds, "0.00") + " writes per game second, mean frame "
-                + NumberText.Format(busyElapsed.TotalMilliseconds / frames, "0.000") + " ms");
+            Farm(folder);
+            FullSave(folder);
+            Load(folder, LoadPondCount, 0);
+            Load(folder, LoadPondCount, LoadFishPerPond);
+            // Twice the ponds should take twice the time: a step that grows faster shows here.
+            Rebuild(folder, StartPondCount, LoadFishPerPond);
+            Rebuild(folder, StartPondCount * 2, LoadFishPerPond);
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
+    }
+
+    private static void Farm(string folder)
+    {
+        string savePath = Path.Combine(folder, "farm.json");
+        using var host = GameHost.StartHeadless(savePath, seed: 1);
+        var ponds = Ponds(host, PondCount, FishPerPond);
+        var store = host.Store;
+        double gameMs = 0, writerMs = 0, snapshotMs = 0;
+        for (int run = -WarmupRuns; run < Runs; run++)
+        {
+            ponds[run & 31].currentFishStatus[3].foodEatCounter++;
+            long started = Stopwatch.GetTimestamp();
+            store.Save(SaveKeys.FishPond, ponds);
+            long saved = Stopwatch.GetTimestamp();
+            store.FlushIfDirty();
+            long handed = Stopwatch.GetTimestamp();
+            double writer = WaitForWriter(store);
+            if (run < 0) continue;
+            gameMs += Stopwatch.GetElapsedTime(started, handed).TotalMilliseconds;
+            snapshotMs += Stopwatch.GetElapsedTime(started, saved).TotalMilliseconds;
+            writerMs += writer;
+        }
+        Console.WriteLine("pond save, " + NumberText.ToText(PondCount) + " ponds, " + NumberText.ToText(PondCount * FishPerPond) + " fish ("
+            + NumberText.Format(new FileInfo(savePath).Length / 1024.0, "0.0") + " KiB file): "
+            + NumberText.Format(gameMs / Runs, "0.000") + " ms on the game thread per saving frame ("
+            + NumberText.Format(snapshotMs / Runs, "0.000") + " of it the snapshot), "
+            + NumberText.Format(writerMs / Runs, "0.000") + " ms on the writer (mean of " + NumberText.ToText(Runs) + ")");
+    }
+
+    private static void FullSave(string folder)
+    {
+        string savePath = Path.Combine(folder, "full.json");
+        using var host = GameHost.StartHeadless(savePath, seed: 1);
+        host.LoadScene(host.StartSceneName);
+        host.RunFor(0.5f);
+        var placed = new PlacedObjects();
+        SaveOwners.Attach(SaveCategoryId.PlacedObject, placed);
+        SaveOwners.Attach(SaveCategoryId.TimeCalendar, new Calendar());
+        var manager = SaveManager.Instance!;
+        var store = host.Store;
+
+        double gameMs = 0, writerMs = 0;
+        for (int run = -WarmupRuns; run < Runs; run++)
+        {
+            host.RunFor(0.35f); // every window closed again
+            WaitForWriter(store);
+            long started = Stopwatch.GetTimestamp();
+            manager.SaveAll();
+            store.FlushIfDirty();
+            long handed = Stopwatch.GetTimestamp();
+            double writer = WaitForWriter(store);
+            if (run < 0) continue;
+            gameMs += Stopwatch.GetElapsedTime(started, handed).TotalMilliseconds;
+            writerMs += writer;
+        }
+        Console.WriteLine("save all, " + NumberText.ToText(RecordCount) + " records + 6 ints ("
+            + NumberText.Format(new FileInfo(savePath).Length / 1024.0, "0.0") + " KiB file): "
+            + NumberText.Format(gameMs / Runs, "0.000") + " ms on the game thread, "
+            + NumberText.Format(writerMs / Runs, "0.000") + " ms on the writer (mean of " + NumberText.ToText(Runs) + ")");
+
+        host.RunFor(0.5f);
+        int writesBefore = placed.Writes;
+        new GameObject("busy").AddComponent<AskEveryFrame>();
+        long busyStarted = Stopwatch.GetTimestamp();
+        host.RunFor(BusySeconds);
+        var busyElapsed = Stopwatch.GetElapsedTime(busyStarted);
+        int frames = (int)MathF.Round(BusySeconds / NullBackend.FrameSeconds);
+        Console.WriteLine("a save asked for every frame: "
+            + NumberText.Format((placed.Writes - writesBefore) / BusySeconds, "0.00") + " writes per game second, mean frame "
+            + NumberText.Format(busyElapsed.TotalMilliseconds / frames, "0.000") + " ms");
+    }
+
+    private static void Load(string folder, int pondCount, int fishPerPond)
+    {
+        string savePath = Path.Combine(folder, "load-" + pondCount + ".json");
+        using (var writing = GameHost.StartHeadless(savePath, seed: 1))
+        {
+            writing.Store.Save(SaveKeys.FishPond, Ponds(writing, pondCount, fishPerPond));
+            writing.Store.Flush();
+            WaitForWriter(writing.Store);
+        }
+        using var host = GameHost.StartHeadless(Path.Combine(folder, "unused.json"), seed: 1);
+        host.LoadScene(host.StartSceneName);
+        host.RunFor(0.5f);
+
+        long bytesBefore = GC.GetTotalAllocatedBytes(true);
+        long started = Stopwatch.GetTimestamp();
+        var store = new SaveStore(savePath, host.Assets);
+        long opened = Stopwatch.GetTimestamp();
+        var ponds = store.Load(SaveKeys.FishPond, new List<FishPondStatus>());
+        long read = Stopwatch.GetTimestamp();
+        long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
+        Console.WriteLine("load of " + NumberText.ToText(ponds.Count) + " ponds with " + NumberText.ToText(fishPerPond) + " fish each ("
+            + NumberText.Format(new FileInfo(savePath).Length / 1048576.0, "0.0") + " MiB file): "
+            + NumberText.Format(Stopwatch.GetElapsedTime(started, opened).TotalMilliseconds, "0.0") + " ms to open, "
+            + NumberText.Format(Stopwatch.GetElapsedTime(opened, read).TotalMilliseconds, "0.0") + " ms to read the key, "
+            + NumberText.Format(bytes / 1048576.0, "0.0") + " MiB allocated");
+    }
+
+    /// <summary>The game's whole start on a file of ponds: the store, the farm rebuilding each pond, a second of play.</summary>
+    private static void Rebuild(string folder, int pondCount, int fishPerPond)
+    {
+        string savePath = Path.Combine(folder, "rebuild-" + pondCount + "-" + fishPerPond + ".json");
+        using (var writing = GameHost.StartHeadless(savePath, seed: 1))
+        {
+            writing.Store.Save(SaveKeys.FishPond, Ponds(writing, pondCount, fishPerPond));
+            writing.Store.Flush();
+            WaitForWriter(writing.Store);
+        }
+        long bytesBefore = GC.GetTotalAllocatedBytes(true);
+        long started = Stopwatch.GetTimestamp();
+        using var host = GameHost.StartHeadless(savePath, seed: 1);
+        host.LoadScene(Game.Scenes.WorldScene.Name);
+        // The load runs 0.3 s after the scene; then a second of play with every pond and fish in it.
+        host.RunFor(1.3f);
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
+        Console.WriteLine("the game started on " + NumberText.ToText(FishPondManager.instance!.fishPond.Count) + " ponds with "
+            + NumberText.ToText(fishPerPond) + " fish each, loaded and played 1 s: "
+            + NumberText.Format(elapsed.TotalMilliseconds, "0.0") + " ms, " + NumberText.Format(bytes / 1048576.0, "0.0") + " MiB allocated");
+    }
+
+    /// <summary>Ponds of the shipped large kind spread on a grid, each with its fish.</summary>
+    private static List<FishPondStatus> Ponds(GameHost host, int count, int fishPerPond)
+    {
+        var pondItem = host.Assets.Get<ItemData_FishPond>("pond_large")!;
+        var fishItem = host.Assets.Get<ItemData_Fish>("nila_3")!;
+        var ponds = new List<FishPondStatus>(count);
+        for (int p = 0; p < count; p++)
+        {
+            var pond = new FishPondStatus
+            {
+                data = pondItem, ID = pondItem.itemID, ownID = "pond" + p,
+                position = new Vector3(p % 100 * 7f, 0f, p / 100 * 7f), currentFishFoodLeft = 20,
+            };
+            for (int f = 0; f < fishPerPond; f++)
+                pond.currentFishStatus.Add(new FishStatus { data = fishItem, fishID = fishItem.itemID, fishOwnID = "fish" + p + "_" + f, fishPondIndex = pond.ownID });
+            ponds.Add(pond);
+        }
+        return ponds;
+    }
+
+    /// <summary>Milliseconds the writer spent on its last replacement, once it is done.</summary>
+    private static double WaitForWriter(SaveStore store)
+    {
+        store.WaitForWriter();
+        return store.LastWriteMilliseconds;
     }
 
     private sealed class Placement

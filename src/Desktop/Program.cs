@@ -1,6 +1,7 @@
 using Engine;
 using Engine.RaylibBackend;
 using Game;
+using Game.Persistence;
 
 if (!DisplayCheck.HasDisplay())
 {
@@ -8,11 +9,13 @@ if (!DisplayCheck.HasDisplay())
     return 2;
 }
 
+// Before the window opens: a logout or Ctrl+C from now on ends the game through its quit.
+using var signals = new StopSignals();
 GameHost host;
 try
 {
     // A fresh seed per session; tests fix their own.
-    host = GameHost.Start(new RaylibBackend(), Environment.TickCount);
+    host = GameHost.Start(new StoppableBackend(new RaylibBackend(), signals), Environment.TickCount);
 }
 catch (Exception e) when (e is ContentException or LocalizationException)
 {
@@ -20,9 +23,14 @@ catch (Exception e) when (e is ContentException or LocalizationException)
     return 1;
 }
 
-using (host)
+int exitCode = GameRun.RunToEnd(host, host.StartSceneName, Console.Error);
+try
 {
-    host.LoadScene(host.StartSceneName);
-    host.Run();
+    host.Dispose();
 }
-return 0;
+catch (Exception e)
+{
+    // A window already gone may fail to close; the game has ended and saved either way.
+    Console.Error.WriteLine("Closing the window failed: " + e.Message);
+}
+return exitCode;

@@ -73,6 +73,8 @@ public class EngineHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // A host dropped without quitting still lets the writer finish what a frame handed it.
+        World.Store?.WaitForWriter();
         Backend.Dispose();
         World.ClearCurrent();
     }

@@ -24,6 +24,36 @@ public static class AssetReference
         return true;
     }
 
+    /// <summary>
+    /// The shared asset "kind:id" names, of the member's type; a malformed reference is a
+    /// JsonException, one that names nothing of that type an <see cref="UnresolvedAssetException"/>.
+    /// </summary>
+    internal static Asset ResolveAs(string reference, Type type, IAssetRegistry assets)
+    {
+        if (!TryParse(reference, out string kind, out string id))
+            throw new JsonException("asset reference '" + reference + "' is not kind:id");
+        if (!assets.TryResolve(kind, id, out Asset? asset) || asset is null)
+            throw new UnresolvedAssetException(reference, "unknown asset '" + reference + "'");
+        if (!type.IsInstanceOfType(asset))
+            throw new UnresolvedAssetException(reference, "asset '" + reference + "' is a " + asset.GetType().Name + ", not a " + type.Name);
+        return asset;
+    }
+
+    /// <summary>The reference an element holds, checked the way the store's reader checks it.</summary>
+    internal static string ReadReference(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw new JsonException("an asset reference must be an object");
+        string? reference = null;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (reference is not null || property.Name != PropertyName)
+                throw new JsonException("an asset reference must hold only \"" + PropertyName + "\"");
+            if (property.Value.ValueKind != JsonValueKind.String) throw new JsonException("an asset reference must be a string");
+            reference = property.Value.GetString()!;
+        }
+        return reference ?? throw new JsonException("an asset reference must hold only \"" + PropertyName + "\"");
+    }
+
     /// <summary>The shared asset a saved reference names, or null when it is malformed or names nothing.</summary>
     public static Asset? Resolve(JsonElement reference, IAssetRegistry? assets)
     {

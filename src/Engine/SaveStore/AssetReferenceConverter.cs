@@ -10,8 +10,9 @@ namespace Engine;
 internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : Asset
 {
     private const string PropertyName = AssetReference.PropertyName;
-    private const int LongestStackReference = 256;
+    private static readonly JsonEncodedText EncodedName = JsonEncodedText.Encode(PropertyName);
     private readonly IAssetRegistry assets;
+    private readonly Dictionary<T, (string Kind, string Id, JsonEncodedText Text)> encoded = new(ReferenceEqualityComparer.Instance);
 
     public AssetReferenceConverter(IAssetRegistry assets) => this.assets = assets;
 
@@ -19,16 +20,19 @@ internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : As
     {
         if (value.AssetKind.Length == 0 || value.AssetId.Length == 0)
             throw new JsonException("an asset of type " + value.GetType().Name + " has no registered kind and id");
-        // "kind:id" is put together on the stack: a save of many records would otherwise build a string per asset.
-        string kind = value.AssetKind, id = value.AssetId;
-        int length = kind.Length + 1 + id.Length;
-        Span<char> reference = length <= LongestStackReference ? stackalloc char[length] : new char[length];
-        kind.AsSpan().CopyTo(reference);
-        reference[kind.Length] = ':';
-        id.AsSpan().CopyTo(reference[(kind.Length + 1)..]);
         writer.WriteStartObject();
-        writer.WriteString(PropertyName, reference);
+        writer.WriteString(EncodedName, Encoded(value));
         writer.WriteEndObject();
+    }
+
+    // "kind:id" is encoded once per asset: a save of many records would otherwise build and encode it per record.
+    private JsonEncodedText Encoded(T value)
+    {
+        if (encoded.TryGetValue(value, out var known) && ReferenceEquals(known.Kind, value.AssetKind) && ReferenceEquals(known.Id, value.AssetId))
+            return known.Text;
+        var text = JsonEncodedText.Encode(value.AssetKind + ":" + value.AssetId);
+        encoded[value] = (value.AssetKind, value.AssetId, text);
+        return text;
     }
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -41,12 +45,7 @@ internal sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : As
         if (!reader.Read() || reader.TokenType != JsonTokenType.EndObject)
             throw new JsonException("an asset reference must hold only \"" + PropertyName + "\"");
 
-        if (!AssetReference.TryParse(reference, out string kind, out string id))
-            throw new JsonException("asset reference '" + reference + "' is not kind:id");
-        if (!assets.TryResolve(kind, id, out Asset? asset) || asset is null)
-            throw new JsonException("unknown asset '" + reference + "'");
-        if (asset is not T typed)
-            throw new JsonException("asset '" + reference + "' is a " + asset.GetType().Name + ", not a " + typeof(T).Name);
+        var typed = (T)AssetReference.ResolveAs(reference, typeof(T), assets);
         return typed;
     }
 }

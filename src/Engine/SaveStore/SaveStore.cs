@@ -7,12 +7,14 @@ namespace Engine;
 
 /// <summary>
 /// The game's key-value save store: one JSON file holding every key, kept whole
-/// in memory. A write serialises the value at once and marks the store dirty;
-/// the host calls <see cref="FlushIfDirty"/> at the end of each frame, so many
-/// writes in one frame cost one atomic file replace. A file that cannot be read
-/// is moved aside and never written over; a key that cannot be read fails alone.
-/// Each key keeps its buffer and the file is built in one reused buffer, so
-/// saving again a value of about the same size allocates nothing.
+/// in memory. A write serialises the value at once and marks the key changed; the
+/// host calls <see cref="FlushIfDirty"/> at the end of each frame, which hands the
+/// changed keys to one background writer, so many writes in one frame cost one
+/// atomic file replace and the game thread never waits for the disk. A file that
+/// cannot be read is moved aside and never written over; a key that cannot be read
+/// fails alone, and the file as it was is copied aside before anything replaces it.
+/// Each key keeps its buffer, so saving again a value of about the same size
+/// allocates nothing.
 /// </summary>
 public sealed class SaveStore
 {
@@ -20,14 +22,15 @@ public sealed class SaveStore
     private readonly int formatVersion;
     private readonly JsonSerializerOptions options;
     private readonly string tempPath;
-    private readonly OrderedDictionary<string, ArrayBufferWriter<byte>> keys = new();
+    private readonly OrderedDictionary<string, Entry> keys = new();
     private readonly ArrayBufferWriter<byte> valueBuffer = new();
     private readonly Utf8JsonWriter valueWriter;
-    private readonly ArrayBufferWriter<byte> documentBuffer = new();
-    private readonly Utf8JsonWriter documentWriter;
+    private readonly LenientReader reader;
+    private readonly CarefulWriter carefulWriter;
+    private readonly SaveFileWriter writer;
     private bool dirty;
-    // Set when an unreadable file could not be moved aside: it stays untouched.
-    private bool keepExistingFile;
+    // The file as it was opened, kept to be copied aside once if reading it loses anything.
+    private byte[]? openedFile;
 
     public SaveStore(string filePath, IAssetRegistry assets)
         : this(filePath, assets, SaveFormat.CurrentVersion, SaveFormat.Migrations) { }
@@ -38,15 +41,37 @@ public sealed class SaveStore
         this.formatVersion = formatVersion;
         tempPath = SaveFiles.TempPathOf(this.filePath);
         options = SaveJsonOptions.Create(assets);
-        valueWriter = new Utf8JsonWriter(valueBuffer, SaveJsonOptions.WriterOptions(options));
-        documentWriter = new Utf8JsonWriter(documentBuffer);
+        var writerOptions = SaveJsonOptions.WriterOptions(options);
+        valueWriter = new Utf8JsonWriter(valueBuffer, writerOptions);
+        reader = new LenientReader(options, assets);
+        carefulWriter = new CarefulWriter(options, writerOptions);
+        writer = new SaveFileWriter(this.filePath, tempPath, formatVersion);
+        // Another store of this process may still be writing the file (a host dropped and started again).
+        SaveFileWriter.WaitForFile(this.filePath);
         // A temp file left by a crash mid-write is never a save; the real file is.
         SaveFiles.DeleteQuietly(tempPath);
         Open(migrations);
     }
 
-    /// <summary>How many times the file has been replaced (tests watch the once-per-frame rule).</summary>
-    internal int FileReplaceCount { get; private set; }
+    /// <summary>
+    /// Raised on the game thread when a flush is about to take its snapshot, so writes
+    /// a debounce is holding back can join it: both sides of a move between two
+    /// categories then land in the same file.
+    /// </summary>
+    public event Action? BeforeFlush;
+
+    /// <summary>How many flushes have reached the file (tests watch the once-per-frame rule); waits for the writer.</summary>
+    internal int FileReplaceCount
+    {
+        get
+        {
+            WaitForWriter();
+            return writer.ReplaceCount;
+        }
+    }
+
+    /// <summary>Milliseconds the writer took for its last file replacement (the save bench reports it).</summary>
+    internal double LastWriteMilliseconds => writer.LastWriteMilliseconds;
 
     /// <summary>
     /// The save file for a game: <c>$XDG_DATA_HOME/&lt;game&gt;/save.json</c>, else
@@ -55,30 +80,26 @@ public sealed class SaveStore
     /// </summary>
     public static string DefaultPath(string gameFolderName) => SaveLocation.ForGame(gameFolderName);
 
-    /// <summary>Stores the value as it is now; later changes to the object are not saved.</summary>
+    /// <summary>
+    /// Stores the value as it is now; later changes to the object are not saved. A value
+    /// that cannot be written whole (a NaN, an unregistered asset) loses only the list
+    /// elements that hold the fault, with a warning; outside a list the key keeps its last value.
+    /// </summary>
     public void Save<T>(string key, T value)
     {
         // Serialised aside first: a value that fails halfway must not spoil the last good one.
-        valueBuffer.ResetWrittenCount();
-        valueWriter.Reset(valueBuffer);
-        try
+        if (!TrySerialize(key, value)) return;
+        if (!keys.TryGetValue(key, out var entry))
         {
-            JsonSerializer.Serialize(valueWriter, value, options);
-            valueWriter.Flush();
+            entry = new Entry();
+            keys[key] = entry;
         }
-        catch (Exception e)
-        {
-            Log.Warning("Save key '" + key + "' could not be written, it keeps its last value: " + e.Message);
-            return;
-        }
-        if (!keys.TryGetValue(key, out var stored))
-        {
-            // Room to grow: counters gain digits, and a value saved again should fit where it was.
-            stored = new ArrayBufferWriter<byte>(valueBuffer.WrittenCount * 2);
-            keys[key] = stored;
-        }
-        stored.ResetWrittenCount();
-        stored.Write(valueBuffer.WrittenSpan);
+        // Room to grow: counters gain digits, and a value saved again should fit where it was.
+        entry.Own ??= new ArrayBufferWriter<byte>(valueBuffer.WrittenCount * 2);
+        entry.Own.ResetWrittenCount();
+        entry.Own.Write(valueBuffer.WrittenSpan);
+        entry.Value = entry.Own.WrittenMemory;
+        entry.Changed = true;
         dirty = true;
     }
 
@@ -92,28 +113,29 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// Reads one key. False with a null error when the key is missing; false with
-    /// an error naming the key when its value cannot be read as T. Never throws.
+    /// Reads one key, member by member: a damaged member keeps its default, a list
+    /// loses only its damaged elements, each with a warning. False with a null error
+    /// when the key is missing; false with an error naming the key when its value as
+    /// a whole cannot be read as T. Any loss keeps a copy of the file as it was. Never throws.
     /// </summary>
     public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value, out string? error)
     {
         error = null;
-        if (!keys.TryGetValue(key, out var bytes))
+        if (!keys.TryGetValue(key, out var entry))
         {
             value = default;
             return false;
         }
-        try
+        bool read = reader.TryRead(key, entry.Value, out T? loaded, out string reason);
+        if (!read || reader.Losses > 0) KeepOpenedFile(key);
+        if (read)
         {
-            value = JsonSerializer.Deserialize<T>(bytes.WrittenSpan, options)!;
+            value = loaded!;
             return true;
         }
-        catch (Exception e)
-        {
-            value = default;
-            error = "Save key '" + key + "' could not be read as " + typeof(T) + ": " + e.Message;
-            return false;
-        }
+        value = default;
+        error = "Save key '" + key + "' could not be read as " + typeof(T) + ": " + reason;
+        return false;
     }
 
     public bool KeyExists(string key) => keys.ContainsKey(key);
@@ -123,7 +145,9 @@ public sealed class SaveStore
     {
         keys.Clear();
         dirty = false;
-        keepExistingFile = false;
+        openedFile = null;
+        writer.Forget();
+        writer.LogReports();
         SaveFiles.DeleteQuietly(tempPath);
         try
         {
@@ -135,39 +159,107 @@ public sealed class SaveStore
         }
     }
 
-    /// <summary>Replaces the file when anything was saved since the last flush. Called once at the end of every frame.</summary>
+    /// <summary>
+    /// Hands what was saved since the last flush to the writer, which replaces the file
+    /// in the background. Called once at the end of every frame; costs the game thread
+    /// the copy of the changed keys only.
+    /// </summary>
     public void FlushIfDirty()
     {
-        if (dirty) Flush();
+        writer.LogReports();
+        if (dirty) HandOver();
     }
 
     /// <summary>
-    /// Replaces the file with the whole store now. A failed write is logged and
-    /// retried with the next flush after another save.
+    /// Replaces the file with the whole store now and waits for it. A failed write is
+    /// logged and retried with the next flush after another save.
     /// </summary>
     public void Flush()
     {
+        HandOver();
+        WaitForWriter();
+    }
+
+    /// <summary>
+    /// Hands every queued write to the writer and waits until it has replaced the file:
+    /// for the game's last moments (quit, a termination signal). Game thread only.
+    /// </summary>
+    public void FlushAndWait()
+    {
+        if (dirty) HandOver();
+        WaitForWriter();
+    }
+
+    /// <summary>Waits until the writer has nothing left to write, then logs what it reported.</summary>
+    public void WaitForWriter()
+    {
+        writer.WaitUntilIdle();
+        writer.LogReports();
+    }
+
+    private void HandOver()
+    {
+        RaiseBeforeFlush();
         dirty = false;
-        if (keepExistingFile && File.Exists(filePath))
+        foreach (var (key, entry) in keys)
         {
-            Log.Warning("Save file " + filePath + " was unreadable and is kept as it is; the game's saves are not written.");
-            return;
+            if (!entry.Changed) continue;
+            writer.Stage(key, entry.Value.Span);
+            entry.Changed = false;
         }
-        keepExistingFile = false;
+        writer.Commit();
+    }
+
+    private bool TrySerialize<T>(string key, T value)
+    {
+        valueBuffer.ResetWrittenCount();
+        valueWriter.Reset(valueBuffer);
         try
         {
-            documentBuffer.ResetWrittenCount();
-            documentWriter.Reset(documentBuffer);
-            SaveFormat.Write(documentWriter, formatVersion, keys);
-            documentWriter.Flush();
-            SaveFiles.ReplaceAtomically(filePath, tempPath, documentBuffer.WrittenSpan);
-            FileReplaceCount++;
+            JsonSerializer.Serialize(valueWriter, value, options);
+            valueWriter.Flush();
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception first)
         {
-            SaveFiles.DeleteQuietly(tempPath);
-            Log.Warning("Save file " + filePath + " could not be written: " + e.Message);
+            valueBuffer.ResetWrittenCount();
+            valueWriter.Reset(valueBuffer);
+            try
+            {
+                carefulWriter.Write(key, valueWriter, value);
+                valueWriter.Flush();
+                return true;
+            }
+            catch (Exception)
+            {
+                Log.Warning("Save key '" + key + "' could not be written, it keeps its last value: " + first.Message);
+                return false;
+            }
         }
+    }
+
+    private void RaiseBeforeFlush()
+    {
+        try
+        {
+            BeforeFlush?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("A write joining the save flush failed: " + e);
+        }
+    }
+
+    /// <summary>The first loss while reading copies the file as it was aside, once, before any write replaces it.</summary>
+    private void KeepOpenedFile(string key)
+    {
+        if (openedFile is null) return;
+        byte[] bytes = openedFile;
+        openedFile = null;
+        if (SaveFiles.TryCopyAside(filePath, bytes, out string aside, out string error))
+            Log.Warning("Save key '" + key + "' could not be read whole; the file as it was is copied to " + aside + ".");
+        else
+            Log.Warning("Save key '" + key + "' could not be read whole, and the file as it was could not be copied aside (" + error + ").");
     }
 
     private void Open(IReadOnlyDictionary<int, Action<JsonObject>> migrations)
@@ -178,12 +270,20 @@ public sealed class SaveStore
         {
             bytes = File.ReadAllBytes(filePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
             SetAside("it could not be read: " + e.Message);
             return;
         }
-        if (!SaveFormat.TryRead(bytes, formatVersion, migrations, keys, out string reason)) SetAside(reason);
+        var stored = new OrderedDictionary<string, ReadOnlyMemory<byte>>();
+        if (!SaveFormat.TryRead(bytes, formatVersion, migrations, stored, out string reason))
+        {
+            SetAside(reason);
+            return;
+        }
+        foreach (var (key, value) in stored) keys[key] = new Entry { Value = value };
+        writer.Adopt(stored, keepExisting: false);
+        openedFile = bytes;
     }
 
     private void SetAside(string reason)
@@ -193,8 +293,16 @@ public sealed class SaveStore
             Log.Warning("Save file " + filePath + " is unusable (" + reason + "); moved it to " + aside + " and started with an empty store.");
             return;
         }
-        keepExistingFile = true;
+        writer.Adopt(new OrderedDictionary<string, ReadOnlyMemory<byte>>(), keepExisting: true);
         Log.Warning("Save file " + filePath + " is unusable (" + reason + ") and could not be moved aside (" + moveError
             + "); it is left untouched and started with an empty store.");
+    }
+
+    /// <summary>One key: its bytes (a slice of the opened file until the game saves it) and whether the writer has them.</summary>
+    private sealed class Entry
+    {
+        public ReadOnlyMemory<byte> Value;
+        public ArrayBufferWriter<byte>? Own;
+        public bool Changed;
     }
 }

@@ -6,11 +6,14 @@ namespace Engine;
 internal static class VectorJson
 {
     private static readonly string[] names = { "x", "y", "z", "w" };
+    // Encoded once: a save of many placed objects writes these names thousands of times.
+    private static readonly JsonEncodedText[] encodedNames =
+        { JsonEncodedText.Encode("x"), JsonEncodedText.Encode("y"), JsonEncodedText.Encode("z"), JsonEncodedText.Encode("w") };
 
     public static void Write(Utf8JsonWriter writer, ReadOnlySpan<float> components)
     {
         writer.WriteStartObject();
-        for (int i = 0; i < components.Length; i++) writer.WriteNumber(names[i], components[i]);
+        for (int i = 0; i < components.Length; i++) writer.WriteNumber(encodedNames[i], components[i]);
         writer.WriteEndObject();
     }
 
@@ -23,7 +26,10 @@ internal static class VectorJson
             int index = IndexOf(ref reader, components.Length);
             if (index < 0 || (found & (1 << index)) != 0) throw new JsonException("unexpected vector member '" + reader.GetString() + "'");
             if (!reader.Read()) throw new JsonException("a vector member has no value");
-            components[index] = reader.GetSingle();
+            float component = reader.GetSingle();
+            // The game never writes a vector it cannot use.
+            if (!float.IsFinite(component)) throw new JsonException("a vector member is not a finite number");
+            components[index] = component;
             found |= 1 << index;
         }
         if (reader.TokenType != JsonTokenType.EndObject || found != (1 << components.Length) - 1)

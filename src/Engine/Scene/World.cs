@@ -153,7 +153,8 @@ public sealed class World
         quitRaised = true;
         try { OnQuit?.Invoke(); }
         catch (Exception e) { Log.Error("Quit handler failed: " + e); }
-        Store?.FlushIfDirty();
+        // The game ends here: what the handlers saved must be on disk before it does.
+        Store?.FlushAndWait();
     }
 
     internal void Register(GameObject obj)

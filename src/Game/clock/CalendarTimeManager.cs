@@ -42,21 +42,14 @@ public sealed class CalendarTimeManager : Behaviour, ISaveCategoryOwner
     public event Action? OnMinuteChanged;
     public event Action? OnTimeSet;
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        SaveOwners.Attach(SaveCategoryId.TimeCalendar, this);
-    }
+    private bool isInstance;
+
+    // Persistent: the clock runs on through other scenes until the main menu removes it.
+    protected override void Awake() => isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.TimeCalendar);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        SaveOwners.Detach(SaveCategoryId.TimeCalendar, this);
+        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.TimeCalendar);
     }
 
     protected override void Update()
@@ -209,21 +202,31 @@ public sealed class CalendarTimeManager : Behaviour, ISaveCategoryOwner
         store.Save(SaveKeys.CalendarSecond, seconds);
     }
 
-    /// <summary>Each missing or unreadable key keeps the clock's current value; the saved seconds are not used.</summary>
+    /// <summary>
+    /// Each missing or unreadable key keeps the clock's current value; a value the clock
+    /// never shows is put in its range. The saved seconds are not used.
+    /// </summary>
     public void LoadCategory(SaveStore store)
     {
-        int loadedYear = Read(store, SaveKeys.CalendarYear, year);
-        int loadedMonth = Read(store, SaveKeys.CalendarMonth, GetMonthIndex(season));
-        int loadedDay = Read(store, SaveKeys.CalendarDay, day);
-        int loadedHours = Read(store, SaveKeys.CalendarHour, hours);
-        int loadedMinutes = Read(store, SaveKeys.CalendarMinute, minutes);
+        int loadedYear = Read(store, SaveKeys.CalendarYear, year, 1, int.MaxValue);
+        int loadedMonth = Read(store, SaveKeys.CalendarMonth, GetMonthIndex(season), 1, 4);
+        int loadedDay = Read(store, SaveKeys.CalendarDay, day, 1, DaysPerSeason);
+        int loadedHours = Read(store, SaveKeys.CalendarHour, hours, 0, 23);
+        int loadedMinutes = Read(store, SaveKeys.CalendarMinute, minutes, 0, 59);
+        if (minuteXAdd > 0 && loadedMinutes % minuteXAdd != 0)
+        {
+            int onTick = loadedMinutes - loadedMinutes % minuteXAdd;
+            LoadRepair.Warn(SaveKeys.CalendarMinute, LoadRepair.WholeKey, "minutes", LoadRepair.Number(loadedMinutes)
+                + " falls between the clock's ticks; it loads as " + LoadRepair.Number(onTick));
+            loadedMinutes = onTick;
+        }
         SetTimeToXDate(loadedYear, loadedMonth, loadedDay, loadedHours, loadedMinutes);
     }
 
-    private static int Read(SaveStore store, string key, int current)
+    private static int Read(SaveStore store, string key, int current, int min, int max)
     {
         if (!store.KeyExists(key)) return current;
-        if (store.TryLoad(key, out int value, out _)) return value;
+        if (store.TryLoad(key, out int value, out _)) return LoadRepair.InRange(value, min, max, key, LoadRepair.WholeKey, key);
         Log.Warning("The calendar's '" + key + "' could not be read; the clock keeps its current value.");
         return current;
     }

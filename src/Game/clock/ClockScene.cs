@@ -6,15 +6,16 @@ namespace Game.Clock;
 /// <summary>Places the game clock in a scene with its on-screen read-out and the sky that follows it.</summary>
 public static class ClockScene
 {
-    /// <summary>The demo opens in daylight; a loaded save sets its own time.</summary>
-    public const int StartHour = 10;
-
     public static CalendarTimeManager AddTo(World world)
     {
-        var clock = new GameObject("CalendarTimeManager").AddComponent<CalendarTimeManager>();
-        clock.seasonNameMusimPanas = new LocalizedString("clock", "season_dry");
-        clock.seasonNameMusimHujan = new LocalizedString("clock", "season_rain");
-        clock.hours = StartHour;
+        var made = new GameObject("CalendarTimeManager").AddComponent<CalendarTimeManager>();
+        // Back from another scene the running clock is kept and the new one goes away again.
+        var clock = CalendarTimeManager.Instance ?? made;
+        if (ReferenceEquals(clock, made))
+        {
+            clock.seasonNameMusimPanas = new LocalizedString("clock", "season_dry");
+            clock.seasonNameMusimHujan = new LocalizedString("clock", "season_rain");
+        }
 
         var hud = RectTransform.CreateCanvas("Clock HUD");
         var label = RectTransform.Create("Clock", hud.transform).gameObject.AddComponent<Text>();

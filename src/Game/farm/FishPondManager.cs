@@ -191,7 +191,8 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
 
     public void LoadCategory(SaveStore store)
     {
-        if (FishPondSaveReader.TryRead(store, out var loaded)) LoadInitialization(loaded ?? new List<FishPondStatus>());
+        if (store.TryLoad(SaveKeys.FishPond, out List<FishPondStatus>? loaded, out string? error)) LoadInitialization(FishPondLoadRepair.Repair(loaded));
+        else if (error is null) LoadInitialization(new List<FishPondStatus>());
         else Log.Warning(LoadFailedWarning);
     }
 

@@ -15,7 +15,8 @@ public sealed class FishPondStatus
     public ItemData_FishPond data = null!;
     public string ID = "";
     public string ownID = "";
-    public Vector3 position;
+    // Not a place until set: a loaded record whose position could not be read keeps this and is left out.
+    public Vector3 position = new(float.NaN);
     public Quaternion rotation = Quaternion.Identity;
     public int indexLandArea = NoLand;
     [JsonIgnore] public InteractableFishPond? fishPond;

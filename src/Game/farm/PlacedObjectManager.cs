@@ -101,8 +101,31 @@ public sealed class PlacedObjectManager : Behaviour, ISaveCategoryOwner
 
     public void LoadCategory(SaveStore store)
     {
-        if (PlacedObjectSaveReader.TryRead(store, out var loaded)) LoadInitialization(loaded ?? new List<PlacedObjectStatus>());
+        if (store.TryLoad(SaveKeys.PlacedObject, out List<PlacedObjectStatus>? loaded, out string? error)) LoadInitialization(Repair(loaded));
+        else if (error is null) LoadInitialization(new List<PlacedObjectStatus>());
         else Log.Warning(LoadFailedWarning);
+    }
+
+    /// <summary>A record without its item or a place in the world is left out; the rest is put in range.</summary>
+    private static List<PlacedObjectStatus> Repair(List<PlacedObjectStatus>? loaded)
+    {
+        var kept = new List<PlacedObjectStatus>(loaded?.Count ?? 0);
+        if (loaded is null) return kept;
+        const string key = SaveKeys.PlacedObject;
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var record = loaded[i];
+            if (record is null || record.itemData is null)
+            {
+                LoadRepair.Warn(key, i, "itemData", "no item of the game; the record is left out");
+                continue;
+            }
+            if (!LoadRepair.IsUsablePosition(record.position, key, i, "position")) continue;
+            record.rotation = LoadRepair.Rotation(record.rotation, key, i, "rotation");
+            record.amount = LoadRepair.AtLeast(record.amount, 1, key, i, "amount");
+            kept.Add(record);
+        }
+        return kept;
     }
 
     private void RequestSave()
@@ -111,23 +134,7 @@ public sealed class PlacedObjectManager : Behaviour, ISaveCategoryOwner
     }
 
     private static void Respawn(PlacedObjectStatus saved)
-    {
-        PlayerItemClass.SpawnItem(saved.itemData!, saved.position, saved.rotation, out var spawned);
-        switch (spawned.GetComponent<IPlaceable>())
-        {
-            case PickableObject pickable:
-                pickable.SetItem(saved.itemData!, saved.amount);
-                pickable.SetInPlace(0);
-                break;
-            case InteractableDecorative decoration:
-                decoration.amount = saved.amount;
-                decoration.SetInPlace(0);
-                break;
-            case { } other:
-                other.SetInPlace(0);
-                break;
-        }
-    }
+        => LooseItemDrop.Lay(saved.itemData!, saved.position, saved.rotation, saved.amount);
 
     private void ClearPlaced()
     {

@@ -11,7 +11,8 @@ public sealed class PlacedObjectStatus
     public ItemData? itemData;
     public string itemId = "";
     public string placeId = "";
-    public Vector3 position;
+    // Not a place until set: a loaded record whose position could not be read keeps this and is left out.
+    public Vector3 position = new(float.NaN);
     public Quaternion rotation = Quaternion.Identity;
     /// <summary>How many lie there: a loose stack comes back whole.</summary>
     public int amount = 1;

@@ -7,8 +7,8 @@ namespace Game.Farm;
 
 /// <summary>
 /// Taking a placed object back into the bag. A full bag with no stack of the item
-/// would drop it in front of the house as a bare template, without its record, so
-/// the pick-up is refused instead and the object stays.
+/// would only move it to the front of the house, so the pick-up is refused instead
+/// and the object stays where the player put it.
 /// </summary>
 public static class PlacedPickUp
 {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine;
 using Game.Core;
 using Game.Inventory;
@@ -87,19 +86,16 @@ public sealed class StolenItemManager : Behaviour, ISaveCategoryOwner
 
     public void LoadCategory(SaveStore store)
     {
-        if (!store.TryLoad(SaveKeys.StolenItem, out List<JsonElement>? saved, out string? error))
+        if (store.TryLoad(SaveKeys.StolenItem, out List<ItemData>? saved, out string? error))
         {
-            if (error is null) LoadInitialization(new List<ItemData>());
-            else Log.Warning(LoadFailedWarning);
-            return;
+            var items = new List<ItemData>(saved?.Count ?? 0);
+            // A null in the file is no item; the store drops only references that no longer resolve.
+            foreach (var item in saved ?? new List<ItemData>())
+                if (item is not null) items.Add(item);
+            LoadInitialization(items);
         }
-        var items = new List<ItemData>(saved?.Count ?? 0);
-        foreach (var reference in saved ?? new List<JsonElement>())
-        {
-            if (AssetReference.Resolve(reference, World.Current.Assets) is ItemData item) items.Add(item);
-            else Log.Warning("A saved stolen item names no item of the game; it is skipped.");
-        }
-        LoadInitialization(items);
+        else if (error is null) LoadInitialization(new List<ItemData>());
+        else Log.Warning(LoadFailedWarning);
     }
 
     // A second load in the same world (back from another scene) lays the list out afresh.

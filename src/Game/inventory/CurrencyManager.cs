@@ -22,21 +22,14 @@ public sealed class CurrencyManager : Behaviour, ISaveCategoryOwner
     /// <summary>Raised with the new diamond balance.</summary>
     public event Action<int>? OnDiamondChanged;
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        SaveOwners.Attach(SaveCategoryId.Currency, this);
-    }
+    private bool isInstance;
+
+    // Persistent: it lives through other scenes until the main menu removes it.
+    protected override void Awake() => isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.Currency);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        SaveOwners.Detach(SaveCategoryId.Currency, this);
+        if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Currency);
     }
 
     public void AddKJ(int amount)
@@ -110,11 +103,20 @@ public sealed class CurrencyManager : Behaviour, ISaveCategoryOwner
     public void LoadCategory(SaveStore store)
     {
         if (store.TryLoad(SaveKeys.Currency, out CurrencySaveRecord? record, out string? error))
-            LoadInitialization(record);
+            LoadInitialization(Repair(record));
         else if (error is null)
             LoadInitialization(new CurrencySaveRecord(kj, diamond));
         else
             Log.Warning(LoadFailedWarning);
+    }
+
+    // Spending never takes a balance below 0, so a negative one comes from a damaged file.
+    private static CurrencySaveRecord? Repair(CurrencySaveRecord? record)
+    {
+        if (record is null) return null;
+        record.kj = LoadRepair.AtLeast(record.kj, 0, SaveKeys.Currency, LoadRepair.WholeKey, "kj");
+        record.diamond = LoadRepair.AtLeast(record.diamond, 0, SaveKeys.Currency, LoadRepair.WholeKey, "diamond");
+        return record;
     }
 
     // Balances stop at the ends of int instead of wrapping round to the other sign.

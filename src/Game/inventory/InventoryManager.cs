@@ -7,13 +7,15 @@ namespace Game.Inventory;
 
 /// <summary>
 /// The bag: one stack per item kind, each in a numbered slot, and the catalogue
-/// of every kind that has ever been in it. A scene singleton of the world scene;
-/// it owns the inventory save category.
+/// of every kind that has ever been in it. A persistent singleton made by the world
+/// scene and kept until the main menu removes it; it owns the inventory save category.
 /// </summary>
 public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
 {
     private const string LoadItemsFailed = "LOAD INVEWN GALGAL";
     private const string LoadUnlockedFailed = "GAGAL LOAD UNLOCEKDE ITEM";
+    // Far above any bag the game sells; a damaged count must not size the slot table.
+    private const int MostSlots = 100;
 
     public static InventoryManager? Instance;
 
@@ -49,18 +51,24 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
         }
     }
 
+    private bool isInstance;
+    // Loaded stacks the bag had no slot for: dropped in front of the house once every category has loaded,
+    // so the placed objects' own load cannot wipe them.
+    private readonly List<ItemDataStatus> overflow = new();
+
     protected override void Awake()
     {
-        Instance = this;
-        SaveOwners.Attach(SaveCategoryId.Inventory, this);
+        isInstance = SaveOwners.AttachPersistent(ref Instance, this, SaveCategoryId.Inventory);
+        if (isInstance) SaveClass.OnLoadedAll += DropOverflow;
     }
 
     protected override void Start() => OnNewItemAdded += UnlockItem;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-        SaveOwners.Detach(SaveCategoryId.Inventory, this);
+        if (!isInstance) return;
+        SaveClass.OnLoadedAll -= DropOverflow;
+        SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Inventory);
     }
 
     /// <summary>
@@ -74,6 +82,11 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
         if (itemSO is null)
         {
             Log.Warning("AddItem without an item: the bag is unchanged.");
+            return;
+        }
+        if (amount < 0)
+        {
+            Log.Warning("AddItem of " + amount.ToString(CultureInfo.InvariantCulture) + " " + itemSO.itemID + " refused: taking from the bag is DecreaseItem.");
             return;
         }
         var stack = GetItemStatus(itemSO);
@@ -223,17 +236,151 @@ public sealed class InventoryManager : Behaviour, ISaveCategoryOwner
 
     public void LoadCategory(SaveStore store)
     {
-        bool itemsRead = InventorySaveReader.TryReadStacks(store, SaveKeys.InventoryItems, out var stacks);
-        bool unlockedRead = InventorySaveReader.TryReadUnlocked(store, SaveKeys.InventoryUnlockedItems, out var unlocked);
+        bool itemsRead = Read(store, SaveKeys.InventoryItems, out List<ItemDataStatus>? stacks);
+        bool unlockedRead = Read(store, SaveKeys.InventoryUnlockedItems, out List<UnlockedItemStatus>? unlocked);
 
-        if (itemsRead) LoadInitialization(stacks ?? playerItem);
-        else Log.Warning(LoadItemsFailed);
-
-        if (store.TryLoad(SaveKeys.InventoryTotalSlotAmount, out int slots, out string? slotsError)) totalSlotAmount = slots;
+        // The bag's size first: it decides which loaded slots are inside the bag.
+        if (store.TryLoad(SaveKeys.InventoryTotalSlotAmount, out int slots, out string? slotsError))
+            totalSlotAmount = LoadRepair.InRange(slots, 1, MostSlots, SaveKeys.InventoryTotalSlotAmount, LoadRepair.WholeKey, "totalSlotAmount");
         else if (slotsError is not null) Log.Warning("Bag size could not be read; it stays " + totalSlotAmount.ToString(CultureInfo.InvariantCulture) + ".");
 
-        if (unlockedRead) LoadUnlockedItem(unlocked ?? new List<UnlockedItemStatus>());
+        if (itemsRead) LoadInitialization(stacks is null ? playerItem : RepairStacks(stacks));
+        else Log.Warning(LoadItemsFailed);
+
+        if (unlockedRead) LoadUnlockedItem(RepairUnlocked(unlocked));
         else Log.Warning(LoadUnlockedFailed);
+    }
+
+    /// <summary>False when the key is there but cannot be read; a missing key reads as null.</summary>
+    private static bool Read<T>(SaveStore store, string key, out List<T>? records)
+    {
+        if (store.TryLoad(key, out records, out string? error)) return true;
+        records = null;
+        return error is null;
+    }
+
+    /// <summary>
+    /// Loaded stacks as the bag's rules keep them: one stack per item, named by its asset,
+    /// with an amount above 0, each in its own slot inside the bag; what finds no slot
+    /// waits to be dropped in front of the house, as a full bag drops a new kind.
+    /// </summary>
+    private List<ItemDataStatus> RepairStacks(List<ItemDataStatus> loaded)
+    {
+        const string key = SaveKeys.InventoryItems;
+        var kept = new List<ItemDataStatus>(Math.Min(loaded.Count, totalSlotAmount + 1));
+        var recordOf = new Dictionary<string, int>();
+        var byId = new Dictionary<string, ItemDataStatus>();
+        // A file of many thousand stacks would otherwise log a line for each: the repeats are counted instead.
+        var repeats = new Dictionary<string, (int firstRepeat, int count)>();
+        var warned = new RepeatLimit();
+        overflow.Clear();
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var stack = loaded[i];
+            if (stack is null || stack.itemData is null)
+            {
+                if (warned.Next()) LoadRepair.Warn(key, i, "itemData", "no item of the game; the stack is left out");
+                continue;
+            }
+            string id = stack.itemData.itemID;
+            if (stack.itemID != id)
+            {
+                if (warned.Next()) LoadRepair.Warn(key, i, "itemID", "'" + stack.itemID + "' is not the id of its item '" + id + "'; the item's id is kept");
+                stack.itemID = id;
+            }
+            if (stack.amount <= 0)
+            {
+                if (warned.Next()) LoadRepair.Warn(key, i, "amount", LoadRepair.Number(stack.amount) + " leaves nothing in the stack; it is removed");
+                continue;
+            }
+            if (byId.TryGetValue(id, out var first))
+            {
+                first.Add(stack.amount);
+                repeats[id] = repeats.TryGetValue(id, out var seen) ? (seen.firstRepeat, seen.count + 1) : (i, 1);
+                continue;
+            }
+            byId[id] = stack;
+            recordOf[id] = i;
+            kept.Add(stack);
+        }
+        foreach (var (id, (firstRepeat, count)) in repeats)
+            LoadRepair.Warn(key, firstRepeat, "itemData", LoadRepair.Number(count) + " more stack(s) of '" + id
+                + "' from this record on; their amounts join the stack of record " + LoadRepair.Number(recordOf[id]));
+        if (warned.Skipped > 0)
+            Log.Warning("Save key '" + key + "': " + LoadRepair.Number(warned.Skipped) + " more damaged stack(s) were mended or left out as above.");
+        PlaceInSlots(kept, recordOf);
+        return kept;
+    }
+
+    private struct RepeatLimit
+    {
+        private const int Most = 20;
+        private int count;
+
+        public readonly int Skipped => Math.Max(0, count - Most);
+
+        /// <summary>True while a warning of its own is still worth a line.</summary>
+        public bool Next() => ++count <= Most;
+    }
+
+    private void PlaceInSlots(List<ItemDataStatus> stacks, Dictionary<string, int> recordOf)
+    {
+        const string key = SaveKeys.InventoryItems;
+        var taken = new bool[totalSlotAmount];
+        var homeless = new List<ItemDataStatus>();
+        foreach (var stack in stacks)
+        {
+            int slot = stack.slotIndex;
+            if (slot >= 0 && slot < taken.Length && !taken[slot]) taken[slot] = true;
+            else homeless.Add(stack);
+        }
+        int free = 0;
+        foreach (var stack in homeless)
+        {
+            while (free < taken.Length && taken[free]) free++;
+            int record = recordOf[stack.itemID];
+            string where = stack.slotIndex >= 0 && stack.slotIndex < taken.Length ? "taken by another stack" : "outside the bag";
+            if (free < taken.Length)
+            {
+                LoadRepair.Warn(key, record, "slotIndex", "slot " + LoadRepair.Number(stack.slotIndex) + " is " + where
+                    + "; the stack moves to slot " + LoadRepair.Number(free));
+                stack.slotIndex = free;
+                taken[free] = true;
+                continue;
+            }
+            LoadRepair.Warn(key, record, "slotIndex", "slot " + LoadRepair.Number(stack.slotIndex) + " is " + where
+                + " and the bag is full; the stack is dropped in front of the house");
+            stacks.Remove(stack);
+            overflow.Add(stack);
+        }
+    }
+
+    private static List<UnlockedItemStatus> RepairUnlocked(List<UnlockedItemStatus>? loaded)
+    {
+        var kept = new List<UnlockedItemStatus>(loaded?.Count ?? 0);
+        if (loaded is null) return kept;
+        var seen = new HashSet<ItemData>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var entry = loaded[i];
+            if (entry is null || entry.itemData is null)
+            {
+                LoadRepair.Warn(SaveKeys.InventoryUnlockedItems, i, "itemData", "no item of the game; the entry is left out");
+                continue;
+            }
+            // A repeated entry adds nothing to the catalogue.
+            if (seen.Add(entry.itemData)) kept.Add(entry);
+        }
+        return kept;
+    }
+
+    private void DropOverflow()
+    {
+        if (overflow.Count == 0) return;
+        foreach (var stack in overflow) DropInFrontOfHouse(stack.itemData, stack.amount);
+        overflow.Clear();
+        // The file still holds them in the bag: saved now, with the yard in the same flush, they are not dropped twice.
+        RequestSave();
     }
 
     // Catalogue unlock: the first stack of a kind records it, and saves at once.

@@ -12,6 +12,14 @@ public sealed class ItemDataStatus
     public int amount;
     public int slotIndex;
 
+    // For the save store: a loaded stack is filled member by member, so one bad member costs only itself.
+    [JsonConstructor]
+    private ItemDataStatus()
+    {
+        itemData = null!;
+        itemID = "";
+    }
+
     public ItemDataStatus(ItemData itemData, string itemID, int amount, int slotIndex)
     {
         this.itemData = itemData;
@@ -23,7 +31,10 @@ public sealed class ItemDataStatus
     [JsonIgnore]
     public bool IsEmpty => amount <= 0;
 
-    public void Add(int n) => amount += n;
+    // Amounts stop at the ends of int instead of wrapping round to the other sign, as the balances do.
+    public void Add(int n) => amount = Saturate((long)amount + n);
 
-    public void Decrease(int n) => amount -= n;
+    public void Decrease(int n) => amount = Saturate((long)amount - n);
+
+    internal static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -123,18 +123,14 @@ public static class PlayerItemClass
         => SpawnItem(itemData, position, Quaternion.Identity, out spawned);
 
     /// <summary>
-    /// The item's world object lying as a recorded pick-up of <paramref name="amount"/>.
-    /// A template without a pick-up just stays; a failure is logged, never thrown.
+    /// The item lying in the world as a recorded pick-up of the whole <paramref name="amount"/>,
+    /// whatever its kind; a failure is logged, never thrown.
     /// </summary>
     public static void SpawnItem(ItemData itemData, Vector3 position, int amount)
     {
         try
         {
-            SpawnItem(itemData, position, Quaternion.Identity, out var spawned);
-            var pickable = spawned.GetComponent<Game.Farm.PickableObject>();
-            if (pickable == null) return;
-            pickable.SetItem(itemData, amount);
-            pickable.SetInPlace(0);
+            Game.Farm.LooseItemDrop.Lay(itemData, position, Quaternion.Identity, amount);
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Core;
 
 namespace Game.Inventory;
@@ -7,6 +8,10 @@ public sealed class UnlockedItemStatus
 {
     public ItemData itemData;
     public bool IsUnlocked;
+
+    // For the save store: a loaded entry is filled member by member.
+    [JsonConstructor]
+    private UnlockedItemStatus() => itemData = null!;
 
     public UnlockedItemStatus(ItemData itemData, bool IsUnlocked)
     {

@@ -44,6 +44,7 @@ public sealed class SaveManager : Behaviour
 
     private bool isInstance;
     private World? quitSource;
+    private SaveStore? flushSource;
 
     /// <summary>True while <see cref="LoadAll"/> hands the saved categories to their owners.</summary>
     public bool IsLoading { get; private set; }
@@ -56,6 +57,8 @@ public sealed class SaveManager : Behaviour
         SceneManager.sceneLoaded += OnSceneLoaded;
         quitSource = World.Current;
         quitSource.OnQuit += FlushQueuedWrites;
+        flushSource = quitSource.Store;
+        if (flushSource is not null) flushSource.BeforeFlush += WriteQueuedWithTheFrame;
     }
 
     protected override void OnDestroy()
@@ -63,6 +66,7 @@ public sealed class SaveManager : Behaviour
         if (!isInstance) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
         if (quitSource is not null) quitSource.OnQuit -= FlushQueuedWrites;
+        if (flushSource is not null) flushSource.BeforeFlush -= WriteQueuedWithTheFrame;
     }
 
     private void OnSceneLoaded(string sceneName)
@@ -153,6 +157,21 @@ public sealed class SaveManager : Behaviour
             if (!queueSave[i]) continue;
             queueSave[i] = false;
             Write((SaveCategoryId)i);
+        }
+    }
+
+    /// <summary>
+    /// A frame that writes any category also writes every category a window is holding
+    /// back, so both sides of a move land in one file; each such write opens a fresh
+    /// window, so a category is still written at most once per window plus once.
+    /// </summary>
+    private void WriteQueuedWithTheFrame()
+    {
+        for (int i = 0; i < CategoryCount; i++)
+        {
+            if (!queueSave[i]) continue;
+            queueSave[i] = false;
+            if (Write((SaveCategoryId)i)) flagSave[i] = TryOpen(ref windows[i]);
         }
     }
 

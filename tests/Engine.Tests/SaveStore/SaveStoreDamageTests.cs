@@ -87,6 +87,8 @@ public class SaveStoreDamageTests : IDisposable
 
         store.Save("currency", 5);
         store.FlushIfDirty();
+        // The writer reports its failure; the game thread logs it once the writer is done.
+        store.WaitForWriter();
 
         Assert.True(WarnedAbout("could not be written"));
         Assert.Equal(0, store.FileReplaceCount);

@@ -60,6 +60,14 @@ public class SaveStoreReadFailureTests : IDisposable
         Assert.True(Log.Contains(LogLevel.Warning, error!));
     }
 
+    private static string? WarningAbout(string text)
+    {
+        foreach (var entry in Log.History)
+            if (entry.Level == LogLevel.Warning && entry.Message.Contains(text, StringComparison.Ordinal)) return entry.Message;
+        return null;
+    }
+
+    // A reference the game cannot resolve to the member's type costs only that member, never the key.
     [Theory]
     [InlineData("{\"$asset\": \"Fish:nobody\"}", "Fish:nobody")]
     [InlineData("{\"$asset\": \"Food:pellet\"}", "Food:pellet")]
@@ -67,16 +75,44 @@ public class SaveStoreReadFailureTests : IDisposable
     [InlineData("{\"$asset\": \"Engine.Tests.SaveStore.Tripwire, Engine.Tests:koi\"}", "Tripwire")]
     [InlineData("{\"$type\": \"Engine.Tests.SaveStore.Tripwire, Engine.Tests\", \"$asset\": \"Fish:koi\"}", "$asset")]
     [InlineData("\"Fish:koi\"", "object")]
-    public void A_bad_asset_reference_fails_that_key_alone(string reference, string named)
+    public void A_bad_asset_reference_outside_a_list_reads_as_null_with_a_warning(string reference, string named)
     {
         Tripwire.built = 0;
-        var store = OpenWith("\"bad\": {\"fish\": " + reference + "}, \"good\": {\"fish\": {\"$asset\": \"Fish:koi\"}}");
+        var store = OpenWith("\"bad\": {\"fish\": " + reference + ", \"extra\": 3}, \"good\": {\"fish\": {\"$asset\": \"Fish:koi\"}}");
 
-        Assert.False(store.TryLoad<Holder>("bad", out _, out string? error));
-        Assert.Contains("'bad'", error);
-        Assert.Contains(named, error);
+        Assert.True(store.TryLoad<Holder>("bad", out var holder, out string? error), error);
+        Assert.Null(holder.fish);
+        Assert.Equal(3, ((System.Text.Json.JsonElement)holder.extra!).GetInt32());
+        string warning = WarningAbout("Save key 'bad'")!;
+        Assert.Contains("fish", warning);
+        Assert.Contains(named, warning);
         Assert.Same(koi, store.Load("good", new Holder()).fish);
         Assert.Equal(0, Tripwire.built);
+    }
+
+    [Fact]
+    public void A_list_drops_just_the_element_whose_reference_no_longer_resolves()
+    {
+        var store = OpenWith("""
+            "stolenItem": [{"$asset": "Fish:koi"}, {"$asset": "Fish:gone"}, {"$asset": "Fish:koi"}],
+            "fishPondOwn": [
+                {"pondId": "a", "food": {"$asset": "Food:old"}, "fish": [{"itemData": {"$asset": "Fish:koi"}, "amount": 1}]},
+                {"pondId": "b", "fish": [{"itemData": {"$asset": "Fish:koi"}, "amount": 2}, {"itemData": {"$asset": "Fish:gone"}, "amount": 3}]}
+            ]
+            """);
+
+        var stolen = store.Load("stolenItem", new List<FishDef>());
+        var ponds = store.Load("fishPondOwn", new List<PondRecord>());
+
+        Assert.Equal(new[] { koi, koi }, stolen);
+        Assert.Contains("element 1", WarningAbout("Save key 'stolenItem'"));
+        Assert.Contains("Fish:gone", WarningAbout("Save key 'stolenItem'"));
+        // The pond whose own reference is gone goes; of pond b only the stale fish goes.
+        var pond = Assert.Single(ponds);
+        Assert.Equal("b", pond.pondId);
+        Assert.Equal(2, Assert.Single(pond.fish).amount);
+        Assert.NotNull(WarningAbout("fishPondOwn[0]: element 0 names asset 'Food:old'"));
+        Assert.NotNull(WarningAbout("fishPondOwn[1].fish[1]: element 1 names asset 'Fish:gone'"));
     }
 
     [Fact]

@@ -55,3 +55,34 @@ public sealed class Tripwire
 
     public Tripwire() => built++;
 }
+
+/// <summary>A record with a member of every kind the game saves, most with a default of their own.</summary>
+public sealed class TankRecord
+{
+    public string id = "";
+    public int food = 20;
+    public float growth = 1f;
+    public bool isDirty;
+    public Stage stage = Stage.Juvenile;
+    public FishDef? kind;
+    public Vector3 position;
+    public Quaternion rotation = Quaternion.Identity;
+    public List<FishRecord> fish = new();
+}
+
+/// <summary>Puts its level back in 0..10 after a load and refuses itself without a name.</summary>
+public sealed class CheckedRecord : ICheckedOnLoad
+{
+    public string name = "";
+    public int level;
+
+    public bool CheckLoaded(SaveRepairs repairs)
+    {
+        if (level > 10)
+        {
+            repairs.Repaired(nameof(level), "was " + level + ", set to 10");
+            level = 10;
+        }
+        return name.Length > 0;
+    }
+}

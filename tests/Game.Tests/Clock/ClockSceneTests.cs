@@ -33,11 +33,12 @@ public class ClockSceneTests : IDisposable
     private static float Brightness(Color c) => c.r + c.g + c.b;
 
     [Fact]
-    public void The_start_scene_opens_in_daylight_and_prints_the_clock()
+    public void A_new_game_opens_at_midnight_of_the_first_day_with_the_sky_set_and_the_clock_printed()
     {
-        Assert.Equal(ClockScene.StartHour, Clock.hours);
-        Assert.Equal(SkyByHour.DaySky, Environment.skyColor);
-        Assert.Equal("10:00 · Hari 1 · Musim Kemarau", Label.text);
+        Assert.Equal((1, Season.Kemarau_1, 1, 0, 0), (Clock.year, Clock.season, Clock.day, Clock.hours, Clock.minutes));
+        Assert.NotEqual(SkyByHour.DaySky, Environment.skyColor);
+        Assert.Equal(Environment.skyColor, Environment.fogColor);
+        Assert.Equal("00:00 · Hari 1 · Musim Kemarau", Label.text);
     }
 
     [Fact]

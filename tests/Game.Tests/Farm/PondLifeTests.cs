@@ -2,6 +2,8 @@ using Game.Scenes;
 using Engine;
 using Game.Core;
 using Game.Farm;
+using Game.Inventory;
+using Game.Persistence;
 using Game.Tests.Host;
 
 namespace Game.Tests.Farm;
@@ -109,11 +111,29 @@ public class PondLifeTests
             Assert.Equal(3, status.fishPond!.currentFishInPond.Count);
             Assert.Equal(3, FarmWorld.Fish.fishOwn.Count);
 
+            // A coin earned inside the open currency window, a new stack, and the clock run on unsaved
+            // (minutes only: a new hour would count as a dirty hour for the fish).
+            CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 100));
+            CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 5));
+            PlayerItemClass.AddItem(world.Item<ItemData>("feed_worms"), out _, 4);
+            int hour = FarmWorld.Clock.hours;
+            FarmWorld.Clock.SetTimeToXDate(1, 1, 1, hour, 40);
+            var (money, bag, clock) = (CurrencyManager.Instance, InventoryManager.Instance, FarmWorld.Clock);
+
             // Away and back: the live managers rebuild from the save without keeping the stale ponds.
             SceneManager.LoadScene(FarmWorld.OtherScene);
             world.Seconds(0.5f);
+            Assert.True(money!.IsAlive && bag!.IsAlive && clock.IsAlive, "the game-state managers went with the world scene");
             SceneManager.LoadScene(WorldScene.Name);
             world.Seconds(0.5f);
+            Assert.Same(money, CurrencyManager.Instance);
+            Assert.Same(bag, InventoryManager.Instance);
+            Assert.Same(clock, FarmWorld.Clock);
+            Assert.Equal(105, CurrencyManager.Instance!.kj);
+            Assert.Equal(4, InventoryManager.Instance!.GetItemAmount(world.Item<ItemData>("feed_worms")));
+            Assert.Equal((1, hour, 40), (FarmWorld.Clock.day, FarmWorld.Clock.hours, FarmWorld.Clock.minutes));
+            Assert.Equal(105, world.Host.Store.Load(SaveKeys.Currency, new CurrencySaveRecord()).kj);
+            Assert.Equal(40, world.Host.Store.Load(SaveKeys.CalendarMinute, 0));
             Assert.Single(FarmWorld.Ponds.fishPond);
             Assert.Equal(3, FarmWorld.Fish.fishOwn.Count);
             Assert.Single(world.Host.World.FindObjectsOfType<InteractableFishPond>(false));

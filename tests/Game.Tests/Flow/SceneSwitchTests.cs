@@ -74,9 +74,12 @@ public class SceneSwitchTests
         Assert.Null(PlayerFishManager.instance);
         Assert.Null(Game.Farm.StolenItemManager.instance);
         Assert.Null(Game.Farm.PlacedObjectManager.Instance);
+        Assert.Null(Game.Inventory.CurrencyManager.Instance);
+        Assert.Null(Game.Inventory.InventoryManager.Instance);
+        Assert.Null(Game.Clock.CalendarTimeManager.Instance);
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
-        // Ponds, owned fish, stolen items and placed objects were there; the scene's own managers went with the world.
-        Assert.Equal(MainMenuManager.TeardownOrder.Length - 5, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
+        // Balances, bag, ponds, owned fish, stolen items, placed objects and the clock lived through the switch.
+        Assert.Equal(MainMenuManager.TeardownOrder.Length - 7, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
         Assert.NotNull(SettingManager.Instance);
         Assert.NotNull(SaveManager.Instance);
     }

@@ -24,8 +24,9 @@ public class InventoryTests : IDisposable
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 3);
         host.LoadScene(WorldScene.Name);
         new GameObject("Texts").AddComponent<LocalizationDatabase>();
-        bag = new GameObject("Inventory").AddComponent<InventoryManager>();
         host.Step(1);
+        // The world's own bag: it is persistent, so a second one would go away again.
+        bag = InventoryManager.Instance!;
         bag.OnItemAdded += s => heard.Add("added " + s.itemID);
         bag.OnNewItemAdded += i => heard.Add("new " + i.itemID + " unlocked=" + bag.GetUnlockedItemStatus(i).IsUnlocked);
         bag.OnAnyItemChanged += () => heard.Add("changed");
@@ -247,7 +248,8 @@ public class InventoryTests : IDisposable
         var entry = Assert.Single(bag.unlockedItems);
         Assert.Same(Item("lele_2"), entry.itemData);
         Assert.True(entry.IsUnlocked);
-        Assert.Equal(2, Count(LogLevel.Warning, "names no item of the game"));
+        // The store names each dropped element by its key, place and the reference it could not resolve.
+        Assert.Equal(2, Count(LogLevel.Warning, "names asset 'ItemData_Fish:gone_fish', which the game does not have"));
         Assert.Equal(new[] { "changed" }, heard);
     }
 

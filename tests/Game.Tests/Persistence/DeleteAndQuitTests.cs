@@ -16,13 +16,14 @@ public class DeleteAndQuitTests
         world.Host.World.Scenes.Register(SaveManager.MainMenuSceneName, () => { });
         var currency = FakeOwner.Attach(SaveCategoryId.Currency, 1);
         var skins = FakeOwner.Attach(SaveCategoryId.InventorySkin, 1);
-        SaveClass.SaveCurrency();
-        currency.Value = 2;
-        SaveClass.SaveCurrency(); // queued for the window's end
-        SaveClass.SaveAll(); // and a full save queued behind its own window
         SaveClass.SaveAll();
+        SaveClass.SaveAll(); // a full save queued behind its own window
         world.Frames(1);
+        world.Host.Store.WaitForWriter(); // the background writer has replaced the file
         Assert.True(File.Exists(world.SavePath));
+        currency.Value = 2;
+        // Queued for the window's end; a frame that writes would take it along, so nothing is written before the delete.
+        SaveClass.SaveCurrency();
 
         world.Manager.DeleteSaveFile(); // before the start's load run is due
         world.Seconds(1f);

@@ -52,6 +52,7 @@ public class ShortGameTests
 
             // Hours and a day go by, then a night's sleep.
             var clock = CalendarTimeManager.Instance!;
+            clock.SetTimeToXDate(1, 1, 1, 10, 0);
             clock.timeScale = 60; // a tick of ten minutes every second
             host.RunFor(30.5f);
             Assert.Equal(15, clock.hours);

@@ -99,7 +99,8 @@ public class PlacedSaveTests
 
         using var second = new PlacementWorld(path);
         second.Seconds(1f);
-        Assert.Contains(Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("(deco_bench)"));
+        // The store names the dropped record by its key, place and the reference it could not resolve.
+        Assert.Contains(Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("placedObjectStatus[0]") && e.Message.Contains("'ItemData_Decorative:deco_gone'"));
         Assert.Equal("deco_lamp_post", Assert.Single(EngineObject.FindObjectsOfType<InteractableDecorative>()).itemData!.itemID);
         Assert.Equal(1, Assert.Single(EngineObject.FindObjectsOfType<PickableObject>()).amount);
         Assert.Equal(2, PlacementWorld.Placed.placedObjectStatuses.Count);

@@ -29,7 +29,7 @@ public class DesktopProgramTests
     }
 
     /// <summary>The desktop build of the same configuration as this test build.</summary>
-    private static string DesktopDll()
+    internal static string DesktopDll()
     {
         var output = AppContext.BaseDirectory;
         var root = new DirectoryInfo(output);

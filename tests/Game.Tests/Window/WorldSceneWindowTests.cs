@@ -18,6 +18,8 @@ public class WorldSceneWindowTests
         WindowHost.UseOverview();
         // A stocked pond on the first land, as a player would have by now.
         TestPonds.StockedOnFirstLandOnceLoaded(window.Host);
+        // A new game starts at midnight; the overview is looked at by day.
+        Game.Clock.CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, 10, 0);
         window.Host.Step(30);
         return window;
     }
