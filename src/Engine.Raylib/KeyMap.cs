@@ -7,6 +7,21 @@ internal static class KeyMap
 {
     public static readonly KeyboardKey[] ToRaylib = Build();
 
+    private static readonly Key[] FromRaylibCodes = Reverse();
+
+    /// <summary>Our key for a raylib key code, or None.</summary>
+    public static Key FromRaylib(int code) => code > 0 && code < FromRaylibCodes.Length ? FromRaylibCodes[code] : Key.None;
+
+    private static Key[] Reverse()
+    {
+        int highest = 0;
+        foreach (var code in ToRaylib) highest = Math.Max(highest, (int)code);
+        var keys = new Key[highest + 1];
+        for (int i = 0; i < ToRaylib.Length; i++)
+            if (ToRaylib[i] != KeyboardKey.Null) keys[(int)ToRaylib[i]] = (Key)i;
+        return keys;
+    }
+
     private static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[(int)Key.Count];

@@ -28,8 +28,12 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool disposed;
     private int appliedFrameRate = -1;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
+    private InputDevices? fedDevices;
+    private const int LockSettleFrames = 3;
+    private int lockSettleFrames;
     private readonly GamepadReader gamepad = new();
     private readonly CursorLockApplier cursorLock = new();
+    private RawButtonEvents? rawButtons;
 
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -58,29 +62,23 @@ public sealed class RaylibBackend : IPlatformBackend
         EnsureOpen();
         if (World.HasCurrent) audio!.Listen(World.Current);
         // Only changes are passed on, so that input a test injects is not overwritten.
-        var keys = KeyMap.ToRaylib;
-        for (int i = 0; i < keys.Length; i++)
-        {
-            if (keys[i] == KeyboardKey.Null) continue;
-            if (Raylib.IsKeyPressed(keys[i])) input.SetKey((Key)i, true);
-            else if (Raylib.IsKeyReleased(keys[i])) input.SetKey((Key)i, false);
-        }
-        for (int i = 0; i < MouseButtons.Length; i++)
-        {
-            if (Raylib.IsMouseButtonPressed(MouseButtons[i])) input.SetMouseButton((MouseButton)i, true);
-            else if (Raylib.IsMouseButtonReleased(MouseButtons[i])) input.SetMouseButton((MouseButton)i, false);
-        }
+        ReadKeys(input);
+        ReadMouseButtons(input);
         var mouse = Raylib.GetMousePosition();
-        if (float.IsNaN(lastMouse.X))
+        // A new run of the game (a test host borrowing the window) learns where the pointer is.
+        if (float.IsNaN(lastMouse.X) || input != fedDevices)
         {
+            fedDevices = input;
             input.WarpMouse(mouse);
             lastMouse = mouse;
         }
         else if (mouse != lastMouse)
         {
-            input.SetMousePosition(mouse);
+            if (lockSettleFrames > 0) input.WarpMouse(mouse);
+            else input.SetMousePosition(mouse);
             lastMouse = mouse;
         }
+        if (lockSettleFrames > 0) lockSettleFrames--;
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != System.Numerics.Vector2.Zero) input.AddScroll(wheel);
         gamepad.Read(input);
@@ -89,10 +87,49 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             lastMouse = Raylib.GetMousePosition();
             input.WarpMouse(lastMouse);
+            // Freeing the pointer puts it back where it was when locked, and that jump
+            // reaches raylib a poll or two later: it is no move of the player's either.
+            lockSettleFrames = LockSettleFrames;
         }
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
         return Raylib.GetFrameTime();
+    }
+
+    private static void ReadKeys(InputDevices input)
+    {
+        var keys = KeyMap.ToRaylib;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == KeyboardKey.Null) continue;
+            if (Raylib.IsKeyPressed(keys[i])) input.SetKey((Key)i, true);
+            else if (Raylib.IsKeyReleased(keys[i])) input.SetKey((Key)i, false);
+        }
+        // raylib's states show only how a frame ended; its queue of presses still holds a key
+        // tapped inside the frame, or let go and pressed again.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key == Key.None || Raylib.IsKeyPressed((KeyboardKey)code)) continue;
+            bool downNow = Raylib.IsKeyDown((KeyboardKey)code);
+            input.SetKey(key, !downNow);
+            input.SetKey(key, downNow);
+        }
+    }
+
+    private void ReadMouseButtons(InputDevices input)
+    {
+        if (rawButtons is not null)
+        {
+            // The server sends a click to the window under the pointer, focused or not.
+            rawButtons.Drain(input, Cursor.lockState == CursorLockMode.Locked || Raylib.IsCursorOnScreen());
+            return;
+        }
+        for (int i = 0; i < MouseButtons.Length; i++)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButtons[i])) input.SetMouseButton((MouseButton)i, true);
+            else if (Raylib.IsMouseButtonReleased(MouseButtons[i])) input.SetMouseButton((MouseButton)i, false);
+        }
     }
 
     public void Render(World world)
@@ -161,6 +198,8 @@ public sealed class RaylibBackend : IPlatformBackend
         uiFonts = new UiFonts();
         ui = new UiRenderer(icons, uiFonts);
         uiMetrics = new UiTextMetrics(uiFonts);
+        rawButtons = RawButtonEvents.TryOpen();
+        if (rawButtons is null) Log.Info("No raw pointer events from the display: clicks are read once a frame");
         StartAudio();
     }
 
@@ -178,6 +217,7 @@ public sealed class RaylibBackend : IPlatformBackend
         disposed = true;
         if (!open) return;
         uiFonts?.Dispose();
+        rawButtons?.Dispose();
         icons?.Dispose();
         scene?.Dispose();
         audio?.Dispose();

@@ -10,6 +10,7 @@ public readonly struct InputBinding
     private readonly Kind kind;
     private readonly int index;
     private readonly Key up, down, left, right;
+    private readonly Vector2 scale;
 
     /// <summary>For a four-key vector: diagonals are shortened to length one.</summary>
     public readonly bool normalize;
@@ -23,6 +24,13 @@ public readonly struct InputBinding
         this.left = left;
         this.right = right;
         this.normalize = normalize;
+        scale = Vector2.One;
+    }
+
+    private InputBinding(InputBinding other, Vector2 scale)
+    {
+        this = other;
+        this.scale = scale;
     }
 
     /// <summary>Below this a stick reads as centred, so a worn pad does not drift.</summary>
@@ -39,6 +47,18 @@ public readonly struct InputBinding
     public static InputBinding Composite(Key up, Key down, Key left, Key right, bool normalize = true)
         => new(Kind.Composite, 0, up, down, left, right, normalize);
 
+    /// <summary>
+    /// The same binding with its reading multiplied, each axis by its own factor: a scale
+    /// processor, so that pixels of mouse movement or a stick's deflection come out in
+    /// the units the action's user expects.
+    /// </summary>
+    public InputBinding Scaled(float x, float y) => new(this, new Vector2(x, y) * scale);
+
+    public InputBinding Scaled(float factor) => Scaled(factor, factor);
+
+    /// <summary>The factors the binding's reading is multiplied by; one unless scaled.</summary>
+    public Vector2 Scale => scale;
+
     public static implicit operator InputBinding(Key key) => Of(key);
     public static implicit operator InputBinding(MouseButton button) => Of(button);
     public static implicit operator InputBinding(GamepadButton button) => Of(button);
@@ -47,8 +67,10 @@ public readonly struct InputBinding
     /// <summary>A control that reports movement per frame rather than a position held.</summary>
     internal bool IsDelta => kind == Kind.Control && (InputControl)index is InputControl.MouseDelta or InputControl.MouseScroll or InputControl.MouseScrollY;
 
-    /// <summary>The binding's reading now: buttons give 1 or 0, single axes fill x.</summary>
-    internal Vector2 Read(InputDevices devices)
+    /// <summary>The binding's reading now, scaled: buttons give 1 or 0, single axes fill x.</summary>
+    internal Vector2 Read(InputDevices devices) => ReadRaw(devices) * scale;
+
+    private Vector2 ReadRaw(InputDevices devices)
     {
         switch (kind)
         {

@@ -9,22 +9,13 @@ namespace Engine;
 /// </summary>
 public sealed class InputDevices
 {
-    private readonly bool[] keyRequested = new bool[(int)Key.Count];
-    private readonly bool[] keyNow = new bool[(int)Key.Count];
-    private readonly bool[] keyBefore = new bool[(int)Key.Count];
-    private readonly bool[] keyTap = new bool[(int)Key.Count];
-    private readonly bool[] buttonRequested = new bool[(int)MouseButton.Count];
-    private readonly bool[] buttonNow = new bool[(int)MouseButton.Count];
-    private readonly bool[] buttonBefore = new bool[(int)MouseButton.Count];
-    private readonly bool[] buttonTap = new bool[(int)MouseButton.Count];
+    private readonly ButtonStates keys = new((int)Key.Count);
+    private readonly ButtonStates buttons = new((int)MouseButton.Count);
     private Vector2 requestedMouse;
     private Vector2 pendingScroll;
     private readonly System.Text.StringBuilder pendingText = new();
     private string typedText = "";
-    private readonly bool[] padRequested = new bool[(int)GamepadButton.Count];
-    private readonly bool[] padNow = new bool[(int)GamepadButton.Count];
-    private readonly bool[] padBefore = new bool[(int)GamepadButton.Count];
-    private readonly bool[] padTap = new bool[(int)GamepadButton.Count];
+    private readonly ButtonStates pad = new((int)GamepadButton.Count);
     private readonly Vector2[] sticksRequested = new Vector2[2];
     private readonly Vector2[] sticks = new Vector2[2];
     private readonly float[] triggersRequested = new float[2];
@@ -40,8 +31,9 @@ public sealed class InputDevices
 
     // ---- written by the backend or a test -------------------------------------------
 
-    public void SetKey(Key key, bool down) => keyRequested[(int)key] = down;
-    public void SetMouseButton(MouseButton button, bool down) => buttonRequested[(int)button] = down;
+    /// <summary>A key goes down or up; changes between two frames are seen one per frame, in order.</summary>
+    public void SetKey(Key key, bool down) => keys.Set((int)key, down);
+    public void SetMouseButton(MouseButton button, bool down) => buttons.Set((int)button, down);
     public void SetMousePosition(Vector2 position) => requestedMouse = position;
     public void AddScroll(Vector2 scroll) => pendingScroll += scroll;
     public void AddTypedChar(char c) => pendingText.Append(c);
@@ -50,11 +42,11 @@ public sealed class InputDevices
     public void TypeText(string text) => pendingText.Append(text);
 
     /// <summary>Down for the next frame, up on the one after.</summary>
-    public void Press(Key key) { keyRequested[(int)key] = true; keyTap[(int)key] = true; }
+    public void Press(Key key) => keys.Tap((int)key);
     public void Hold(Key key) => SetKey(key, true);
     public void Release(Key key) => SetKey(key, false);
 
-    public void Click(MouseButton button = MouseButton.Left) { buttonRequested[(int)button] = true; buttonTap[(int)button] = true; }
+    public void Click(MouseButton button = MouseButton.Left) => buttons.Tap((int)button);
     public void HoldMouse(MouseButton button = MouseButton.Left) => SetMouseButton(button, true);
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => SetMouseButton(button, false);
     public void MoveMouse(Vector2 position) => SetMousePosition(position);
@@ -66,7 +58,7 @@ public sealed class InputDevices
         mousePosition = position;
     }
 
-    public void SetGamepadButton(GamepadButton button, bool down) => padRequested[(int)button] = down;
+    public void SetGamepadButton(GamepadButton button, bool down) => pad.Set((int)button, down);
 
     /// <summary>A stick's deflection, each axis in -1..1, +y pushed away from the player.</summary>
     public void SetGamepadStick(GamepadSide side, Vector2 value) => sticksRequested[(int)side] = value;
@@ -74,22 +66,22 @@ public sealed class InputDevices
     /// <summary>A trigger's pull, 0 released to 1 fully pulled.</summary>
     public void SetGamepadTrigger(GamepadSide side, float value) => triggersRequested[(int)side] = value;
 
-    public void Press(GamepadButton button) { padRequested[(int)button] = true; padTap[(int)button] = true; }
+    public void Press(GamepadButton button) => pad.Tap((int)button);
     public void Hold(GamepadButton button) => SetGamepadButton(button, true);
     public void Release(GamepadButton button) => SetGamepadButton(button, false);
 
     // ---- read by the game ------------------------------------------------------------
 
-    public bool GetKey(Key key) => keyNow[(int)key];
-    public bool GetKeyDown(Key key) => keyNow[(int)key] && !keyBefore[(int)key];
-    public bool GetKeyUp(Key key) => !keyNow[(int)key] && keyBefore[(int)key];
-    public bool GetMouseButton(MouseButton button) => buttonNow[(int)button];
-    public bool GetMouseButtonDown(MouseButton button) => buttonNow[(int)button] && !buttonBefore[(int)button];
-    public bool GetMouseButtonUp(MouseButton button) => !buttonNow[(int)button] && buttonBefore[(int)button];
+    public bool GetKey(Key key) => keys.Down((int)key);
+    public bool GetKeyDown(Key key) => keys.Pressed((int)key);
+    public bool GetKeyUp(Key key) => keys.Released((int)key);
+    public bool GetMouseButton(MouseButton button) => buttons.Down((int)button);
+    public bool GetMouseButtonDown(MouseButton button) => buttons.Pressed((int)button);
+    public bool GetMouseButtonUp(MouseButton button) => buttons.Released((int)button);
 
-    public bool GetGamepadButton(GamepadButton button) => padNow[(int)button];
-    public bool GetGamepadButtonDown(GamepadButton button) => padNow[(int)button] && !padBefore[(int)button];
-    public bool GetGamepadButtonUp(GamepadButton button) => !padNow[(int)button] && padBefore[(int)button];
+    public bool GetGamepadButton(GamepadButton button) => pad.Down((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => pad.Pressed((int)button);
+    public bool GetGamepadButtonUp(GamepadButton button) => pad.Released((int)button);
     public Vector2 GetGamepadStick(GamepadSide side) => sticks[(int)side];
     public float GetGamepadTrigger(GamepadSide side) => triggers[(int)side];
 
@@ -104,18 +96,8 @@ public sealed class InputDevices
 
     internal void BeginFrame()
     {
-        for (int i = 0; i < keyNow.Length; i++)
-        {
-            keyBefore[i] = keyNow[i];
-            keyNow[i] = keyRequested[i];
-            if (keyTap[i]) { keyTap[i] = false; keyRequested[i] = false; }
-        }
-        for (int i = 0; i < buttonNow.Length; i++)
-        {
-            buttonBefore[i] = buttonNow[i];
-            buttonNow[i] = buttonRequested[i];
-            if (buttonTap[i]) { buttonTap[i] = false; buttonRequested[i] = false; }
-        }
+        bool keysActive = keys.BeginFrame();
+        bool buttonsActive = buttons.BeginFrame();
         mouseDelta = requestedMouse - mousePosition;
         mousePosition = requestedMouse;
         mouseScroll = pendingScroll;
@@ -123,20 +105,14 @@ public sealed class InputDevices
         // Only a frame with typing builds a string.
         typedText = pendingText.Length == 0 ? "" : pendingText.ToString();
         pendingText.Clear();
-        KeyboardMouseActive = AnyDownOrChanged(keyNow, keyBefore) || AnyDownOrChanged(buttonNow, buttonBefore)
-            || mouseDelta != Vector2.Zero || mouseScroll != Vector2.Zero;
+        KeyboardMouseActive = keysActive || buttonsActive || mouseDelta != Vector2.Zero || mouseScroll != Vector2.Zero;
         BeginGamepadFrame();
         for (int i = 0; i < readers.Count; i++) readers[i].ReadFrame(this);
     }
 
     private void BeginGamepadFrame()
     {
-        for (int i = 0; i < padNow.Length; i++)
-        {
-            padBefore[i] = padNow[i];
-            padNow[i] = padRequested[i];
-            if (padTap[i]) { padTap[i] = false; padRequested[i] = false; }
-        }
+        bool buttonsActive = pad.BeginFrame();
         bool moved = false;
         for (int i = 0; i < sticks.Length; i++)
         {
@@ -144,13 +120,6 @@ public sealed class InputDevices
             triggers[i] = triggersRequested[i];
             moved |= sticks[i].Length() >= InputBinding.StickDeadZone || triggers[i] >= InputBinding.StickDeadZone;
         }
-        GamepadActive = moved || AnyDownOrChanged(padNow, padBefore);
-    }
-
-    private static bool AnyDownOrChanged(bool[] now, bool[] before)
-    {
-        for (int i = 0; i < now.Length; i++)
-            if (now[i] || before[i]) return true;
-        return false;
+        GamepadActive = moved || buttonsActive;
     }
 }

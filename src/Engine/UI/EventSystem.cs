@@ -211,7 +211,7 @@ public sealed class EventSystem : Behaviour
     private static Selectable? Focusable(in UiDrawItem item)
     {
         var s = item.graphic.gameObject.GetComponent<Selectable>();
-        return s is null || !s.isActiveAndEnabled || !s.IsInteractable() || !item.hittable ? null : s;
+        return s is null || !s.navigable || !s.isActiveAndEnabled || !s.IsInteractable() || !item.hittable ? null : s;
     }
 
     private static Selectable? FindSelectable(GameObject obj)

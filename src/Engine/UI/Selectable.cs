@@ -21,6 +21,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
     }
 
+    /// <summary>Whether Tab and the arrows may bring the keyboard to it; off, only the pointer reaches it.</summary>
+    public bool navigable = true;
+
     /// <summary>Widgets that take typed text keep Space and the arrows for themselves.</summary>
     internal virtual bool TakesTyping => false;
 

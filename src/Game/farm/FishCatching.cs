@@ -13,15 +13,19 @@ public sealed class FishCatching : Behaviour
     public SceneEvent OnStartFishCatching = new();
     public SceneEvent OnFinishFishCatching = new();
 
+    private bool netting;
+
     public void StartFishCatching()
     {
         OnStartFishCatching.Invoke();
+        Listen(true);
         PlayerInputClass.ActivateDialogueInput();
     }
 
     /// <summary>Hides the fish panels and gives walking back, unless a panel is open.</summary>
     public void DoneFishCatching()
     {
+        Listen(false);
         if (fishPond != null)
         {
             fishPond.isActiveCatchingFish = false;
@@ -29,5 +33,23 @@ public sealed class FishCatching : Behaviour
         }
         OnFinishFishCatching.Invoke();
         PlayerInputClass.ActivatePlayerCharacterInput();
+    }
+
+    protected override void OnDestroy() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        if (on == netting) return;
+        netting = on;
+        if (on) PlayerInputClass.OnPlayerCharacterInput += BackToNet;
+        else PlayerInputClass.OnPlayerCharacterInput -= BackToNet;
+    }
+
+    // A panel opened from net mode (the catalogue, the tools) hands walking back when it
+    // closes; the net is still out, so its controls take the input again.
+    private void BackToNet()
+    {
+        if (fishPond != null && fishPond.isActiveCatchingFish) PlayerInputClass.ActivateDialogueInput();
+        else Listen(false);
     }
 }

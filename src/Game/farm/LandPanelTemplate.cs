@@ -18,7 +18,7 @@ public static class LandPanelTemplate
         panel.headerUnlockTextBase = new LocalizedString(LandTexts.Table, LandTexts.HeaderUnlock);
 
         var card = PanelWidgets.Centred("Card", root.transform, 0f, 0f, Width, Height);
-        PanelWidgets.Fill(card, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, 0.96f);
+        PanelWidgets.Fill(card, PanelWidgets.PanelHex, PanelWidgets.PanelRadius);
         var header = PanelWidgets.Centred("Header", card.transform, 0f, 95f, Width - 64f, 60f);
         panel.textHeader = PanelWidgets.Label(header, "", 26f, PanelWidgets.InkHex, TextAnchor.MiddleCenter);
 

@@ -62,7 +62,8 @@ internal static class PondPanels
     /// </summary>
     public static FishCatching NetControls(GameObject pond, InteractableFishPond fishPond)
     {
-        var canvas = RectTransform.CreateCanvas("Net controls", sortingOrder: 12);
+        // Under the panels, so a panel opened in net mode draws over the hint and the button.
+        var canvas = RectTransform.CreateCanvas("Net controls", sortingOrder: CornerRow.UnderPanels);
         canvas.transform.SetParent(pond.transform, false);
         var bottom = RectTransform.Create("Bottom", canvas.transform);
         bottom.anchorMin = new Vector2(0.5f, 0f);

@@ -7,6 +7,8 @@ namespace Game.Farm;
 /// <summary>The offer of one breeding land; a click on its price closes it.</summary>
 public sealed class UIUnlockBuyBreedingLand : PanelBase, ILandPurchasePanel
 {
+    public override bool IsModal => true;
+
     public ItemData_LandBreedingArea? itemLand;
     public LocalizedString headerUnlockTextBase = new();
     public Text? textHeader;

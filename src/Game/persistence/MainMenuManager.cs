@@ -36,7 +36,6 @@ public sealed class MainMenuManager : Behaviour
     protected override void Start()
     {
         Cursor.lockState = CursorLockMode.None;
-        SaveManager.Instance?.KeepTimeOfLeaving();
         for (int i = 0; i < TeardownOrder.Length; i++) Remove(TeardownOrder[i]);
     }
 

@@ -56,7 +56,6 @@ public sealed class SaveManager : Behaviour
         Invoke(nameof(LoadAll), LoadDelay);
         SceneManager.sceneLoaded += OnSceneLoaded;
         quitSource = World.Current;
-        quitSource.OnQuit += KeepTimeOfLeaving;
         quitSource.OnQuit += FlushQueuedWrites;
         flushSource = quitSource.Store;
         if (flushSource is not null) flushSource.BeforeFlush += WriteQueuedWithTheFrame;
@@ -66,11 +65,7 @@ public sealed class SaveManager : Behaviour
     {
         if (!isInstance) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (quitSource is not null)
-        {
-            quitSource.OnQuit -= KeepTimeOfLeaving;
-            quitSource.OnQuit -= FlushQueuedWrites;
-        }
+        if (quitSource is not null) quitSource.OnQuit -= FlushQueuedWrites;
         if (flushSource is not null) flushSource.BeforeFlush -= WriteQueuedWithTheFrame;
     }
 
@@ -193,19 +188,6 @@ public sealed class SaveManager : Behaviour
         {
             Log.Warning("LOAD GAGAL " + category + ": " + e.Message);
         }
-    }
-
-    /// <summary>
-    /// Leaving the world (quitting, or going back to the main menu) writes the clock as
-    /// it stands, so a continued game opens at the time it was left and not at the last
-    /// sleep or save. A clock that has not had the saved time yet writes nothing.
-    /// </summary>
-    public void KeepTimeOfLeaving()
-    {
-        int calendar = Array.IndexOf(GameStateCategories, SaveCategoryId.TimeCalendar);
-        if (!SaveOwners.TryGet(SaveCategoryId.TimeCalendar, out var clock) || !ReferenceEquals(loadedOwners[calendar], clock)) return;
-        queueSave[(int)SaveCategoryId.TimeCalendar] = false;
-        Write(SaveCategoryId.TimeCalendar);
     }
 
     /// <summary>Loads every category in order, then tells the game; does nothing where no world is running.</summary>

@@ -54,5 +54,7 @@ public static class ScreenOverlays
         progress.overlay = overlay;
         progress.fill = fill;
         progress.label = label;
+        progress.group = rect.gameObject.AddComponent<CanvasGroup>();
+        progress.group.alpha = 0f;
     }
 }

@@ -12,6 +12,10 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
 {
     public static SettingManager? Instance;
 
+    /// <summary>The sensitivity sliders' range, slow to brisk; a stored value outside it is put back in on load.</summary>
+    public const float MinCameraSensitivity = 0.2f;
+    public const float MaxCameraSensitivity = 2.5f;
+
     public int targetFPS = 60;
     public LocalizationManager? localizationManager;
     public IPlayerCameraLook? playerManager;
@@ -102,6 +106,7 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
             // A damaged value keeps the current one, so the game never goes without texts or a usable camera.
             if (IsGameLocale(dataLocale)) localeSelected = dataLocale;
             bool sensitivityReadable = float.IsFinite(dataSensitifity);
+            if (sensitivityReadable) dataSensitifity = SensitivityInRange(dataSensitifity);
             if (sensitivityReadable) cameraSensitifitySet = dataSensitifity;
             qualitySet = dataQuality;
             SetLanguage(dataLocale);
@@ -114,6 +119,18 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
             Log.Warning("LOAD GAGAL");
             Log.Info(e.Message);
         }
+    }
+
+    /// <summary>A stored sensitivity the sliders cannot show is put at the nearer end of their range, with a warning.</summary>
+    public static float SensitivityInRange(float value)
+    {
+        float clamped = Math.Clamp(value, MinCameraSensitivity, MaxCameraSensitivity);
+        if (clamped != value)
+            Log.Warning("Camera sensitivity " + value.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " is outside " + MinCameraSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " to " + MaxCameraSensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + "; using " + clamped.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
+        return clamped;
     }
 
     private void WarnNotANumber() =>

@@ -14,7 +14,9 @@ public static class WorldServicesFlow
     public static void AddTo()
     {
         var canvas = new GameObject("Flow canvas").AddComponent<Canvas>();
-        canvas.sortingOrder = 10;
+        canvas.sortingOrder = Game.UI.CornerRow.OverPanels;
+        // The menu button is the corner row's last.
+        canvas.gameObject.AddComponent<Game.UI.CornerRow>();
         var menu = Button("To menu", canvas.transform, "to_menu", 0f, 0f, 120f, 44f);
         var rect = menu.GetComponent<RectTransform>()!;
         rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.One;

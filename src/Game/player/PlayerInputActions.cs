@@ -8,6 +8,19 @@ namespace Game.Player;
 /// </summary>
 public static class PlayerInputActions
 {
+    /// <summary>
+    /// Look units per pixel of mouse movement. With the player's look base the camera
+    /// turns this many degrees per pixel at sensitivity 1; it stays above the mover's
+    /// look threshold, so a pixel a frame still turns the view.
+    /// </summary>
+    public const float MouseLookScale = 0.15f;
+
+    /// <summary>
+    /// Degrees per second at full right-stick deflection and sensitivity 1 (the mover scales
+    /// a stick by the frame time): a half turn in about a second and a half.
+    /// </summary>
+    public const float StickLookScale = 120f;
+
     public static InputActionAsset Create()
     {
         var asset = new InputActionAsset();
@@ -21,7 +34,9 @@ public static class PlayerInputActions
     private static void Player(InputActionMap map)
     {
         map.AddAction("Move", InputActionType.Vector2).AddComposite(Key.W, Key.S, Key.A, Key.D).AddBinding(InputControl.LeftStick);
-        map.AddAction("Look", InputActionType.Vector2).AddBinding(InputControl.MouseDelta).AddBinding(InputControl.RightStick);
+        map.AddAction("Look", InputActionType.Vector2)
+            .AddBinding(InputBinding.Of(InputControl.MouseDelta).Scaled(MouseLookScale))
+            .AddBinding(InputBinding.Of(InputControl.RightStick).Scaled(StickLookScale));
         Button(map, "Jump", Key.Space, GamepadButton.South);
         Button(map, "Sprint", Key.LeftShift, GamepadButton.LeftStickPress);
         Button(map, "Interact", Key.E, GamepadButton.West);

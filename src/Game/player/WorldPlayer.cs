@@ -14,6 +14,12 @@ public static class WorldPlayer
     public static readonly Vector3 Spawn = WorldLayout.YardCentre + new Vector3(0f, 0.05f, -1f);
     public const float CameraTargetHeight = 1.6f;
 
+    /// <summary>
+    /// The mover's own look gain, the base the sensitivity setting multiplies by ten: one
+    /// tenth, so that sensitivity 1 turns the camera by the look input as it comes.
+    /// </summary>
+    public const float LookSensitivityBase = 0.1f;
+
     /// <summary>What the feet stand on and the capsule is stopped by.</summary>
     public static int GroundMask => LayerMask.GetMask("Default", "Ground", "Obstacle", "Interactable", "Pond");
 
@@ -51,6 +57,8 @@ public static class WorldPlayer
         mover.GroundLayers = GroundMask;
         mover.FootstepAudioClips = [new AudioClip("footstep_grass"), new AudioClip("footstep_wood")];
         mover.LandingAudioClip = new AudioClip("landing");
+        // Before the hub wakes, which takes it as the base of the sensitivity setting.
+        mover.cameraLookSensitivity = LookSensitivityBase;
 
         var manager = player.AddComponent<PlayerManager>();
         manager.playerFollowCam = camera.transform;

@@ -63,6 +63,20 @@ public sealed class GeneralCanvasManager : Behaviour
         }
     }
 
+    /// <summary>Whether an open panel is a question or an offer (<see cref="PanelBase.IsModal"/>); known at once, not after the recheck.</summary>
+    public bool IsModalPanelOpen
+    {
+        get
+        {
+            for (int i = 0; i < panelStored.Count; i++)
+            {
+                var panel = panelStored[i];
+                if (panel != null && panel.IsModal && panel.gameObject.activeInHierarchy) return true;
+            }
+            return false;
+        }
+    }
+
     public void OpenPanel(PANEL_TYPE panelType, out PanelBase? panelReturn)
     {
         panelReturn = panelType switch

@@ -35,6 +35,12 @@ public sealed class MainMenuPages : Behaviour
         ShowMain();
     }
 
+    // Escape on the settings page goes back, as its Back button does.
+    protected override void Update()
+    {
+        if (settingsPage is not null && settingsPage.activeSelf && Input.GetKeyDown(Key.Escape)) ShowMain();
+    }
+
     public static bool HasSavedGame(SaveStore? store)
     {
         if (store is null) return false;

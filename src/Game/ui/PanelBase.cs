@@ -17,6 +17,12 @@ public abstract class PanelBase : Behaviour
 
     protected override void OnDisable() => ClosePanel();
 
+    /// <summary>
+    /// A question or an offer that wants an answer first: while one is open the corner
+    /// buttons stay under its backdrop. Other panels leave them clickable.
+    /// </summary>
+    public virtual bool IsModal => false;
+
     /// <summary>Hides, unregisters and destroys; hiding runs this again through the disable handler, which is harmless.</summary>
     public void ClosePanel()
     {

@@ -8,6 +8,8 @@ namespace Game.UI;
 /// </summary>
 public class PanelConfirmationYesNo : PanelBase
 {
+    public override bool IsModal => true;
+
     public Text? textConfirmationText;
     public Action<bool>? OnConfirmed;
     private bool answered;

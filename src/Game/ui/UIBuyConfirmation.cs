@@ -6,6 +6,8 @@ namespace Game.UI;
 /// <summary>The buy dialog with quantity. Until the shop screen arrives it only records its entry.</summary>
 public class UIBuyConfirmation : PanelBase
 {
+    public override bool IsModal => true;
+
     public ShopItemDataSO? shopItemData;
     public NPCProfileSO? npcShop;
     public CURRENCY_TYPE currencyType;

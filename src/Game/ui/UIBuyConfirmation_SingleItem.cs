@@ -6,6 +6,8 @@ namespace Game.UI;
 /// <summary>The buy dialog of a one-time article. Until the shop screen arrives it only records its entry.</summary>
 public class UIBuyConfirmation_SingleItem : PanelBase
 {
+    public override bool IsModal => true;
+
     public ShopItemDataSO? shopItemData;
     public CURRENCY_TYPE currencyType;
 

@@ -7,6 +7,8 @@ namespace Game.UI;
 /// <summary>The pop-up that shows one granted item or amount of currency on a card.</summary>
 public sealed class UIPopUpReward : PanelBase, IRewardPopUp
 {
+    public override bool IsModal => true;
+
     public UIItemCard? uiItemCard;
     public Text? textAmount;
 

@@ -62,7 +62,12 @@ public sealed class UISetting_MainMenu : Behaviour
         var store = World.Current.Store;
         if (store is null) return;
         if (store.KeyExists(SaveKeys.SettingLocale)) localeSetting = store.Load(SaveKeys.SettingLocale, localeSetting);
-        if (store.KeyExists(SaveKeys.SettingSensitivity)) sensitivitySetting = store.Load(SaveKeys.SettingSensitivity, sensitivitySetting);
+        if (store.KeyExists(SaveKeys.SettingSensitivity))
+        {
+            float stored = store.Load(SaveKeys.SettingSensitivity, sensitivitySetting);
+            if (float.IsFinite(stored)) sensitivitySetting = SettingManager.SensitivityInRange(stored);
+            else Log.Warning("Camera sensitivity is not a number; keeping " + sensitivitySetting.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
+        }
         if (store.KeyExists(SaveKeys.SettingQuality)) qualitySetting = store.Load(SaveKeys.SettingQuality, qualitySetting);
     }
 

@@ -25,7 +25,7 @@ public static class WorldCanvas
         cameraCanvas.renderMode = RenderMode.ScreenSpaceCamera;
         var cameraPanels = Layer("Panels", cameraCanvas.transform);
 
-        var hud = RectTransform.CreateCanvas(HudCanvasName, sortingOrder: 10);
+        var hud = RectTransform.CreateCanvas(HudCanvasName, sortingOrder: CornerRow.PanelsOrder);
         var panels = Layer("Panels", hud.transform);
         var notifications = Layer("Notifications", hud.transform).gameObject.AddComponent<NotificationManager>();
         var message = new AudioClip(MessageSound);

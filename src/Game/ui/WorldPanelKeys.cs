@@ -49,8 +49,9 @@ public static class WorldPanelKeys
 
     private static void ButtonRow(PanelOpener opener)
     {
-        // Under the panels' canvas, so an open panel's backdrop keeps clicks off the row.
-        var canvas = RectTransform.CreateCanvas(CanvasName, sortingOrder: 9);
+        // Over the panels, except under a question's backdrop.
+        var canvas = RectTransform.CreateCanvas(CanvasName, sortingOrder: CornerRow.OverPanels);
+        canvas.gameObject.AddComponent<CornerRow>();
         float right = Margin + MenuButtonWidth + Gap;
         RowButton(ToolsButton, canvas.transform, ToolsKey, right).onClick.AddPersistentListener(opener.OpenPanelSelectTool);
         right += ButtonWidth + Gap;

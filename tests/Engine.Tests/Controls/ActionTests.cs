@@ -56,6 +56,40 @@ public class ActionTests
     }
 
     [Theory]
+    // Changes written between two frames are each seen, one frame apiece, in order.
+    [InlineData("down up", "Jump down|Jump up|")]
+    [InlineData("down up down", "Jump down||")]
+    [InlineData("hold | up down", "Jump down|Jump up|Jump down")]
+    [InlineData("down | up", "Jump down|Jump up|")]
+    public void Key_changes_inside_one_frame_are_not_lost(string writes, string expected)
+    {
+        using var rig = new InputRig();
+        var frames = new List<string>();
+        foreach (var frame in writes.Split('|'))
+        {
+            foreach (var write in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                rig.devices.SetKey(Key.Space, write is "down" or "hold");
+            frames.Add(string.Join(",", rig.Step()));
+        }
+        while (frames.Count < 3) frames.Add(string.Join(",", rig.Step()));
+        Assert.Equal(expected, string.Join("|", frames.Skip(frames.Count - 3)));
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_reaches_the_mouse_button_state_as_down_then_up()
+    {
+        using var rig = new InputRig();
+        rig.devices.SetMouseButton(MouseButton.Left, true);
+        rig.devices.SetMouseButton(MouseButton.Left, false);
+        rig.Step();
+        Assert.True(rig.devices.GetMouseButtonDown(MouseButton.Left));
+        rig.Step();
+        Assert.True(rig.devices.GetMouseButtonUp(MouseButton.Left));
+        rig.Step();
+        Assert.False(rig.devices.GetMouseButton(MouseButton.Left));
+    }
+
+    [Theory]
     [InlineData(true, "Move (0.707,0.707)")]
     [InlineData(false, "Move (1,1)")]
     public void The_key_composite_shortens_diagonals_only_when_told(bool normalize, string expected)
@@ -82,6 +116,20 @@ public class ActionTests
             seen.AddRange(rig.Step());
         }
         Assert.Equal(new[] { "Look (10,0)", "Look (10,0)", "Look (0,0)", "Look (-5,0)" }, seen);
+    }
+
+    [Fact]
+    public void A_scaled_binding_delivers_its_reading_times_each_axis_factor_and_keeps_its_own_control()
+    {
+        using var rig = new InputRig();
+        var look = rig.asset["Player"].AddAction("Turn", InputActionType.Vector2)
+            .AddBinding(InputBinding.Of(InputControl.MouseDelta).Scaled(0.5f).Scaled(1f, -2f));
+        Assert.Equal(new Vector2(0.5f, -1f), look.bindings[0].Scale);
+        rig.devices.MoveMouse(new Vector2(8f, 2f));
+        rig.Step();
+        Assert.Equal(new Vector2(4f, -2f), look.ReadValue<Vector2>());
+        // The unscaled binding of the same control beside it reads the pixels as they are.
+        Assert.Equal(new Vector2(8f, 2f), rig.asset["Player"]["Look"].ReadValue<Vector2>());
     }
 
     [Fact]

@@ -88,11 +88,14 @@ public class FadeTests
         world.Host.RunFor(0.5f);
         Assert.InRange(overlay.GetComponent<ScreenOverlay>()!.alpha, 0.4f, 0.6f);
         Assert.InRange(progress.progress, 0.2f, 0.3f);
+        // Half covered, the scene being left still shows: no bar or text over it yet.
+        Assert.Equal(0f, progress.group!.alpha);
         // The world's save load runs 0.3 s after the scene, which loads at 1 s.
         world.Host.RunFor(0.85f);
         Assert.Equal(1f, overlay.GetComponent<ScreenOverlay>()!.alpha);
         Assert.Equal(0.75f, progress.progress);
         Assert.Contains("75", progress.label!.text);
+        Assert.Equal(1f, progress.group.alpha);
         world.Host.RunFor(0.7f);
         Assert.False(overlay.activeSelf);
         Assert.True(overlay.IsAlive, "the overlay is the fader's and lives across scenes");

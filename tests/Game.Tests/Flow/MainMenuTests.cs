@@ -127,4 +127,18 @@ public class MainMenuTests
         world.Host.RunFor(1.1f);
         Assert.Equal(WorldScene.Name, world.Scene);
     }
+
+    [Fact]
+    public void Escape_on_the_settings_page_goes_back_as_its_back_button_does_and_does_nothing_on_the_main_page()
+    {
+        using var world = FlowWorld.Menu();
+        world.Driver.Click("Menu canvas/Main page/Settings");
+        Assert.True(world.Driver.Find("Menu canvas/Settings page").activeSelf);
+
+        world.Driver.PressKey(Key.Escape);
+        Assert.True(world.Driver.Find("Menu canvas/Main page").activeSelf);
+        Assert.False(world.Driver.Find("Menu canvas/Settings page").activeSelf);
+        world.Driver.PressKey(Key.Escape);
+        Assert.True(world.Driver.Find("Menu canvas/Main page").activeSelf);
+    }
 }

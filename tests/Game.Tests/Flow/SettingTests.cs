@@ -133,4 +133,24 @@ public class SettingTests
         Assert.Equal(2, Log.History.Count(e => e.Level == LogLevel.Warning) - warnings);
         Assert.Equal(("en", 0.6f, 1), Stored(world));
     }
+
+    [Theory]
+    [InlineData(9f, SettingManager.MaxCameraSensitivity, 1)]
+    [InlineData(0.01f, SettingManager.MinCameraSensitivity, 1)]
+    [InlineData(-3f, SettingManager.MinCameraSensitivity, 1)]
+    [InlineData(1.5f, 1.5f, 0)]
+    public void A_stored_sensitivity_outside_the_sliders_range_is_put_in_range_with_a_warning(float stored, float applied, int warnings)
+    {
+        using var world = FlowWorld.Bare();
+        var player = new GameObject("Player").AddComponent<FakePlayer>();
+        world.Host.Store.Save(SaveKeys.SettingSensitivity, stored);
+        int before = Log.History.Count(e => e.Level == LogLevel.Warning);
+
+        Settings.LoadCategory(world.Host.Store);
+        world.Host.Step(1);
+
+        Assert.Equal(new[] { applied }, player.looks);
+        Assert.Equal(applied, Stored(world).Item2);
+        Assert.Equal(warnings, Log.History.Count(e => e.Level == LogLevel.Warning) - before);
+    }
 }

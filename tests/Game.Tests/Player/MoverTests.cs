@@ -71,7 +71,7 @@ public sealed class MoverTests : IDisposable
         scene.host.Input.MoveMouse(new Vector2(40f, 0f));
         scene.host.Step(10);
         Assert.Equal(frozenAt, scene.position);
-        Assert.Equal(yaw + 40f, scene.mover.cameraTargetYaw, 3);
+        Assert.Equal(yaw + 40f * PlayerInputActions.MouseLookScale * scene.mover.cameraLookSensitivity, scene.mover.cameraTargetYaw, 3);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class MoverTests : IDisposable
         scene.host.Input.SetGamepadStick(GamepadSide.Right, new Vector2(0f, 1f));
         scene.host.Step(1);
         Assert.Equal(PlayerInput.GamepadScheme, scene.input.currentControlScheme);
-        Assert.Equal(1f / 60f, scene.mover.cameraTargetPitch, 4);
+        Assert.Equal(PlayerInputActions.StickLookScale * scene.mover.cameraLookSensitivity / 60f, scene.mover.cameraTargetPitch, 4);
         scene.host.RunFor(200f);
         Assert.Equal(70f, scene.mover.cameraTargetPitch);
     }
@@ -89,7 +89,7 @@ public sealed class MoverTests : IDisposable
     public void Sensitivity_is_ten_times_the_woken_base_times_the_setting()
     {
         scene.manager.SetCameraLook(0.5f);
-        Assert.Equal(5f, scene.mover.cameraLookSensitivity);
+        Assert.Equal(scene.manager.baseCameraLookSensitivity * 5f, scene.mover.cameraLookSensitivity, 5);
         Assert.Same(scene.manager, PlayerManager.instance);
     }
 

@@ -2,6 +2,8 @@ using Engine;
 using Game.Core;
 using Game.Farm;
 using Game.Player;
+using Game.Scenes;
+using Game.UI;
 using static Game.Player.Player_Tool;
 
 namespace Game.Tests.PondActions;
@@ -47,6 +49,51 @@ public sealed class NetModeTests : IDisposable
         Assert.False(pond.isActiveCatchingFish);
         Assert.False(Controls(pond).gameObject.activeSelf);
         Assert.All(pond.currentFishInPond, f => Assert.False(Panel(f).gameObject.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(WorldPanelKeys.CatalogueButton, PanelTemplateNames.Pokedex)]
+    [InlineData(WorldPanelKeys.ToolsButton, PanelTemplateNames.SelectTool)]
+    public void A_panel_opened_from_net_mode_draws_over_it_and_closing_it_brings_the_net_back_until_done(string button, string template)
+    {
+        var pond = scene.Place("pond_small", 10, "lele_3");
+        PondScene.Take(TOOLS.JARING_KOLAM);
+        PondScene.Use(pond);
+        var driver = new UiTestDriver(scene.Host);
+        var controls = Controls(pond);
+        scene.Seconds(0.1f);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        driver.Click(WorldPanelKeys.CanvasName + "/" + button);
+        Assert.Single(GeneralCanvasManager.instance!.panelStored);
+        Assert.Equal(PlayerInputClass.UIMap, PondScene.ActionMap);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+        // The panel's backdrop covers the net controls, the done button included.
+        var done = controls.GetComponentsInChildren<Button>()[0];
+        Assert.NotSame(done.gameObject, EventSystem.current!.RaycastUnder(UiTestDriver.CentreOf(done.gameObject))?.gameObject);
+        // The card has grown in by the time a player reaches for its close button.
+        scene.Seconds(0.3f);
+
+        driver.Click("HUD Canvas/Panels/" + template + "/Panel/Close");
+        scene.Seconds(0.3f);
+        Assert.Empty(GeneralCanvasManager.instance!.panelStored);
+        Assert.Equal(PlayerInputClass.DialogueMap, PondScene.ActionMap);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+        Assert.False(PondScene.Player.locomotive!.isCanMove);
+        Assert.True(pond.isActiveCatchingFish);
+        Assert.True(controls.gameObject.activeSelf);
+        Assert.True(Panel(pond.currentFishInPond[0]).gameObject.activeSelf);
+
+        driver.Click(done);
+        scene.Seconds(0.1f);
+        Assert.Equal(PlayerInputClass.PlayerMap, PondScene.ActionMap);
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        Assert.True(PondScene.Player.locomotive!.isCanMove);
+        Assert.False(pond.isActiveCatchingFish);
+        Assert.False(controls.gameObject.activeSelf);
+        // Walking again, the net stays put away.
+        scene.Seconds(0.5f);
+        Assert.Equal(PlayerInputClass.PlayerMap, PondScene.ActionMap);
     }
 
     [Fact]

@@ -131,7 +131,7 @@ internal sealed class FarmHand : IDisposable
     /// </summary>
     private void Turn(Vector2 degrees)
     {
-        Host.Input.MoveMouse(Host.Input.mousePosition + degrees / Player.locomotive!.cameraLookSensitivity);
+        Host.Input.MoveMouse(Host.Input.mousePosition + degrees / (Player.locomotive!.cameraLookSensitivity * PlayerInputActions.MouseLookScale));
         Host.Step(1);
     }
 

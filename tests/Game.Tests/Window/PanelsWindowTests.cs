@@ -37,8 +37,8 @@ public class PanelsWindowTests
             Assert.Equal((width, height), (frame.Width, frame.Height));
             var card = dialog.transform.GetChild(0).GetComponent<RectTransform>()!.GetScreenRect();
             Assert.InRange(card.width / width, 0.3f, 0.6f);
-            Assert.True(PixelChecks.Near(frame.GetPixel((int)card.center.X, (int)(card.y + card.height * 0.08f)), 0xF0, 0xF0, 0xEB, 8), "dialog card fill");
-            Assert.True(Ink(frame, dialog.textConfirmationText!.rectTransform.GetScreenRect(), 0xF0, 0xF0, 0xEB) > 150, "question text");
+            Assert.True(PixelChecks.Near(frame.GetPixel((int)card.center.X, (int)(card.y + card.height * 0.08f)), 0xFA, 0xFA, 0xF5, 8), "dialog card fill");
+            Assert.True(Ink(frame, dialog.textConfirmationText!.rectTransform.GetScreenRect(), 0xFA, 0xFA, 0xF5) > 150, "question text");
             var yesLabel = dialog.transform.GetChild(0).Find("Yes")!.GetChild(0).GetComponent<RectTransform>()!.GetScreenRect();
             Assert.True(Ink(frame, yesLabel, 0x4D, 0xB6, 0xAC) > 20, "Yes label");
 

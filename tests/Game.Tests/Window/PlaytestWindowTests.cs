@@ -267,7 +267,7 @@ public class PlaytestWindowTests(ITestOutputHelper output)
         float yawError = Mathf.DeltaAngle(currentYaw, yaw);
         float pitchError = pitch - currentPitch;
         if (MathF.Abs(yawError) < 0.5f && MathF.Abs(pitchError) < 0.5f) return true;
-        mouse += new Vector2(yawError, pitchError) * 0.7f / Player.locomotive!.cameraLookSensitivity;
+        mouse += new Vector2(yawError, pitchError) * 0.7f / (Player.locomotive!.cameraLookSensitivity * PlayerInputActions.MouseLookScale);
         Input.MoveMouse(mouse);
         window.Host.Step(1);
         return false;

@@ -33,7 +33,6 @@ public sealed class PanelKeysTests : IDisposable
     [InlineData(Key.I, PanelTemplateNames.Inventory)]
     [InlineData(Key.J, PanelTemplateNames.QuestTracker)]
     [InlineData(Key.K, PanelTemplateNames.Achievement)]
-    [InlineData(Key.Escape, PanelTemplateNames.Setting)]
     public void A_panel_key_without_its_template_warns_and_opens_nothing(Key key, string template)
     {
         world.Driver.PressKey(key);

@@ -118,7 +118,8 @@ public static class MainMenuScene
         settings.toggleQualityVeryHigh = quality[3];
 
         Label("Sensitivity", page.transform, "sensitivity", 0f, -95f, 740f, 34f, 22f);
-        settings.sliderCameraSensitifity = Slider("Sensitivity slider", page.transform, 0f, -140f, 560f, 0.1f, 2f);
+        settings.sliderCameraSensitifity = Slider("Sensitivity slider", page.transform, 0f, -140f, 560f,
+            SettingManager.MinCameraSensitivity, SettingManager.MaxCameraSensitivity);
 
         var back = Button("Back", page.transform, "back", 0f, -225f, 240f);
         back.onClick.AddListener(pages.ShowMain);

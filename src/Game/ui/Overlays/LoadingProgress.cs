@@ -12,6 +12,11 @@ public sealed class LoadingProgress : Behaviour
     public ScreenOverlay? overlay;
     public Image? fill;
     public Text? label;
+    /// <summary>The bar and its text: they show only once the screen is covered, never over the scene being left or entered.</summary>
+    public CanvasGroup? group;
+
+    // The overlay's own alpha below which the bar stays hidden, and the span it fades in over.
+    private const float ShowFrom = 0.85f;
     public LocalizedString caption = new("menu", "loading");
 
     private const float SceneLoadedShare = 0.75f;
@@ -43,6 +48,7 @@ public sealed class LoadingProgress : Behaviour
     {
         if (overlay is not null) Reach(overlay.IsClearing ? 1f : overlay.alpha * 0.5f);
         if (fill is not null) fill.fillAmount = reached;
+        if (group is not null && overlay is not null) group.alpha = Math.Clamp((overlay.alpha - ShowFrom) / (1f - ShowFrom), 0f, 1f);
         int percent = (int)MathF.Round(reached * 100f);
         if (percent == shownPercent || label is null) return;
         shownPercent = percent;

@@ -19,10 +19,11 @@ internal static class PanelFrame
 
         var frame = RectTransform.Create("Panel", root.transform);
         frame.sizeDelta = new Vector2(width, height);
-        PanelWidgets.Fill(frame, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, 0.96f);
+        PanelWidgets.Fill(frame, PanelWidgets.PanelHex, PanelWidgets.PanelRadius);
         PanelWidgets.Fill(PanelWidgets.FromTopLeft("Header", frame.transform, 0f, 0f, width, HeaderHeight), headerHex, PanelWidgets.PanelRadius);
         var title = PanelWidgets.TopLeftLabel("Title", frame.transform, 20f, 12f, width - 40f - CloseSize, 36f, 28f);
-        title.text = Resolve(new LocalizedString("ui", titleKey));
+        // An empty key leaves the title to the caller, for one that follows the language.
+        if (titleKey.Length > 0) title.text = Resolve(new LocalizedString("ui", titleKey));
         body = PanelWidgets.FromTopLeft("Body", frame.transform, 0f, HeaderHeight, width, height - HeaderHeight).transform;
         return root.gameObject;
     }

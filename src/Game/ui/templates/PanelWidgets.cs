@@ -13,6 +13,9 @@ internal static class PanelWidgets
     public const float PanelRadius = 12f;
     public const float ButtonRadius = 8f;
 
+    /// <summary>How much of the screen a panel's backdrop takes away: enough that nothing behind competes with the panel.</summary>
+    public const float BackdropDim = 0.62f;
+
     /// <summary>A rectangle of a size centred at an offset from the parent's centre.</summary>
     public static RectTransform Centred(string name, Transform parent, float x, float y, float width, float height)
     {
@@ -50,13 +53,13 @@ internal static class PanelWidgets
         return image;
     }
 
-    /// <summary>A dim layer over the whole screen that also keeps clicks off the world.</summary>
+    /// <summary>A dim layer over the whole screen that also keeps clicks off the world; cards on it are opaque.</summary>
     public static RectTransform Backdrop(string name)
     {
         var root = RectTransform.Create(name);
         root.StretchToParent();
         var dim = root.gameObject.AddComponent<Image>();
-        dim.color = new Color(0f, 0f, 0f, 0.45f);
+        dim.color = new Color(0f, 0f, 0f, BackdropDim);
         return root;
     }
 
