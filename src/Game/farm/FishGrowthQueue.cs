@@ -11,7 +11,7 @@ namespace Game.Farm;
 /// </summary>
 public sealed class FishGrowthQueue : Behaviour
 {
-    public const int DefaultMaxPerFrame = 40;
+    public const int DefaultMaxPerFrame = 30;
 
     /// <summary>Growths a frame; the bench lifts it to measure a whole farm at once.</summary>
     public int maxPerFrame = DefaultMaxPerFrame;
