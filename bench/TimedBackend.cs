@@ -18,11 +18,20 @@ internal sealed class TimedBackend : IPlatformBackend
     public (int width, int height)? ScreenSize => backend.ScreenSize;
     public bool HasFocus => backend.HasFocus;
 
+    /// <summary>Draw calls and vertices added up over the frames rendered, when the backend counts them.</summary>
+    public long DrawCalls { get; set; }
+    public long Vertices { get; set; }
+
     public void Render(World world)
     {
         long started = Stopwatch.GetTimestamp();
         backend.Render(world);
         RenderTicks += Stopwatch.GetTimestamp() - started;
+        if (backend is Engine.RaylibBackend.RaylibBackend window)
+        {
+            DrawCalls += window.SceneLoad.DrawCalls;
+            Vertices += window.SceneLoad.Vertices;
+        }
     }
 
     public void Dispose() => backend.Dispose();

@@ -12,15 +12,15 @@ internal sealed class LitShader
 {
     // Faces are flat and low-poly, so light is worked out per vertex; only fog,
     // which changes across a wide ground, and the return to sRGB run per pixel.
+    // Every draw is instanced: each instance's placement comes with its colour
+    // in the matrix's last row, which a placement leaves at (0, 0, 0, 1).
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -28,13 +28,20 @@ internal sealed class LitShader
         out vec4 litColor;
         void main()
         {
-            vec4 base = colDiffuse * vertexColor;
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            vec4 base = tint * vertexColor;
             vec3 albedo = pow(base.rgb, vec3(2.2));
-            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            // The cofactor matrix turns normals as the inverse transpose does, up to a scale.
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 normal = normalize(cofactor * vertexNormal) * sign(determinant(m));
             float sun = max(dot(normal, -sunDirection), 0.0);
             litColor = vec4(albedo * (ambientColor + sunColor * sun), base.a);
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -80,6 +87,10 @@ internal sealed class LitShader
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader)) return null;
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        }
         return new LitShader(shader);
     }
 

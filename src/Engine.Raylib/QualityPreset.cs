@@ -3,17 +3,20 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// What each graphics quality level costs and shows: the share of the window's
 /// pixels the world is drawn at (and how it is scaled up), lighting or flat
-/// colours, how far away objects are still drawn, and how thick the fog is so
-/// that the cut-off fades rather than pops.
+/// colours, how far away shapes are still drawn, how thick the fog is so that
+/// the cut-off fades rather than pops, and how soon objects drop to their
+/// simpler levels of detail (their height on screen is taken times the bias).
+/// On a software renderer a smaller picture costs as much to stretch as it
+/// saves, so every level draws at full size and the cost falls with distance and detail.
 /// </summary>
-internal readonly record struct QualityPreset(float renderScale, bool smoothUpscale, bool lit, float drawDistance, float fogScale)
+internal readonly record struct QualityPreset(float renderScale, bool smoothUpscale, bool lit, float drawDistance, float fogScale, float lodBias)
 {
     private static readonly QualityPreset[] Levels =
     {
-        new(0.5f, false, false, 35f, 2.2f),
-        new(0.75f, true, true, 60f, 1.5f),
-        new(1f, true, true, 110f, 1f),
-        new(1f, true, true, float.PositiveInfinity, 0.7f),
+        new(1f, false, false, 35f, 1f, 0.5f),
+        new(1f, true, true, 60f, 1.5f, 0.8f),
+        new(1f, true, true, 110f, 1f, 1f),
+        new(1f, true, true, float.PositiveInfinity, 0.7f, 1.5f),
     };
 
     public static QualityPreset For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];

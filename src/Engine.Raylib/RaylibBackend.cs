@@ -46,6 +46,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>False when no audio device could start; the game then runs silent.</summary>
     public bool IsAudioReady { get; private set; }
 
+    /// <summary>Draw calls and vertices of the last frame's world, for the window bench.</summary>
+    public (int DrawCalls, long Vertices) SceneLoad => scene is null ? (0, 0) : (scene.DrawCalls, scene.VerticesDrawn);
+
     /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontPath => uiFonts?.MainPath;
 

@@ -6,19 +6,47 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Clears to the sky and draws every visible mesh renderer from the main camera,
-/// skipping those wholly outside its view.
+/// skipping those wholly outside its view and those whose level of detail is not
+/// the one shown. Renderers of one mesh are gathered and drawn as one instanced
+/// draw; see-through ones follow, one by one in their own order, over the rest.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    /// <summary>The placements of one mesh this frame, each with its colour packed in.</summary>
+    private sealed class Batch
+    {
+        public GpuMesh Gpu;
+        public Matrix4x4[] Instances = new Matrix4x4[16];
+        public int Count;
+        public int Frame = -1;
+
+        public void Add(in Matrix4x4 packed)
+        {
+            if (Count == Instances.Length) Array.Resize(ref Instances, Count * 2);
+            Instances[Count++] = packed;
+        }
+    }
+
+    private const int BatchSweepFrames = 600;
+
+    private readonly record struct SeeThrough(GpuMesh Gpu, Matrix4x4 Packed);
+
     private readonly LitShader? litShader;
     private readonly GpuMesh[] primitives;
     private readonly MeshBounds[] primitiveBounds;
+    private readonly Batch[] primitiveBatches;
+    private readonly Dictionary<Mesh, Batch> meshBatches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> batchesInUse = new();
+    private readonly List<Mesh> staleBatches = new();
+    private readonly List<SeeThrough> seeThrough = new();
+    private readonly Dictionary<Transform, LODGroup> groupAt = new(ReferenceEqualityComparer.Instance);
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
     private Material flatMaterial;
     private readonly QualityTarget qualityTarget = new();
     private int frame;
+    private int stamp;
 
     public SceneRenderer()
     {
@@ -31,17 +59,32 @@ internal sealed class SceneRenderer : IDisposable
         var types = Enum.GetValues<PrimitiveType>();
         primitives = new GpuMesh[types.Length];
         primitiveBounds = new MeshBounds[types.Length];
+        primitiveBatches = new Batch[types.Length];
         foreach (var type in types)
         {
             var shape = PrimitiveMeshes.Create(type);
             primitives[(int)type] = MeshUpload.Upload(shape);
             primitiveBounds[(int)type] = MeshBounds.Of(shape);
+            primitiveBatches[(int)type] = new Batch { Gpu = primitives[(int)type] };
         }
     }
+
+    /// <summary>Draw calls the last frame made for the world.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices the last frame sent through the world's draw calls.</summary>
+    public long VerticesDrawn { get; private set; }
+
+    // Shared by every renderer, so no two draws read the same cached placements.
+    private static int lastStamp;
 
     public void Draw(World world, int width, int height)
     {
         frame++;
+        stamp = Interlocked.Increment(ref lastStamp);
+        if (stamp == 0) stamp = Interlocked.Increment(ref lastStamp);
+        DrawCalls = 0;
+        VerticesDrawn = 0;
         var preset = QualityPreset.For(QualitySettings.GetQualityLevel());
         bool offscreen = width > 0 && height > 0 && qualityTarget.Begin(width, height, preset);
         var environment = SceneEnvironment.Find(world) ?? defaultEnvironment;
@@ -63,13 +106,16 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
             Rlgl.EnableDepthTest();
-            DrawRenderers(world, preset, cameraPosition, ViewFrustum.From(view * projection));
+            var frustum = ViewFrustum.From(view * projection);
+            EvaluateGroups(world, preset, cameraPosition, camera.fieldOfView, frustum);
+            DrawRenderers(world, preset, cameraPosition, frustum);
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
         }
         if (offscreen) qualityTarget.End(width, height);
         meshes.Sweep(frame);
+        SweepBatches();
     }
 
     private void SetLighting(World world, SceneEnvironment environment, Vector3 cameraPosition, QualityPreset preset)
@@ -78,21 +124,77 @@ internal sealed class SceneRenderer : IDisposable
         var sun = Light.FindSun(world);
         var sunDirection = sun != null ? Vector3.Normalize(sun.direction) : -Vector3.UnitY;
         var sunColor = sun != null ? ColorConversion.ToLinear(sun.color, sun.intensity) : Vector3.Zero;
-        litShader.SetFrame(sunDirection, sunColor, ColorConversion.ToLinear(environment.ambientColor),
+        var ambient = ColorConversion.ToLinear(environment.ambientColor);
+        // Flat colours: full ambient light and no sun.
+        if (!preset.lit)
+        {
+            sunColor = Vector3.Zero;
+            ambient = Vector3.One;
+        }
+        litShader.SetFrame(sunDirection, sunColor, ambient,
             ColorConversion.ToLinear(environment.fogColor), environment.fogDensity * preset.fogScale, cameraPosition);
     }
 
-    // See-through renderers go after every solid one, so what is behind them is already drawn.
-    private void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum)
+    /// <summary>
+    /// Picks each level-of-detail group's level by its height on screen, and marks
+    /// the groups too small or out of view, whose whole subtree is then skipped.
+    /// </summary>
+    private void EvaluateGroups(World world, QualityPreset preset, Vector3 cameraPosition, float fieldOfView, in ViewFrustum frustum)
     {
-        var renderers = world.Tracked<MeshRenderer>();
-        DrawPass(renderers, preset, cameraPosition, frustum, seeThrough: false);
-        DrawPass(renderers, preset, cameraPosition, frustum, seeThrough: true);
+        groupAt.Clear();
+        var groups = world.Tracked<LODGroup>();
+        for (int i = 0; i < groups.Count; i++)
+            if (groups[i].isActiveAndEnabled) groupAt[groups[i].transform] = groups[i];
+        if (groupAt.Count == 0) return;
+        for (int i = 0; i < groups.Count; i++)
+            if (groups[i].isActiveAndEnabled) Evaluate(groups[i], preset, cameraPosition, fieldOfView, frustum);
     }
 
-    private unsafe void DrawPass(IReadOnlyList<MeshRenderer> renderers, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum, bool seeThrough)
+    private void Evaluate(LODGroup group, QualityPreset preset, Vector3 cameraPosition, float fieldOfView, in ViewFrustum frustum)
     {
-        var drawn = preset.lit ? material : flatMaterial;
+        if (group.evaluatedFrame == frame) return;
+        group.evaluatedFrame = frame;
+        var outer = GroupAbove(group.transform.parent);
+        if (outer != null)
+        {
+            Evaluate(outer, preset, cameraPosition, fieldOfView, frustum);
+            if (outer.hidesSubtree)
+            {
+                group.hidesSubtree = true;
+                group.shownLevel = -1;
+                return;
+            }
+        }
+        var placement = group.transform.LocalToWorld(stamp);
+        var centre = Vector3.Transform(group.localReferencePoint, placement);
+        float scale = MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).Length(),
+            MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).Length(), new Vector3(placement.M31, placement.M32, placement.M33).Length()));
+        float worldSize = group.size * scale;
+        bool inView = frustum.Touches(centre, worldSize * 0.5f);
+        int level = group.lodCount == 0 ? -1
+            : group.LevelFor(LODGroup.RelativeHeight(worldSize, Vector3.Distance(centre, cameraPosition), fieldOfView) * preset.lodBias);
+        group.shownLevel = level;
+        group.hidesSubtree = !inView || (group.lodCount > 0 && level < 0);
+        for (int l = 0; l < group.lodCount; l++)
+        {
+            if (l == level && !group.hidesSubtree) continue;
+            var hidden = group.RenderersOf(l);
+            for (int r = 0; r < hidden.Length; r++)
+                if (hidden[r] != null) hidden[r].lodHiddenFrame = frame;
+        }
+    }
+
+    private LODGroup? GroupAbove(Transform? transform)
+    {
+        for (var t = transform; t != null; t = t.parent)
+            if (groupAt.TryGetValue(t, out var group)) return group;
+        return null;
+    }
+
+    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum)
+    {
+        var renderers = world.Tracked<MeshRenderer>();
+        bool grouped = groupAt.Count > 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -102,22 +204,110 @@ internal sealed class SceneRenderer : IDisposable
                 if (mesh != null) meshes.Keep(mesh, frame);
                 continue;
             }
-            if (renderer.color.a < 1f != seeThrough) continue;
+            if (renderer.lodHiddenFrame == frame || (grouped && GroupAbove(renderer.transform) is { hidesSubtree: true }))
+            {
+                if (mesh != null) meshes.Keep(mesh, frame);
+                continue;
+            }
             if (mesh is null && BeyondDrawDistance(renderer, cameraPosition, preset.drawDistance)) continue;
             GpuMesh gpu;
             MeshBounds bounds;
+            Batch? batch;
             if (mesh is null)
             {
                 gpu = primitives[(int)renderer.primitive];
                 bounds = primitiveBounds[(int)renderer.primitive];
+                batch = primitiveBatches[(int)renderer.primitive];
             }
             else if (!meshes.TryGet(mesh, frame, out gpu, out bounds)) continue;
+            else batch = null;
 
-            var placement = renderer.transform.localToWorldMatrix;
+            var placement = renderer.transform.LocalToWorld(stamp);
             if (!bounds.InView(frustum, placement)) continue;
-            drawn.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(renderer.color);
-            Raylib.DrawMesh(gpu, drawn, Matrix4x4.Transpose(placement));
+            var color = renderer.color;
+            if (litShader is null)
+            {
+                flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
+                Raylib.DrawMesh(gpu, flatMaterial, Matrix4x4.Transpose(placement));
+                DrawCalls++;
+                VerticesDrawn += gpu.VertexCount;
+                continue;
+            }
+            var packed = Pack(placement, color);
+            if (color.a < 1f)
+            {
+                seeThrough.Add(new SeeThrough(gpu, packed));
+                continue;
+            }
+            if (batch is null && !meshBatches.TryGetValue(mesh!, out batch))
+            {
+                batch = new Batch();
+                meshBatches.Add(mesh!, batch);
+            }
+            if (batch.Frame != frame)
+            {
+                batch.Frame = frame;
+                batch.Count = 0;
+                batchesInUse.Add(batch);
+            }
+            // A changed mesh is uploaded again under a new GPU id.
+            batch.Gpu = gpu;
+            batch.Add(packed);
         }
+        if (litShader is null) return;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        // Solid pixels need no blending, and the flat ground goes last: where something
+        // stands in front of it, the depth test skips shading it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var ground = primitiveBatches[(int)PrimitiveType.Plane];
+        for (int b = 0; b < batchesInUse.Count; b++)
+        {
+            var batch = batchesInUse[b];
+            if (batch != ground) DrawInstanced(batch.Gpu, batch.Instances, batch.Count);
+        }
+        if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Instances, ground.Count);
+        Rlgl.EnableColorBlend();
+        batchesInUse.Clear();
+        for (int s = 0; s < seeThrough.Count; s++)
+        {
+            single[0] = seeThrough[s].Packed;
+            DrawInstanced(seeThrough[s].Gpu, single, 1);
+        }
+        seeThrough.Clear();
+    }
+
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
+
+    private void DrawInstanced(GpuMesh gpu, Matrix4x4[] instances, int count)
+    {
+        Raylib.DrawMeshInstanced(gpu, material, instances, count);
+        DrawCalls++;
+        VerticesDrawn += (long)gpu.VertexCount * count;
+    }
+
+    /// <summary>Raylib's column order, with the colour in the last row that a placement leaves empty.</summary>
+    private static Matrix4x4 Pack(in Matrix4x4 placement, Color color)
+    {
+        var packed = Matrix4x4.Transpose(placement);
+        // Rounded to bytes as the colour used to be sent, so the look stays the same.
+        packed.M41 = Quantize(color.r);
+        packed.M42 = Quantize(color.g);
+        packed.M43 = Quantize(color.b);
+        packed.M44 = Quantize(color.a);
+        return packed;
+    }
+
+    private static float Quantize(float channel) => MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f) / 255f;
+
+    // Kept a while unused, so that a mesh going in and out of view or of its level keeps its batch.
+    private void SweepBatches()
+    {
+        if (frame % BatchSweepFrames != 0) return;
+        foreach (var pair in meshBatches)
+            if (frame - pair.Value.Frame >= BatchSweepFrames) staleBatches.Add(pair.Key);
+        for (int i = 0; i < staleBatches.Count; i++) meshBatches.Remove(staleBatches[i]);
+        staleBatches.Clear();
     }
 
     // Shapes only, measured to their near side so wide ones are not cut away; built meshes (ground, water) always draw.

@@ -9,4 +9,7 @@ public sealed class MeshRenderer : Behaviour
     public Mesh? mesh;
 
     public Color color = Color.white;
+
+    // Set by the renderer in frames where this renderer belongs to a level of detail that is not shown.
+    internal int lodHiddenFrame = -1;
 }

@@ -104,6 +104,23 @@ public sealed class Transform : Component
         }
     }
 
+    // The renderer reads many placements a frame while nothing moves: each is worked
+    // out once per stamp, over its parent's, instead of once per child that asks.
+    private Matrix4x4 stampedWorld;
+    private int worldStamp;
+
+    /// <summary><see cref="localToWorldMatrix"/>, kept for calls with the same non-zero stamp; callers take a new stamp whenever anything may have moved.</summary>
+    internal Matrix4x4 LocalToWorld(int stamp)
+    {
+        if (worldStamp == stamp && stamp != 0) return stampedWorld;
+        var local = Matrix4x4.CreateScale(localScaleValue)
+            * Matrix4x4.CreateFromQuaternion(localRotationValue)
+            * Matrix4x4.CreateTranslation(localPositionValue);
+        stampedWorld = parentTransform == null ? local : local * parentTransform.LocalToWorld(stamp);
+        worldStamp = stamp;
+        return stampedWorld;
+    }
+
     public void SetPositionAndRotation(Vector3 newPosition, Quaternion newRotation)
     {
         position = newPosition;

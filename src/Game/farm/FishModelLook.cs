@@ -8,6 +8,8 @@ namespace Game.Scenes;
 /// Poses a stage model from its fish's animator: the tail sways faster the
 /// faster the fish swims and slowly while it is sick, the body nods while "Eat"
 /// plays, a sick fish is tinted pale green, a dead one floats belly up, greyed.
+/// Baked parts are tinted through a tinted copy of their mesh, shared by every
+/// fish of that look; plain parts through their colour.
 /// </summary>
 public sealed class FishModelLook : Behaviour
 {
@@ -26,8 +28,11 @@ public sealed class FishModelLook : Behaviour
 
     public Animator? animator;
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh[]> tinted = new();
+
     private readonly List<MeshRenderer> renderers = new();
     private Color[] original = Array.Empty<Color>();
+    private Mesh?[] originalMeshes = Array.Empty<Mesh?>();
     private float phase;
     private float swaySpeed = IdleSwaySpeed;
     private Tint shown;
@@ -39,7 +44,12 @@ public sealed class FishModelLook : Behaviour
     {
         gameObject.GetComponentsInChildren(renderers, true);
         original = new Color[renderers.Count];
-        for (int i = 0; i < original.Length; i++) original[i] = renderers[i].color;
+        originalMeshes = new Mesh?[renderers.Count];
+        for (int i = 0; i < original.Length; i++)
+        {
+            original[i] = renderers[i].color;
+            originalMeshes[i] = renderers[i].mesh;
+        }
     }
 
     protected override void Start() => phase = World.Current.CosmeticRandom.Range(0f, 6.28f);
@@ -87,11 +97,25 @@ public sealed class FishModelLook : Behaviour
         shown = tint;
         for (int i = 0; i < renderers.Count; i++)
         {
+            if (originalMeshes[i] is { colors: not null } baked)
+            {
+                renderers[i].mesh = tint == Tint.None ? baked : TintedMesh(baked, tint);
+                continue;
+            }
             var colour = original[i];
             if (tint == Tint.Dead) colour = Mix(colour, DeadTint, 0.6f);
             else if (tint == Tint.Sick) colour = Mix(colour, SickTint, 0.55f);
             renderers[i].color = colour;
         }
+    }
+
+    private static Mesh TintedMesh(Mesh baked, Tint tint)
+    {
+        var copies = tinted.GetValue(baked, _ => new Mesh[3]);
+        lock (copies)
+            return copies[(int)tint] ??= tint == Tint.Dead
+                ? MeshCombiner.Tinted(baked, DeadTint, 0.6f, baked.name + " dead")
+                : MeshCombiner.Tinted(baked, SickTint, 0.55f, baked.name + " sick");
     }
 
     private static Color Mix(Color a, Color b, float t) =>

@@ -17,6 +17,10 @@ public sealed class WaterSurface : Behaviour
     private const float WaveSpeed = 1.6f;
     private const float TurnDegreesPerSecond = 9f;
     private const float BreathShare = 0.6f;
+    private const int FarRings = 2;
+    private const int FarSegments = 10;
+    // A pond of 6 m shows its fine waves while it is a fifth of the screen tall.
+    private const float FineHeight = 0.2f;
 
     private static readonly Color Clean = new(0.31f, 0.72f, 0.95f, 0.45f);
     private static readonly Color Dirty = new(0.45f, 0.5f, 0.25f, 0.8f);
@@ -24,8 +28,10 @@ public sealed class WaterSurface : Behaviour
     public InteractableFishPond? pond;
 
     private readonly Mesh mesh = new() { name = "Water" };
-    private Vector3[] points = Array.Empty<Vector3>();
+    private readonly Mesh farMesh = new() { name = "Water (far)" };
+    private float radius;
     private MeshRenderer? surface;
+    private MeshRenderer? farSurface;
     private FishPondStatus? heard;
     private bool redraw;
     private bool dirty;
@@ -36,23 +42,32 @@ public sealed class WaterSurface : Behaviour
     /// <summary>Makes the disc; called once by the pond's template.</summary>
     public void Shape(float radius)
     {
-        points = new Vector3[1 + Rings * Segments];
+        this.radius = radius;
+        Disc(mesh, radius, Rings, Segments);
+        Disc(farMesh, radius, FarRings, FarSegments);
+        NewRenderers();
+    }
+
+    // Flat-shaded, so every face of the waves is its own few vertices: far away a coarser disc does.
+    private static void Disc(Mesh disc, float radius, int rings, int segments)
+    {
+        var points = new Vector3[1 + rings * segments];
         var triangles = new List<int>();
-        for (int ring = 0; ring < Rings; ring++)
+        for (int ring = 0; ring < rings; ring++)
         {
-            float r = radius * (ring + 1) / Rings;
-            for (int s = 0; s < Segments; s++)
+            float r = radius * (ring + 1) / rings;
+            for (int s = 0; s < segments; s++)
             {
-                float angle = s * 2f * MathF.PI / Segments;
-                points[1 + ring * Segments + s] = new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
-                int next = (s + 1) % Segments;
-                int here = 1 + ring * Segments + s, there = 1 + ring * Segments + next;
+                float angle = s * 2f * MathF.PI / segments;
+                points[1 + ring * segments + s] = new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
+                int next = (s + 1) % segments;
+                int here = 1 + ring * segments + s, there = 1 + ring * segments + next;
                 if (ring == 0)
                 {
                     triangles.Add(0); triangles.Add(there); triangles.Add(here);
                     continue;
                 }
-                int inHere = here - Segments, inThere = there - Segments;
+                int inHere = here - segments, inThere = there - segments;
                 triangles.Add(inHere); triangles.Add(there); triangles.Add(here);
                 triangles.Add(inHere); triangles.Add(inThere); triangles.Add(there);
             }
@@ -63,16 +78,15 @@ public sealed class WaterSurface : Behaviour
             float wave = MathF.Sin(p.X * 5f) + MathF.Sin(p.Z * 4f + 1f);
             points[i] = new Vector3(p.X, wave * WaveHeight, p.Z);
         }
-        mesh.vertices = points;
-        mesh.triangles = triangles.ToArray();
-        surface = NewRenderer();
+        disc.vertices = points;
+        disc.triangles = triangles.ToArray();
     }
 
     public void SetDirty(bool isDirty)
     {
         dirty = isDirty;
         clearingLength = 0f;
-        if (surface != null) surface.color = dirty ? Dirty : Clean;
+        Paint(dirty ? Dirty : Clean);
     }
 
     /// <summary>The murk fades to clear water over a brushing of this length; the pond's clean event ends it.</summary>
@@ -96,7 +110,7 @@ public sealed class WaterSurface : Behaviour
         if (clearingLength > 0f)
         {
             clearing += Time.deltaTime;
-            surface.color = Clearing();
+            Paint(Clearing());
         }
     }
 
@@ -112,9 +126,10 @@ public sealed class WaterSurface : Behaviour
         }
         if (!redraw || surface == null) return;
         redraw = false;
-        // Renderers draw in the order they were made; a fresh one comes after the fish.
+        // Renderers draw in the order they were made; fresh ones come after the fish.
         Destroy(surface);
-        surface = NewRenderer();
+        if (farSurface != null) Destroy(farSurface);
+        NewRenderers();
     }
 
     protected override void OnDestroy()
@@ -130,11 +145,27 @@ public sealed class WaterSurface : Behaviour
         return new Color(Mathf.Lerp(Dirty.r, Clean.r, t), Mathf.Lerp(Dirty.g, Clean.g, t), Mathf.Lerp(Dirty.b, Clean.b, t), Mathf.Lerp(Dirty.a, Clean.a, t));
     }
 
-    private MeshRenderer NewRenderer()
+    private void NewRenderers()
+    {
+        surface = NewRenderer(mesh);
+        farSurface = NewRenderer(farMesh);
+        var levels = GetComponent<LODGroup>() ?? gameObject.AddComponent<LODGroup>();
+        levels.size = 2f * radius;
+        // The pond's own group leaves the water out with the pond; the far disc never drops out before it.
+        levels.SetLODs([new LOD(FineHeight, [surface]), new LOD(0f, [farSurface])]);
+    }
+
+    private MeshRenderer NewRenderer(Mesh shape)
     {
         var renderer = gameObject.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
+        renderer.mesh = shape;
         renderer.color = clearingLength > 0f ? Clearing() : dirty ? Dirty : Clean;
         return renderer;
+    }
+
+    private void Paint(Color colour)
+    {
+        if (surface != null) surface.color = colour;
+        if (farSurface != null) farSurface.color = colour;
     }
 }

@@ -35,12 +35,14 @@ public class BenchModeTests
         Assert.Contains("usage: bench", output);
     }
 
-    [Fact]
+    [Theory]
     [Trait("Category", "Window")]
-    public void The_window_mode_walks_the_village_in_a_real_window()
+    [InlineData("village")]
+    [InlineData("farm")]
+    public void The_window_mode_walks_the_world_in_a_real_window(string scene)
     {
         Assert.True(DisplayCheck.HasDisplay(), "Window tests need a display: run ./test.sh, or xvfb-run -a dotnet test");
-        var (exitCode, output) = BenchProcess.Run("window", "640", "360", "1", "village", "0.3");
+        var (exitCode, output) = BenchProcess.Run("window", "640", "360", "1", scene, "0.3");
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("uncapped", output);

@@ -55,7 +55,8 @@ public class FishAnimationTests
         var animator = fish.fishAnimator!;
         var model = animator.gameObject.GetComponentsInChildren<FishModelLook>().Single();
         var renderer = model.gameObject.GetComponentsInChildren<MeshRenderer>()[0];
-        var healthy = renderer.color;
+        // What the renderer shows: baked parts are tinted through their mesh.
+        var healthy = (renderer.mesh, renderer.color);
 
         bool nodded = false;
         for (int i = 0; i < 60 * 6 && !nodded; i++)
@@ -68,16 +69,16 @@ public class FishAnimationTests
 
         fish.fishStatus!.SetFishSick(true);
         world.Seconds(0.5f);
-        Assert.NotEqual(healthy, renderer.color);
+        Assert.NotEqual(healthy, (renderer.mesh, renderer.color));
         pond.fishPondStatus.CureAllFish();
         world.Seconds(0.5f);
-        Assert.Equal(healthy, renderer.color);
+        Assert.Equal(healthy, (renderer.mesh, renderer.color));
 
         fish.fishStatus.SetFishDead(true);
         world.Seconds(0.5f);
         Assert.Equal(FishAnimation.DeadState, animator.currentStateName);
         Assert.True(model.transform.up.Y < -0.99f, "a dead fish does not float belly up");
-        Assert.NotEqual(healthy, renderer.color);
+        Assert.NotEqual(healthy, (renderer.mesh, renderer.color));
     }
 
     private static Animator NewAnimator()

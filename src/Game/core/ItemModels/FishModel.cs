@@ -4,14 +4,33 @@ using static Game.Scenes.ModelParts;
 
 namespace Game.Scenes;
 
-/// <summary>A fish of one species and stage, nose along +z, centred on its root.</summary>
+/// <summary>
+/// A fish of one species and stage, nose along +z, centred on its root. Its parts
+/// are baked into one mesh per level of detail: eyes and whiskers go first, then
+/// the fins, and a fish a few pixels long is not drawn.
+/// </summary>
 internal static class FishModel
 {
     private const string Eye = "#263238";
 
+    private static readonly ModelLevels.Level[] Levels =
+    {
+        new(0.04f, 10, 6, 0.1f, 0f),
+        new(0.015f, 6, 4, 0f, 0.12f),
+        new(0.006f, 5, 4, 0f, 0.3f),
+    };
+
     public static GameObject Swimming(FishLook look, int stage)
     {
-        var root = new GameObject(look.Species + "_" + stage);
+        var name = look.Species + "_" + stage;
+        var root = new GameObject(name);
+        ModelLevels.Attach(root, "fish " + name + " " + look.GetHashCode(), look.Length * FishLook.StageScale(stage), Vector3.Zero, Levels,
+            (parts, _) => Parts(parts, look, stage));
+        return root;
+    }
+
+    private static void Parts(GameObject root, FishLook look, int stage)
+    {
         var s = FishLook.StageScale(stage);
         float length = look.Length * s, height = look.Height * s, width = look.Width * s;
         var fins = stage == 1 ? look.Body : look.Accent;
@@ -30,7 +49,6 @@ internal static class FishModel
             Part(root, "Stripe", PrimitiveType.Cube, look.SecondAccent, new Vector3(0f, height * 0.05f, 0f),
                 new Vector3(width * 1.02f, height * 0.08f, length * 0.55f));
         AddMark(root, look, length, height, width);
-        return root;
     }
 
     /// <summary>The same fish lying on its side on the ground, as a dropped or drawn item.</summary>

@@ -3,9 +3,16 @@ using Engine;
 
 namespace Game.Scenes;
 
-/// <summary>Flowers in the yard and along the paths, and stones by the river and the fields.</summary>
+/// <summary>
+/// Flowers in the yard and along the paths, and stones by the river and the
+/// fields. Each is one shape of a single level, left out once it is a few pixels tall.
+/// </summary>
 public static class FlowersAndRocks
 {
+    private static readonly ModelLevels.Level[] FlowerLevels = { new(0.006f, 8, 6, 0f, 0f) };
+
+    private static readonly ModelLevels.Level[] RockLevels = { new(0.008f, 10, 6, 0f, 0f) };
+
     private static readonly string[] blossoms = { "#F06292", "#FFD54F", "#BA68C8" };
 
     private static readonly Vector2[] flowers =
@@ -25,12 +32,23 @@ public static class FlowersAndRocks
     public static void Build()
     {
         for (int i = 0; i < flowers.Length; i++)
-            WorldParts.Part("Flower", PrimitiveType.Sphere, blossoms[i % blossoms.Length], new Vector3(flowers[i].X, 0.18f, flowers[i].Y), new Vector3(0.3f, 0.22f, 0.3f));
+        {
+            var flower = new GameObject("Flower");
+            flower.transform.position = new Vector3(flowers[i].X, 0.18f, flowers[i].Y);
+            var blossom = blossoms[i % blossoms.Length];
+            ModelLevels.Attach(flower, "flower " + blossom, 0.3f, Vector3.Zero, FlowerLevels,
+                (parts, _) => ModelParts.Part(parts, "Flower", PrimitiveType.Sphere, blossom, Vector3.Zero, new Vector3(0.3f, 0.22f, 0.3f)));
+        }
 
         foreach (var (x, z, size) in rocks)
         {
             var centre = new Vector3(x, 0.25f * size, z);
-            WorldParts.Part("Rock", PrimitiveType.Sphere, "#B0BEC5", centre, new Vector3(1.2f, 0.7f, 1f) * size, Rotations.Euler(0f, x * 17f, 0f));
+            var rock = new GameObject("Rock");
+            rock.transform.position = centre;
+            rock.transform.rotation = Rotations.Euler(0f, x * 17f, 0f);
+            rock.transform.localScale = new Vector3(size);
+            ModelLevels.Attach(rock, "rock", 1.2f, Vector3.Zero, RockLevels,
+                (parts, _) => ModelParts.Part(parts, "Rock", PrimitiveType.Sphere, "#B0BEC5", Vector3.Zero, new Vector3(1.2f, 0.7f, 1f)));
             WorldParts.Collider("Rock collider", Layers.Obstacle, centre, new Vector3(1f, 0.6f, 0.8f) * size);
         }
     }

@@ -5,10 +5,18 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Trees around the village's edges and along the river: a trunk that blocks
-/// walkers and two leaf balls, the smaller and darker one on top.
+/// walkers and two leaf balls, the smaller and darker one on top, baked into one
+/// mesh per level of detail.
 /// </summary>
 public static class Trees
 {
+    private static readonly ModelLevels.Level[] Levels =
+    {
+        new(0.3f, 12, 8, 0f, 0f),
+        new(0.1f, 8, 6, 0f, 0f),
+        new(0.02f, 6, 4, 0f, 0f),
+    };
+
     // x, z and size; a size-1 tree is about 4.5 m tall.
     private static readonly (float x, float z, float size)[] spots =
     {
@@ -27,9 +35,16 @@ public static class Trees
     private static void Tree(Vector3 foot, float size)
     {
         float trunk = 2f * size;
-        WorldParts.Part("Tree trunk", PrimitiveType.Cylinder, "#6D4C41", foot + new Vector3(0f, trunk / 2f, 0f), new Vector3(0.35f * size, size, 0.35f * size));
+        var tree = new GameObject("Tree");
+        tree.transform.position = foot;
+        tree.transform.localScale = new Vector3(size);
+        // Built at size one and scaled, so every tree shares the same meshes; 4.5 m tall, the leaves 2.2 m across.
+        ModelLevels.Attach(tree, "tree", 4.6f, new Vector3(0f, 2.3f, 0f), Levels, (parts, _) =>
+        {
+            ModelParts.Part(parts, "Tree trunk", PrimitiveType.Cylinder, "#6D4C41", new Vector3(0f, 1f, 0f), new Vector3(0.35f, 1f, 0.35f));
+            ModelParts.Part(parts, "Tree leaves", PrimitiveType.Sphere, "#66BB6A", new Vector3(0f, 2.6f, 0f), new Vector3(2.2f, 1.9f, 2.2f));
+            ModelParts.Part(parts, "Tree leaves top", PrimitiveType.Sphere, "#2E7D32", new Vector3(0.1f, 3.5f, -0.1f), new Vector3(1.3f, 1.2f, 1.3f));
+        }, onGround: true);
         WorldParts.Collider("Tree collider", Layers.Obstacle, foot + new Vector3(0f, trunk / 2f, 0f), new Vector3(0.4f * size, trunk, 0.4f * size));
-        WorldParts.Part("Tree leaves", PrimitiveType.Sphere, "#66BB6A", foot + new Vector3(0f, trunk + 0.6f * size, 0f), new Vector3(2.2f, 1.9f, 2.2f) * size);
-        WorldParts.Part("Tree leaves top", PrimitiveType.Sphere, "#2E7D32", foot + new Vector3(0.1f * size, trunk + 1.5f * size, -0.1f * size), new Vector3(1.3f, 1.2f, 1.3f) * size);
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Window;
+
+/// <summary>The window draws one level of a group by its height on screen, and renderers of one mesh in their own colours.</summary>
+[Collection("Window")]
+[Trait("Category", "Window")]
+public class LevelOfDetailWindowTests
+{
+    [Theory]
+    // A 1 m group 3 m away takes a third of the 60 degree view: the near level.
+    [InlineData(3f, 255, 0, 0)]
+    // 20 m away it takes a twentieth: the far level.
+    [InlineData(20f, 0, 0, 255)]
+    // 200 m away it is below the last level and nothing under it draws, its child included.
+    [InlineData(200f, 0, 0, 0)]
+    public void A_group_draws_the_level_its_screen_height_reaches(float distance, int r, int g, int b)
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        var root = new GameObject("group");
+        root.transform.position = new Vector3(0f, 0f, distance);
+        var near = Level(root, "#FF0000", distance);
+        var far = Level(root, "#0000FF", distance);
+        var group = root.AddComponent<LODGroup>();
+        group.size = 1f;
+        group.SetLODs([new LOD(0.2f, [near]), new LOD(0.02f, [far])]);
+        // Not in any level: shown with the group, hidden when the group is culled.
+        var child = WindowHost.AddShape(PrimitiveType.Cube, "#00FF00", root.transform.position + new Vector3(0f, 0.3f, 0f), 0.02f * distance);
+        child.transform.SetParent(root.transform, true);
+        window.Host.Step(2);
+
+        var pixel = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(pixel, r, g, b), distance + " m shows " + pixel);
+    }
+
+    [Fact]
+    public void Renderers_sharing_a_shape_keep_their_own_colours_and_see_through_ones_blend_over_the_rest()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        // The glass is made first, yet drawn over the cube behind it.
+        var glass = WindowHost.AddShape(PrimitiveType.Cube, "#FFFFFF", new Vector3(1f, 0f, 2.5f), 0.5f);
+        glass.color = new Color(1f, 1f, 1f, 0.5f);
+        WindowHost.AddShape(PrimitiveType.Cube, "#FF0000", new Vector3(-1f, 0f, 4f));
+        WindowHost.AddShape(PrimitiveType.Cube, "#00FF00", new Vector3(1f, 0f, 4f));
+        window.Host.Step(2);
+
+        var frame = window.Capture();
+        var left = frame.GetPixel(440, 360);
+        Assert.True(PixelChecks.Near(left, 255, 0, 0), "left cube shows " + left);
+        var behindGlass = frame.GetPixel(840, 360);
+        Assert.True(PixelChecks.Near(behindGlass, 128, 255, 128, 6), "the cube behind the glass shows " + behindGlass);
+    }
+
+    private static MeshRenderer Level(GameObject root, string hex, float distance)
+    {
+        // Wide enough to cover the middle of the view at any of the distances.
+        var renderer = WindowHost.AddShape(PrimitiveType.Cube, hex, root.transform.position, 0.1f * distance);
+        renderer.transform.SetParent(root.transform, true);
+        return renderer;
+    }
+}
