@@ -58,7 +58,11 @@ internal sealed class LitShader
             vec3 away = worldPosition - viewPosition;
             float fog = 1.0 - exp(-fogDensity * fogDensity * dot(away, away));
             vec3 color = mix(litColor.rgb, fogColor, clamp(fog, 0.0, 1.0));
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), litColor.a);
+            // color^(1/2.2) as a polynomial in its square root: within a level of the
+            // 8-bit output, at a fraction of what three pow calls cost on a CPU renderer.
+            vec3 s = sqrt(clamp(color, 0.0, 1.0));
+            vec3 encoded = s * (1.277492 + s * (-0.714035 + s * (0.712557 + s * -0.276014)));
+            finalColor = vec4(encoded, litColor.a);
         }
         """;
 

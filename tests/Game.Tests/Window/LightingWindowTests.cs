@@ -27,6 +27,28 @@ public class LightingWindowTests
         else Assert.True(PixelChecks.Near(face, 0x40, 0x40, 0x40), "shaded face is " + face);
     }
 
+    [Theory]
+    // Darks are where a cheap return to sRGB drifts most.
+    [InlineData("#040404")]
+    [InlineData("#101820")]
+    [InlineData("#263238")]
+    [InlineData("#7F8081")]
+    [InlineData("#C0D0E0")]
+    [InlineData("#FFFFFF")]
+    public void Under_full_ambient_light_a_colour_comes_out_as_it_went_in(string hex)
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        WindowHost.AddShape(PrimitiveType.Cube, hex, new Vector3(0f, 0f, 3f));
+        window.Host.Step(2);
+
+        var pixel = window.Capture().GetPixel(640, 360);
+        var colour = Color.FromHex(hex);
+        Assert.True(PixelChecks.Near(pixel, (int)MathF.Round(colour.r * 255f), (int)MathF.Round(colour.g * 255f), (int)MathF.Round(colour.b * 255f), 1),
+            hex + " comes out as " + pixel);
+    }
+
     [Fact]
     public void Fog_fades_far_things_into_the_fog_colour()
     {
