@@ -140,6 +140,13 @@ public sealed class SaveStore
 
     public bool KeyExists(string key) => keys.ContainsKey(key);
 
+    /// <summary>
+    /// For a game that could not use what it read from a key whole (a record left out,
+    /// a value put back in range, a load that failed): the file as it was is copied
+    /// aside once, as for a loss while reading, before any write replaces it.
+    /// </summary>
+    public void KeepOriginal(string key) => KeepOpenedFile(key);
+
     /// <summary>Deletes the file and forgets every key, including writes not yet flushed.</summary>
     public void DeleteFile()
     {

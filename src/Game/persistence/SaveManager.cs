@@ -187,6 +187,8 @@ public sealed class SaveManager : Behaviour
         catch (Exception e)
         {
             Log.Warning("LOAD GAGAL " + category + ": " + e.Message);
+            // The owner kept its state, which its next write puts over the file's.
+            store.KeepOriginal(category.ToString());
         }
     }
 
