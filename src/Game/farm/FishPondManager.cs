@@ -154,6 +154,7 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
         catch (Exception)
         {
             Log.Warning(LoadFailedWarning);
+            LoadRepair.KeepFile(SaveKeys.FishPond);
         }
     }
 
@@ -171,6 +172,7 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
                 catch (Exception e)
                 {
                     Log.Warning("Saved pond " + saved.ownID + " could not be rebuilt: " + e.Message);
+                    LoadRepair.KeepFile(SaveKeys.FishPond);
                 }
             }
         }

@@ -21,6 +21,12 @@ public static class LoadRepair
             ? "Save key '" + key + "'"
             : "Save key '" + key + "', record " + record.ToString(CultureInfo.InvariantCulture);
         Log.Warning(where + ", member '" + member + "': " + problem + ".");
+        KeepFile(key);
+    }
+
+    /// <summary>Something of the key did not come back as it was: its file is kept aside before a write replaces it.</summary>
+    public static void KeepFile(string key)
+    {
         if (World.HasCurrent) World.Current.Store?.KeepOriginal(key);
     }
 

@@ -96,6 +96,8 @@ public class DamagedRecordTests
         { SaveKeys.Currency, "{\"kj\":-750,\"diamond\":12}" },
         { SaveKeys.InventoryItems, List(Stack("lele_1", 2, 0), Stack("lele_1", 3, 99)) },
         { SaveKeys.CalendarMonth, "99" },
+        { SaveKeys.SettingLocale, "\"xx\"" },
+        { SaveKeys.SettingSensitivity, "9" },
     };
 
     [Theory]
