@@ -171,7 +171,8 @@ internal sealed class LenientReader
     {
         if (element.ValueKind != JsonValueKind.Array) throw new JsonException("a list must be an array, not " + Describe(element.ValueKind));
         var elementInfo = options.GetTypeInfo(info.ElementType!);
-        bool records = elementInfo.Kind == JsonTypeInfoKind.Object;
+        // The game never writes a missing record or asset into a list.
+        bool records = elementInfo.Kind == JsonTypeInfoKind.Object || typeof(Asset).IsAssignableFrom(elementInfo.Type);
         int index = 0;
         foreach (var item in element.EnumerateArray())
         {
@@ -179,7 +180,6 @@ internal sealed class LenientReader
             try
             {
                 object? read = ReadValue(item, elementInfo, listDepth + 1);
-                // The game never writes a missing record into a list.
                 if (read is null && records) Lost("element " + index + " is null; it is dropped");
                 else list.Add(read);
             }

@@ -228,6 +228,17 @@ public class SaveStoreDamageTableTests : IDisposable
     }
 
     [Fact]
+    public void A_null_in_a_list_of_assets_is_dropped_with_a_warning()
+    {
+        var store = OpenWith("[]", ",\"stolen\":[{\"$asset\":\"Fish:koi\"},null]");
+        byte[] original = File.ReadAllBytes(folder.SaveFile);
+
+        Assert.NotNull(Assert.Single(store.Load("stolen", new List<FishDef>())));
+        Assert.Contains("element 1 is null", Warning("stolen[1]"));
+        AssertKeptAsItWas(original);
+    }
+
+    [Fact]
     public void A_deeply_nested_element_costs_only_that_element()
     {
         string deep = new string('[', 500) + new string(']', 500);
