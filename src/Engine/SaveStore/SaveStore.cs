@@ -140,6 +140,9 @@ public sealed class SaveStore
 
     public bool KeyExists(string key) => keys.ContainsKey(key);
 
+    /// <summary>Every key the store holds, those of the file and those saved since, in file order.</summary>
+    public IEnumerable<string> Keys => keys.Keys;
+
     /// <summary>
     /// For a game that could not use what it read from a key whole (a record left out,
     /// a value put back in range, a load that failed): the file as it was is copied

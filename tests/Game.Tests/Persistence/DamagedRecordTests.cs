@@ -114,6 +114,17 @@ public class DamagedRecordTests
     }
 
     [Fact]
+    public void A_key_whose_name_is_damaged_is_warned_about_and_stays_in_the_file()
+    {
+        using var save = new DamagedSave(("placedObjectStatuz", List(Placed())), (SaveKeys.Currency, "{\"kj\":5,\"diamond\":1}"));
+
+        Assert.True(Warned("'placedObjectStatuz'", "not one the game reads"));
+        Assert.False(Warned("'" + SaveKeys.Currency + "'"));
+        save.Restart();
+        Assert.Contains("placedObjectStatuz", File.ReadAllText(save.SavePath));
+    }
+
+    [Fact]
     public void The_clock_of_a_damaged_calendar_shows_a_time_it_can_show()
     {
         using var save = new DamagedSave((SaveKeys.CalendarMonth, "99"), (SaveKeys.CalendarDay, "-5"),
