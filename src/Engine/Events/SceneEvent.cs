@@ -5,7 +5,7 @@ namespace Engine;
 /// listeners added at run time. A raise works on a snapshot, so a listener
 /// removed while the event is being raised still hears that raise.
 /// </summary>
-public sealed class SceneEvent
+public sealed class SceneEvent : ISceneEvent
 {
     private Action[] bound = Array.Empty<Action>();
     private Action[] runtime = Array.Empty<Action>();
@@ -22,6 +22,8 @@ public sealed class SceneEvent
 
     public int ListenerCount => bound.Length + runtime.Length;
 
+    public Delegate[] GetListeners() => Listeners.Join(bound, runtime);
+
     public void Invoke()
     {
         var b = bound;
@@ -32,7 +34,7 @@ public sealed class SceneEvent
 }
 
 /// <summary>A scene event with one argument.</summary>
-public sealed class SceneEvent<T>
+public sealed class SceneEvent<T> : ISceneEvent
 {
     private Action<T>[] bound = Array.Empty<Action<T>>();
     private Action<T>[] runtime = Array.Empty<Action<T>>();
@@ -47,6 +49,8 @@ public sealed class SceneEvent<T>
 
     public int ListenerCount => bound.Length + runtime.Length;
 
+    public Delegate[] GetListeners() => Listeners.Join(bound, runtime);
+
     public void Invoke(T argument)
     {
         var b = bound;
@@ -56,9 +60,26 @@ public sealed class SceneEvent<T>
     }
 }
 
+/// <summary>A scene event of any argument type, as checks that read a scene's wiring see it.</summary>
+public interface ISceneEvent
+{
+    int ListenerCount { get; }
+
+    /// <summary>A copy of the listeners, the scene-bound ones first.</summary>
+    Delegate[] GetListeners();
+}
+
 /// <summary>Copy-on-write listener arrays shared by the scene events.</summary>
 internal static class Listeners
 {
+    public static Delegate[] Join(Delegate[] first, Delegate[] second)
+    {
+        var all = new Delegate[first.Length + second.Length];
+        first.CopyTo(all, 0);
+        second.CopyTo(all, first.Length);
+        return all;
+    }
+
     public static TDelegate[] Add<TDelegate>(TDelegate[] list, TDelegate listener)
     {
         var copy = new TDelegate[list.Length + 1];

@@ -9,5 +9,5 @@ public static class TextScripts
     /// Spaces, digits and ASCII punctuation read the same in either font and join the run
     /// they are in; so do the joiners, which only mean something inside their run.
     /// </summary>
-    internal static bool IsNeutral(char c) => c < 0x80 && !char.IsAsciiLetter(c) || c is '\u200C' or '\u200D';
+    public static bool IsNeutral(char c) => c < 0x80 && !char.IsAsciiLetter(c) || c is '\u200C' or '\u200D';
 }

@@ -37,6 +37,7 @@ public class UIPlayerHUD : Behaviour
     public virtual void HighlightFigshCatcherButton(bool isActive)
     {
         isBtnToolFishCatcherHighlighted = isActive;
+        if (isActive) Log.Info("FISH CATCH ON");
         HighlightButtonTool(isActive);
     }
 

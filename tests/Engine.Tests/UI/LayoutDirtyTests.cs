@@ -78,6 +78,22 @@ public class LayoutDirtyTests : UiScene
         if (change is "text" or "wrap" or "text metrics") Assert.NotEqual(heightBefore, label.rectTransform.rect.height);
     }
 
+    [Fact]
+    public void Changes_in_another_run_neither_lay_this_canvas_out_nor_count_as_its_passes()
+    {
+        int passes = UiLayout.Passes;
+        using (var other = EngineHost.StartHeadless())
+        {
+            var elsewhere = RectTransform.CreateCanvas("Elsewhere");
+            Box("Box", elsewhere.transform, 10f, 10f, 50f, 50f).anchoredPosition = new Vector2(20f, 20f);
+            Screen.SetSize(640, 360);
+            other.Step(2);
+            Assert.True(UiLayout.Passes > 0);
+        }
+        host.Step(2);
+        Assert.Equal(passes, UiLayout.Passes);
+    }
+
     private static void SwimTo(Transform[] fish, float x)
     {
         for (int i = 0; i < fish.Length; i++) fish[i].position = new Vector3(x + i * 0.01f, 0f, 5f + i * 0.01f);

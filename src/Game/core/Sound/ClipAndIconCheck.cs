@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Core;
@@ -29,8 +30,13 @@ public static class ClipAndIconCheck
         List<(string, string)> problems, HashSet<object> seen)
     {
         if (!seen.Add(target)) return;
-        foreach (var field in target.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        var type = target.GetType();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             Check(field.GetValue(target), prefix + field.Name, depth, sounds, icons, problems, seen);
+        // Scene events are often get-only properties (a button's click); no other property is read.
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (typeof(ISceneEvent).IsAssignableFrom(property.PropertyType) && property.GetIndexParameters().Length == 0)
+                Check(property.GetValue(target), prefix + property.Name, depth, sounds, icons, problems, seen);
     }
 
     private static void Check(object? value, string path, int depth, SoundRecipes sounds, IconDrawings icons,
@@ -38,7 +44,14 @@ public static class ClipAndIconCheck
     {
         switch (value)
         {
-            case null or string or Asset or EngineObject or Delegate:
+            case null or string or Asset or EngineObject:
+                return;
+            case ISceneEvent sceneEvent:
+                var listeners = sceneEvent.GetListeners();
+                for (int i = 0; i < listeners.Length; i++) CheckListener(listeners[i], path + "[" + i + "]", depth, sounds, icons, problems, seen);
+                return;
+            case Delegate listener:
+                CheckListener(listener, path, depth, sounds, icons, problems, seen);
                 return;
             case AudioClip clip:
                 if (clip.name != "" && !sounds.Has(clip.name)) problems.Add((path, "no sound recipe \"" + clip.name + "\""));
@@ -58,5 +71,15 @@ public static class ClipAndIconCheck
         // Only the game's and the engine's own records can hold a clip or a sprite.
         else if (type.Namespace is { } space && (space.StartsWith("Game", StringComparison.Ordinal) || space.StartsWith("Engine", StringComparison.Ordinal)))
             Walk(value, path + ".", depth + 1, sounds, icons, problems, seen);
+    }
+
+    // A clip a scene builder captures in a listener sits in the listener's closure, not in a field of the scene.
+    private static void CheckListener(Delegate listener, string path, int depth, SoundRecipes sounds, IconDrawings icons,
+        List<(string, string)> problems, HashSet<object> seen)
+    {
+        if (depth >= MaxDepth) return;
+        foreach (var call in listener.GetInvocationList())
+            if (call.Target is { } closure && closure.GetType().IsDefined(typeof(CompilerGeneratedAttribute), false))
+                Walk(closure, path + ".", depth + 1, sounds, icons, problems, seen);
     }
 }
