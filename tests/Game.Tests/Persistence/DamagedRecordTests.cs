@@ -114,6 +114,19 @@ public class DamagedRecordTests
     }
 
     [Fact]
+    public void Two_ponds_of_one_id_load_as_two_ponds_each_taken_up_alone()
+    {
+        using var save = new DamagedSave((SaveKeys.FishPond, List(Pond(), Pond(position: "{\"x\":-8,\"y\":0,\"z\":12}"))));
+        var ponds = FishPondManager.instance!.fishPond;
+
+        Assert.Equal(2, ponds.Select(p => p.ownID).Distinct().Count());
+        Assert.True(Warned("'" + SaveKeys.FishPond + "', record 1, member 'ownID'"));
+        var first = ponds[0];
+        FishPondManager.instance.RemoveFishPondStatus(first);
+        Assert.DoesNotContain(first, ponds);
+    }
+
+    [Fact]
     public void A_key_whose_name_is_damaged_is_warned_about_and_stays_in_the_file()
     {
         using var save = new DamagedSave(("placedObjectStatuz", List(Placed())), (SaveKeys.Currency, "{\"kj\":5,\"diamond\":1}"));
