@@ -12,8 +12,8 @@ using Game.Persistence;
 /// writer's cost of replacing the file, for a farm of 40 ponds with 600 fish and
 /// for one full save of 1,000 placed objects plus the six calendar ints; how often
 /// a category asked to save every frame really writes; the load of a file of
-/// 20,000 ponds (opening the file, reading the key); and the whole game started on
-/// files of 1,000 and 2,000 ponds.
+/// 20,000 ponds (opening the file, reading the key, then the world entered on it);
+/// and the whole game started on files of 1,000 and 2,000 ponds.
 /// </summary>
 internal static class SaveBench
 {
@@ -37,6 +37,8 @@ internal static class SaveBench
             FullSave(folder);
             Load(folder, LoadPondCount, 0);
             Load(folder, LoadPondCount, LoadFishPerPond);
+            GameLoad(folder, LoadPondCount, 0);
+            GameLoad(folder, LoadPondCount, LoadFishPerPond);
             // Twice the ponds should take twice the time: a step that grows faster shows here.
             Rebuild(folder, StartPondCount, LoadFishPerPond);
             Rebuild(folder, StartPondCount * 2, LoadFishPerPond);
@@ -143,6 +145,48 @@ internal static class SaveBench
             + NumberText.Format(Stopwatch.GetElapsedTime(started, opened).TotalMilliseconds, "0.0") + " ms to open, "
             + NumberText.Format(Stopwatch.GetElapsedTime(opened, read).TotalMilliseconds, "0.0") + " ms to read the key, "
             + NumberText.Format(bytes / 1048576.0, "0.0") + " MiB allocated");
+    }
+
+    /// <summary>
+    /// The world entered on a file of ponds, up to the end of the save manager's load:
+    /// the host, the world scene, the store and every pond rebuilt, without play.
+    /// </summary>
+    private static void GameLoad(string folder, int pondCount, int fishPerPond)
+    {
+        string savePath = Path.Combine(folder, "game-load-" + pondCount + "-" + fishPerPond + ".json");
+        using (var writing = GameHost.StartHeadless(savePath, seed: 1))
+        {
+            writing.Store.Save(SaveKeys.FishPond, Ponds(writing, pondCount, fishPerPond));
+            writing.Store.Flush();
+            WaitForWriter(writing.Store);
+        }
+        bool loaded = false;
+        void OnLoaded() => loaded = true;
+        long bytesBefore = GC.GetTotalAllocatedBytes(true);
+        var pauseBefore = GC.GetTotalPauseDuration();
+        long started = Stopwatch.GetTimestamp();
+        using var host = GameHost.StartHeadless(savePath, seed: 1);
+        // The host's start clears the game's events.
+        SaveClass.OnLoadedAll += OnLoaded;
+        host.LoadScene(Game.Scenes.WorldScene.Name);
+        long entered = Stopwatch.GetTimestamp();
+        double loadMs = 0;
+        for (int frames = 0; !loaded; frames++)
+        {
+            if (frames > 600) throw new InvalidOperationException("the world did not load");
+            long frame = Stopwatch.GetTimestamp();
+            host.Step(1);
+            loadMs = Stopwatch.GetElapsedTime(frame).TotalMilliseconds;
+        }
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
+        SaveClass.OnLoadedAll -= OnLoaded;
+        Console.WriteLine("the world entered on " + NumberText.ToText(FishPondManager.instance!.fishPond.Count) + " ponds with "
+            + NumberText.ToText(fishPerPond) + " fish each, up to the end of the load: "
+            + NumberText.Format(elapsed.TotalMilliseconds, "0.0") + " ms (the scene "
+            + NumberText.Format(Stopwatch.GetElapsedTime(started, entered).TotalMilliseconds, "0.0") + " ms, the loading frame "
+            + NumberText.Format(loadMs, "0.0") + " ms), " + NumberText.Format(bytes / 1048576.0, "0.0") + " MiB allocated, "
+            + NumberText.Format((GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds, "0") + " ms of it paused for the collector");
     }
 
     /// <summary>The game's whole start on a file of ponds: the store, the farm rebuilding each pond, a second of play.</summary>

@@ -59,6 +59,8 @@ internal sealed class LenientReader
                 return true;
             }
             using var document = JsonDocument.Parse(bytes, documentOptions);
+            // The game writes its records and lists whole, never as null: a null here stands for what was lost.
+            if (document.RootElement.ValueKind == JsonValueKind.Null) Lost("the " + Kind(info) + " is null; it reads as none");
             value = (T?)ReadValue(document.RootElement, info, listDepth: 0);
             return true;
         }
@@ -154,14 +156,23 @@ internal sealed class LenientReader
             Lost("member '" + member.Name + "' of record " + owner.Type.Name + " could not be read (" + e.Message + "); it keeps its default");
             return;
         }
+        if (read is null && found.Info.Kind == JsonTypeInfoKind.Enumerable && member.Get?.Invoke(target) is not null)
+        {
+            // A list the record always has is never written as null.
+            Lost("member '" + member.Name + "' of record " + owner.Type.Name + " is null; it keeps its default");
+            return;
+        }
         member.Set!(target, read);
     }
+
+    private static string Kind(JsonTypeInfo info) => info.Kind == JsonTypeInfoKind.Enumerable ? "list" : info.Type.Name;
 
     private object ReadList(JsonElement element, JsonTypeInfo info, IList list, int listDepth)
     {
         if (element.ValueKind != JsonValueKind.Array) throw new JsonException("a list must be an array, not " + Describe(element.ValueKind));
         var elementInfo = options.GetTypeInfo(info.ElementType!);
-        bool records = elementInfo.Kind == JsonTypeInfoKind.Object;
+        // The game never writes a missing record or asset into a list.
+        bool records = elementInfo.Kind == JsonTypeInfoKind.Object || typeof(Asset).IsAssignableFrom(elementInfo.Type);
         int index = 0;
         foreach (var item in element.EnumerateArray())
         {
@@ -169,7 +180,6 @@ internal sealed class LenientReader
             try
             {
                 object? read = ReadValue(item, elementInfo, listDepth + 1);
-                // The game never writes a missing record into a list.
                 if (read is null && records) Lost("element " + index + " is null; it is dropped");
                 else list.Add(read);
             }

@@ -140,6 +140,16 @@ public sealed class SaveStore
 
     public bool KeyExists(string key) => keys.ContainsKey(key);
 
+    /// <summary>Every key the store holds, those of the file and those saved since, in file order.</summary>
+    public IEnumerable<string> Keys => keys.Keys;
+
+    /// <summary>
+    /// For a game that could not use what it read from a key whole (a record left out,
+    /// a value put back in range, a load that failed): the file as it was is copied
+    /// aside once, as for a loss while reading, before any write replaces it.
+    /// </summary>
+    public void KeepOriginal(string key) => KeepOpenedFile(key);
+
     /// <summary>Deletes the file and forgets every key, including writes not yet flushed.</summary>
     public void DeleteFile()
     {

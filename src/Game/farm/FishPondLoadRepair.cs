@@ -15,6 +15,7 @@ internal static class FishPondLoadRepair
         var kept = new List<FishPondStatus>(loaded?.Count ?? 0);
         if (loaded is null) return kept;
         int lands = LandBreedingManager.instance != null ? LandBreedingManager.instance.allLands.Length : -1;
+        var ids = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < loaded.Count; i++)
         {
             var pond = loaded[i];
@@ -29,6 +30,14 @@ internal static class FishPondLoadRepair
             pond.currentFishFoodLeft = LoadRepair.InRange(pond.currentFishFoodLeft, 0, Math.Max(0, pond.data.fishFoodMaxCapacity), Key, i, "currentFishFoodLeft");
             pond.foodEatenCounter = LoadRepair.AtLeast(pond.foodEatenCounter, 0, Key, i, "foodEatenCounter");
             pond.currentFishStatus = Fish(pond.currentFishStatus, i);
+            // Its fish and its pick-up find a pond by this id: two ponds with one id would take each other's.
+            if (!ids.Add(pond.ownID ?? ""))
+            {
+                string renewed = Game.Core.StringFormatClass.GenerateRandomString();
+                LoadRepair.Warn(Key, i, "ownID", "'" + pond.ownID + "' is the id of an earlier pond; it loads as '" + renewed + "'");
+                pond.ownID = renewed;
+                ids.Add(renewed);
+            }
             kept.Add(pond);
         }
         return kept;

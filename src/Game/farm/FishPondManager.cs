@@ -160,6 +160,7 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
         catch (Exception)
         {
             Log.Warning(LoadFailedWarning);
+            LoadRepair.KeepFile(SaveKeys.FishPond);
         }
     }
 
@@ -177,6 +178,7 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
                 catch (Exception e)
                 {
                     Log.Warning("Saved pond " + saved.ownID + " could not be rebuilt: " + e.Message);
+                    LoadRepair.KeepFile(SaveKeys.FishPond);
                 }
             }
         }
@@ -204,9 +206,10 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
         if (PlayerFishManager.instance != null) PlayerFishManager.instance.fishOwn.Clear();
     }
 
+    // Newest first: a pond being rebuilt is the last one, and each of its fish looks it up.
     private int IndexOf(string ownID)
     {
-        for (int i = 0; i < fishPond.Count; i++)
+        for (int i = fishPond.Count - 1; i >= 0; i--)
             if (fishPond[i].ownID == ownID) return i;
         return -1;
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Inventory;
+using Game.Persistence;
 
 namespace Game.Farm;
 
@@ -30,6 +31,7 @@ internal static class FishPondRebuild
         {
             // A content change can leave a saved fish too big for its pond; the rest of the pond still comes back.
             Log.Warning("Saved fish " + saved.fishOwnID + " (" + saved.fishID + ") no longer fits its pond; it is left out.");
+            LoadRepair.KeepFile(SaveKeys.FishPond);
             return;
         }
         var status = fish.fishStatus!;

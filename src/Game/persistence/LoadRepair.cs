@@ -7,7 +7,8 @@ namespace Game.Persistence;
 /// <summary>
 /// Puts loaded values the game could never have written back in range, each
 /// with one warning that names the key, the record and the member, so a damaged
-/// value costs only itself.
+/// value costs only itself, and the file as it was is kept aside before the
+/// repaired value is written over it.
 /// </summary>
 public static class LoadRepair
 {
@@ -20,6 +21,13 @@ public static class LoadRepair
             ? "Save key '" + key + "'"
             : "Save key '" + key + "', record " + record.ToString(CultureInfo.InvariantCulture);
         Log.Warning(where + ", member '" + member + "': " + problem + ".");
+        KeepFile(key);
+    }
+
+    /// <summary>Something of the key did not come back as it was: its file is kept aside before a write replaces it.</summary>
+    public static void KeepFile(string key)
+    {
+        if (World.HasCurrent) World.Current.Store?.KeepOriginal(key);
     }
 
     /// <summary>A rotation that is zero or not finite turns into none; one of another length is made whole.</summary>

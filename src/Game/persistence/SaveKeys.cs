@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Game.Persistence;
 
 /// <summary>Every key of the save file, in one place.</summary>
@@ -27,4 +29,17 @@ public static class SaveKeys
     public const string CalendarSecond = "Calendar_Second";
     public const string RewardedEffort = "rewardedEffortStatus";
     public const string BreedingLand = "breedingLandUnlocked";
+
+    /// <summary>Whether the game reads this key; the keys above are the whole list.</summary>
+    public static bool IsGameKey(string key) => all.Contains(key);
+
+    private static readonly HashSet<string> all = AllKeys();
+
+    private static HashSet<string> AllKeys()
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var field in typeof(SaveKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (field.IsLiteral && field.GetRawConstantValue() is string key) keys.Add(key);
+        return keys;
+    }
 }

@@ -45,6 +45,7 @@ public sealed class SaveManager : Behaviour
     private bool isInstance;
     private World? quitSource;
     private SaveStore? flushSource;
+    private SaveStore? keysCheckedIn;
 
     /// <summary>True while <see cref="LoadAll"/> hands the saved categories to their owners.</summary>
     public bool IsLoading { get; private set; }
@@ -187,6 +188,8 @@ public sealed class SaveManager : Behaviour
         catch (Exception e)
         {
             Log.Warning("LOAD GAGAL " + category + ": " + e.Message);
+            // The owner kept its state, which its next write puts over the file's.
+            store.KeepOriginal(category.ToString());
         }
     }
 
@@ -210,8 +213,22 @@ public sealed class SaveManager : Behaviour
             IsLoading = false;
         }
         CaptureGameStateOwners(loadedOwners);
+        WarnUnknownKeys(World.Current.Store);
         Log.Warning("LOADED ALL SUCCESS");
         SaveClass.LoadedAll();
+    }
+
+    /// <summary>
+    /// A key the game does not read (a damaged name, a later build's) stays in the file as it is,
+    /// but what it holds is missing from the game: told once per file.
+    /// </summary>
+    private void WarnUnknownKeys(SaveStore? store)
+    {
+        if (store is null || ReferenceEquals(store, keysCheckedIn)) return;
+        keysCheckedIn = store;
+        foreach (var key in store.Keys)
+            if (!SaveKeys.IsGameKey(key))
+                Log.Warning("Save key '" + key + "' is not one the game reads; it is kept in the file as it is.");
     }
 
     /// <summary>Deletes the save file and goes to the main menu at once.</summary>

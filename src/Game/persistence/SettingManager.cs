@@ -168,6 +168,9 @@ public sealed class SettingManager : Behaviour, ISaveCategoryOwner
             Log.Info(e.Message);
             return;
         }
+        // The warnings below tell what is kept instead; the file as it was is kept aside first.
+        if (!IsGameLocale(locale)) LoadRepair.KeepFile(SaveKeys.SettingLocale);
+        if (!(sensitivity >= MinCameraSensitivity && sensitivity <= MaxCameraSensitivity)) LoadRepair.KeepFile(SaveKeys.SettingSensitivity);
         LoadInitialization(locale, sensitivity, quality);
     }
 }

@@ -111,6 +111,7 @@ public class SaveStoreDamageTableTests : IDisposable
     [InlineData("rotation", "{\"x\":0,\"y\":0,\"z\":0,\"w\":1,\"v\":2}")]
     [InlineData("fish", "{\"itemID\":\"koi\"}")]
     [InlineData("fish", "7")]
+    [InlineData("fish", "null")]
     public void A_damaged_member_takes_its_default_with_a_warning_and_the_rest_loads(string member, string damaged)
     {
         var store = OpenWith("[" + Tank(member, damaged) + "]");
@@ -211,6 +212,29 @@ public class SaveStoreDamageTableTests : IDisposable
         store.Flush();
         store.TryLoad<List<TankRecord>>("tanks", out _, out _);
         Assert.Equal(3, new Engine.SaveStore(folder.SaveFile, registry).Load("quality", 0));
+        AssertKeptAsItWas(original);
+    }
+
+    // A record or list the game always writes whole stands as null for what was lost.
+    [Fact]
+    public void A_list_key_that_is_null_is_warned_about_and_kept_aside()
+    {
+        var store = OpenWith("null");
+        byte[] original = File.ReadAllBytes(folder.SaveFile);
+
+        Assert.Empty(store.Load("tanks", new List<TankRecord>()) ?? new List<TankRecord>());
+        Assert.Contains("is null", Warning("Save key 'tanks'"));
+        AssertKeptAsItWas(original);
+    }
+
+    [Fact]
+    public void A_null_in_a_list_of_assets_is_dropped_with_a_warning()
+    {
+        var store = OpenWith("[]", ",\"stolen\":[{\"$asset\":\"Fish:koi\"},null]");
+        byte[] original = File.ReadAllBytes(folder.SaveFile);
+
+        Assert.NotNull(Assert.Single(store.Load("stolen", new List<FishDef>())));
+        Assert.Contains("element 1 is null", Warning("stolen[1]"));
         AssertKeptAsItWas(original);
     }
 

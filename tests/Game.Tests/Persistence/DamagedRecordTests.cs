@@ -86,6 +86,57 @@ public class DamagedRecordTests
         Assert.True(Warned("'" + key + "'", "member '" + member + "'"));
     }
 
+    // Mends the game makes after the store has read the file whole: the file as it was is kept all the same.
+    public static TheoryData<string, string> Mended() => new()
+    {
+        { SaveKeys.FishPond, List(Pond(rotation: "{\"x\":0,\"y\":0,\"z\":0,\"w\":0}")) },
+        { SaveKeys.FishPond, List("{}", Pond()) },
+        { SaveKeys.FishPond, List(Pond().Replace("[]", "[{\"fishID\":\"lele_1\"}]")) },
+        { SaveKeys.PlacedObject, List(Placed(), "{\"itemId\":\"deco_bench\"}") },
+        { SaveKeys.Currency, "{\"kj\":-750,\"diamond\":12}" },
+        { SaveKeys.InventoryItems, List(Stack("lele_1", 2, 0), Stack("lele_1", 3, 99)) },
+        { SaveKeys.CalendarMonth, "99" },
+        { SaveKeys.SettingLocale, "\"xx\"" },
+        { SaveKeys.SettingSensitivity, "9" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mended))]
+    public void A_value_the_game_mends_on_load_keeps_the_file_as_it_was(string key, string json)
+    {
+        using var save = new DamagedSave((key, json));
+        byte[] original = File.ReadAllBytes(save.SavePath + ".damaged-1");
+        save.Host.RunFor(1f);
+
+        Assert.Contains("\"" + key + "\": " + json, System.Text.Encoding.UTF8.GetString(original));
+        Assert.True(Warned("'" + key + "'", "copied to"));
+        Assert.False(File.Exists(save.SavePath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void Two_ponds_of_one_id_load_as_two_ponds_each_taken_up_alone()
+    {
+        using var save = new DamagedSave((SaveKeys.FishPond, List(Pond(), Pond(position: "{\"x\":-8,\"y\":0,\"z\":12}"))));
+        var ponds = FishPondManager.instance!.fishPond;
+
+        Assert.Equal(2, ponds.Select(p => p.ownID).Distinct().Count());
+        Assert.True(Warned("'" + SaveKeys.FishPond + "', record 1, member 'ownID'"));
+        var first = ponds[0];
+        FishPondManager.instance.RemoveFishPondStatus(first);
+        Assert.DoesNotContain(first, ponds);
+    }
+
+    [Fact]
+    public void A_key_whose_name_is_damaged_is_warned_about_and_stays_in_the_file()
+    {
+        using var save = new DamagedSave(("placedObjectStatuz", List(Placed())), (SaveKeys.Currency, "{\"kj\":5,\"diamond\":1}"));
+
+        Assert.True(Warned("'placedObjectStatuz'", "not one the game reads"));
+        Assert.False(Warned("'" + SaveKeys.Currency + "'"));
+        save.Restart();
+        Assert.Contains("placedObjectStatuz", File.ReadAllText(save.SavePath));
+    }
+
     [Fact]
     public void The_clock_of_a_damaged_calendar_shows_a_time_it_can_show()
     {

@@ -12,6 +12,7 @@ internal sealed class DamagedSave : IDisposable
     private readonly TempFolder temp = new();
     private readonly string path;
     public GameHost Host { get; private set; }
+    public string SavePath => path;
 
     public DamagedSave(params (string key, string json)[] keys)
     {

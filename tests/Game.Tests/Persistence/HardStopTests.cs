@@ -18,7 +18,7 @@ namespace Game.Tests.Persistence;
 [Collection("GameHost")]
 public class HardStopTests
 {
-    public enum Move { Stocking, TakingOut, Selling, Buying, PlacingAPond, PlacingADecoration }
+    public enum Move { Stocking, TakingOut, Selling, Buying, BuyingLand, PlacingAPond, PlacingADecoration }
 
     [Theory]
     [InlineData(Move.Stocking, SaveCategoryId.FishPond)]
@@ -29,6 +29,7 @@ public class HardStopTests
     [InlineData(Move.Selling, SaveCategoryId.Inventory)]
     [InlineData(Move.Buying, SaveCategoryId.Inventory)]
     [InlineData(Move.Buying, SaveCategoryId.Currency)]
+    [InlineData(Move.BuyingLand, SaveCategoryId.Currency)]
     [InlineData(Move.PlacingAPond, SaveCategoryId.FishPond)]
     [InlineData(Move.PlacingAPond, SaveCategoryId.Inventory)]
     [InlineData(Move.PlacingADecoration, SaveCategoryId.PlacedObject)]
@@ -73,6 +74,10 @@ public class HardStopTests
                 case Move.Buying:
                     TransactionClass.BuyItem(Item<ItemData>("feed_worms"), 5, new Currency(CURRENCY_TYPE.KJ, 50), false, out bool bought);
                     Assert.True(bought);
+                    break;
+                case Move.BuyingLand:
+                    TransactionClass.BuyItem(Item<ItemData>("land_2"), 1, new Currency(CURRENCY_TYPE.KJ, 300), false, out bool unlocked);
+                    Assert.True(unlocked);
                     break;
                 case Move.PlacingAPond:
                 case Move.PlacingADecoration:
