@@ -49,6 +49,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public int PageCount => pages.Count;
 
+    // A solid block at the first page's corner, for panels and bars drawn with the glyphs'
+    // texture, so that they join the glyphs' batch. Its inside is sampled, never its rim.
+    private const int SolidBlock = 8;
+
+    /// <summary>The first page's solid white texels, in pixels of the page.</summary>
+    public static Rectangle Solid => new(Padding + 2, Padding + 2, SolidBlock - 4, SolidBlock - 4);
+
     /// <summary>Whether some glyph is waiting to go to the GPU.</summary>
     public bool HasPending { get; private set; }
 
@@ -114,11 +121,29 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
+    /// <summary>The first page, on the GPU, to draw <see cref="Solid"/> from; needs the window's GL context.</summary>
+    public Texture2D FirstPage()
+    {
+        if (pages.Count == 0) NewPage();
+        Upload();
+        return pages[0].texture;
+    }
+
     private Page NewPage()
     {
         var page = new Page();
         // Transparent white, so filtering at glyph edges does not darken them.
         for (int i = 0; i < page.pixels.Length; i += 4) page.pixels[i] = page.pixels[i + 1] = page.pixels[i + 2] = 255;
+        if (pages.Count == 0)
+        {
+            for (int row = Padding; row < Padding + SolidBlock; row++)
+                for (int col = Padding; col < Padding + SolidBlock; col++) page.pixels[(row * PageSize + col) * 4 + 3] = 255;
+            page.penX = 2 * Padding + SolidBlock;
+            page.rowHeight = SolidBlock;
+            page.dirtyTop = 0;
+            page.dirtyBottom = PageSize;
+            HasPending = true;
+        }
         pages.Add(page);
         return page;
     }

@@ -28,8 +28,23 @@ internal sealed class UiRenderer
     {
         drawings = world.Icons;
         drawList.Collect(world);
-        var focusedField = FocusedField();
-        var items = drawList.Items;
+        // Panels, bars and glyphs all come from the atlas's first page while the canvases are
+        // drawn, so a run of them is one draw call instead of one per change of texture.
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesSource = Raylib.GetShapesTextureRectangle();
+        if (fonts.Shaper is { } shaper) Raylib.SetShapesTexture(shaper.Atlas.FirstPage(), GlyphAtlas.Solid);
+        try
+        {
+            DrawItems(drawList.Items, FocusedField());
+        }
+        finally
+        {
+            Raylib.SetShapesTexture(shapesTexture, shapesSource);
+        }
+    }
+
+    private void DrawItems(List<UiDrawItem> items, InputField? focusedField)
+    {
         bool scissor = false;
         Rect activeClip = default;
         for (int i = 0; i < items.Count; i++)
