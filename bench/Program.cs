@@ -1,56 +1,81 @@
-using System.Diagnostics;
-using System.Numerics;
 using Engine;
 
-// Steady-state frame cost of the engine at scale: many updating behaviours and
-// many parked routines. Run by hand: dotnet run -c Release --project bench
-// (add "window [width] [height] [quality] [farm] [seconds]" for the frame rate
-// of the world in a real window instead, "save" for the save bench alone).
-const int ObjectCount = 5_000;
-const int RoutineCount = 1_000;
-const int WarmupFrames = 300;
-const int MeasuredFrames = 2_000;
-
-Log.EchoToConsole = false;
-if (args.Length > 0 && args[0] == "window")
+/// <summary>
+/// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, window.
+/// </summary>
+internal static class Program
 {
-    WindowBench.Run(args[1..]);
-    return;
+    public const string Usage =
+        "usage: bench [all|engine|save|pond|window] [--option value ...]\n"
+        + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
+        + "  save    (no options)\n"
+        + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
+        + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)";
+
+    // The options each mode reads; "all" takes those of its benches.
+    private static readonly Dictionary<string, string[]> Options = new()
+    {
+        ["engine"] = new[] { "objects", "routines", "warmup", "frames" },
+        ["save"] = Array.Empty<string>(),
+        ["pond"] = new[] { "ponds", "fish", "warmup", "frames" },
+        ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
+    };
+
+    public static int Main(string[] args)
+    {
+        Log.EchoToConsole = false;
+        return Run(args, Console.Out);
+    }
+
+    /// <summary>Runs the benches of one mode; 2 for a command line it cannot use.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        // The window bench reads its own words in place.
+        if (args.Count > 0 && args[0] == "window")
+        {
+            var rest = new string[args.Count - 1];
+            for (int i = 1; i < args.Count; i++) rest[i - 1] = args[i];
+            WindowBench.Run(rest);
+            return 0;
+        }
+        BenchArgs options;
+        try
+        {
+            options = BenchArgs.Parse(args);
+            if (!Options.TryGetValue(options.Mode, out var known)) throw new BenchArgsException("unknown mode \"" + options.Mode + "\"");
+            // Checked before anything runs: a mistyped option would otherwise cost a whole run at the defaults.
+            var unknown = options.NamesOtherThan(known);
+            if (unknown.Count > 0) throw new BenchArgsException(options.Mode + " takes no option " + string.Join(", ", unknown));
+            Dispatch(options, output);
+        }
+        catch (BenchArgsException e)
+        {
+            output.WriteLine("bench: " + e.Message);
+            output.WriteLine(Usage);
+            return 2;
+        }
+        return 0;
+    }
+
+    private static void Dispatch(BenchArgs options, TextWriter output)
+    {
+        switch (options.Mode)
+        {
+            case "all":
+                EngineBench.Run(options, output);
+                SaveBench.Run();
+                PondBench.Run(options, output);
+                return;
+            case "engine":
+                EngineBench.Run(options, output);
+                return;
+            case "save":
+                SaveBench.Run();
+                return;
+            case "pond":
+                PondBench.Run(options, output);
+                return;
+        }
+    }
 }
-if (args.Length > 0 && args[0] == "save")
-{
-    SaveBench.Run();
-    return;
-}
-using var host = EngineHost.StartHeadless(1);
-var random = host.World.Random;
-for (int i = 0; i < ObjectCount; i++)
-{
-    var drifter = new GameObject("drifter").AddComponent<Drifter>();
-    drifter.velocity = new Vector3(random.Range(-1f, 1f), 0f, random.Range(-1f, 1f));
-    if (i < RoutineCount) drifter.StartCoroutine(Drifter.Park());
-}
-
-host.Step(WarmupFrames);
-GC.Collect();
-GC.WaitForPendingFinalizers();
-GC.Collect();
-
-int collectionsBefore = GC.CollectionCount(0);
-long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-long started = Stopwatch.GetTimestamp();
-host.Step(MeasuredFrames);
-var elapsed = Stopwatch.GetElapsedTime(started);
-long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-int collections = GC.CollectionCount(0) - collectionsBefore;
-
-double msPerFrame = elapsed.TotalMilliseconds / MeasuredFrames;
-Console.WriteLine(NumberText.ToText(ObjectCount) + " updating objects, "
-    + NumberText.ToText(host.World.Routines.Count) + " waiting routines, "
-    + NumberText.ToText(MeasuredFrames) + " frames after " + NumberText.ToText(WarmupFrames) + " warm-up");
-Console.WriteLine("mean frame: " + NumberText.Format(msPerFrame, "0.000") + " ms");
-Console.WriteLine("allocated: " + NumberText.Format((double)bytes / MeasuredFrames, "0.0") + " bytes per frame ("
-    + NumberText.Format(bytes, "0") + " in total, " + NumberText.ToText(collections) + " gen-0 collections)");
-
-SaveBench.Run();
-PondBench.Run();

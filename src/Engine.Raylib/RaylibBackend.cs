@@ -155,6 +155,8 @@ public sealed class RaylibBackend : IPlatformBackend
     public unsafe FrameCapture CaptureFrame(World world)
     {
         EnsureOpen();
+        // A capture before the first frame would lay labels out with the headless metrics.
+        if (ReferenceEquals(World.CurrentOrNull, world)) Engine.TextMetrics.Use(uiMetrics);
         DrawFrame(world);
         Rlgl.DrawRenderBatchActive();
         // Comes back as 8-bit RGBA, top row first.

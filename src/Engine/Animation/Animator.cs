@@ -14,7 +14,9 @@ namespace Engine;
 /// first, then the current state's, in order; the switch is instant), then
 /// advances the state by the scaled frame time, raising the events it passes.
 /// A trigger stays set until a transition consumes it or it is reset; a
-/// consumed trigger clears in the animator's late update.
+/// consumed trigger clears in the animator's late update. Once no transition
+/// holds, none is tested again until a parameter changes or the state does
+/// (or, where a way out waits for a clip time, every frame).
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -22,6 +24,13 @@ public sealed class Animator : Behaviour
     private readonly float[] ikWeights = new float[2];
     private AnimatorController? controller;
     private AnimatorGraph? graph;
+    private AnimationEventListener[][] receivers = [];
+    private bool settled;
+    private bool mayHaveConsumed;
+    // The current state's clip, kept here so a quiet frame reads only the animator itself.
+    private float stateLength = 1f;
+    private bool stateLoops;
+    private bool stateHasEvents;
     private int current = -1;
     private float stateTime;
     private int loops;
@@ -48,8 +57,9 @@ public sealed class Animator : Behaviour
             if (ReferenceEquals(value, controller)) return;
             controller = value;
             parameters.Declare(value);
-            graph = value is null ? null : new AnimatorGraph(value, parameters);
-            if (graph is not null && startCalled) graph.ResolveReceivers(this);
+            graph = value?.Compiled();
+            if (graph is not null) foreach (var error in graph.errors) Log.Error(error);
+            receivers = graph is not null && startCalled ? graph.ResolveReceivers(this) : [];
             Enter(graph?.entry ?? -1);
         }
     }
@@ -57,8 +67,14 @@ public sealed class Animator : Behaviour
     /// <summary>The current state's name, or "" without a controller.</summary>
     public string currentStateName => graph is null ? "" : graph.states[current].name;
 
+    /// <summary>
+    /// Goes up whenever the state or a parameter's value changes; a look that follows
+    /// the animator works itself out again only then.
+    /// </summary>
+    public int changeCount { get; private set; }
+
     /// <summary>Time in the current state over its clip length; the whole part counts completed loops.</summary>
-    public float normalizedTime => graph is null ? 0f : loops + stateTime / graph.states[current].length;
+    public float normalizedTime => graph is null ? 0f : loops + stateTime / stateLength;
 
     public bool IsInState(string stateName) => graph is not null && graph.states[current].name == stateName;
 
@@ -120,41 +136,65 @@ public sealed class Animator : Behaviour
     public void SetIKWeight(AvatarIKGoal goal, float weight) => ikWeights[(int)goal] = Mathf.Clamp01(weight);
     public float GetIKWeight(AvatarIKGoal goal) => ikWeights[(int)goal];
 
-    protected internal override void Start() => graph?.ResolveReceivers(this);
+    protected internal override void Start()
+    {
+        if (graph is not null) receivers = graph.ResolveReceivers(this);
+    }
 
     protected internal override void Update()
     {
         if (graph is null) return;
-        TakeTransition(graph);
+        if (!settled) TakeTransition(graph);
         Advance(graph, Time.deltaTime * MathF.Max(0f, speed));
     }
 
-    protected internal override void LateUpdate() => parameters.ClearConsumedTriggers();
+    protected internal override void LateUpdate()
+    {
+        if (!mayHaveConsumed) return;
+        mayHaveConsumed = false;
+        if (parameters.ClearConsumedTriggers()) Changed();
+    }
+
+    private void Changed()
+    {
+        settled = false;
+        changeCount++;
+    }
 
     private void SetBool(int id, string? name, bool value)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Bool);
-        if (slot is not null) slot.boolValue = value;
+        if (slot is null || slot.boolValue == value) return;
+        slot.boolValue = value;
+        Changed();
     }
 
     private void SetFloat(int id, string? name, float value)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Float);
         if (slot is null) return;
-        slot.floatValue = value;
         slot.velocity = 0f;
+        if (slot.floatValue == value) return;
+        slot.floatValue = value;
+        Changed();
     }
 
     private void SetFloat(int id, string? name, float value, float dampTime, float deltaTime)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Float);
-        if (slot is not null) slot.floatValue = Mathf.SmoothDamp(slot.floatValue, value, ref slot.velocity, dampTime, float.PositiveInfinity, deltaTime);
+        if (slot is null) return;
+        float eased = Mathf.SmoothDamp(slot.floatValue, value, ref slot.velocity, dampTime, float.PositiveInfinity, deltaTime);
+        if (slot.floatValue == eased) return;
+        slot.floatValue = eased;
+        Changed();
     }
 
     private void SetInteger(int id, string? name, int value)
     {
         var slot = parameters.ForWrite(id, name, AnimatorControllerParameterType.Int);
-        if (slot is not null) slot.intValue = value;
+        if (slot is null || slot.intValue == value) return;
+        slot.intValue = value;
+        Changed();
     }
 
     private void SetTrigger(int id, string? name, bool value)
@@ -164,6 +204,7 @@ public sealed class Animator : Behaviour
         slot.boolValue = value;
         // Set again after a transition took it this frame: keep it for the next frame.
         slot.consumed = false;
+        Changed();
     }
 
     private void TakeTransition(AnimatorGraph g)
@@ -171,23 +212,32 @@ public sealed class Animator : Behaviour
         float time = normalizedTime;
         foreach (var t in g.anyStateTransitions)
         {
-            if (t.destination == current || !t.Holds(time)) continue;
-            t.ConsumeTriggers();
+            if (t.destination == current || !t.Holds(parameters, time)) continue;
+            t.ConsumeTriggers(parameters);
+            mayHaveConsumed = true;
             Enter(t.destination);
             return;
         }
         foreach (var t in g.states[current].transitions)
         {
-            if (!t.Holds(time)) continue;
-            t.ConsumeTriggers();
+            if (!t.Holds(parameters, time)) continue;
+            t.ConsumeTriggers(parameters);
+            mayHaveConsumed = true;
             Enter(t.destination);
             return;
         }
+        // Nothing holds, and only a parameter write, a state change or the clip's time can change that.
+        settled = !g.states[current].waitsForTime;
     }
 
     private void Enter(int state)
     {
+        Changed();
         current = state;
+        var entered = graph is not null && state >= 0 ? graph.states[state] : null;
+        stateLength = entered?.length ?? 1f;
+        stateLoops = entered?.loop ?? false;
+        stateHasEvents = entered is not null && entered.events.Length > 0;
         stateTime = 0f;
         loops = 0;
         freshLoop = true;
@@ -196,6 +246,23 @@ public sealed class Animator : Behaviour
 
     private void Advance(AnimatorGraph g, float delta)
     {
+        if (!stateHasEvents)
+        {
+            // Nothing to raise: only the clock moves.
+            float next = stateTime + delta;
+            if (stateLoops)
+            {
+                while (next >= stateLength)
+                {
+                    next -= stateLength;
+                    loops++;
+                }
+            }
+            else if (next > stateLength) next = stateLength;
+            stateTime = next;
+            freshLoop = false;
+            return;
+        }
         var state = g.states[current];
         int entered = switches;
         float from = stateTime;
@@ -239,6 +306,7 @@ public sealed class Animator : Behaviour
     {
         var info = new AnimationEventInfo(e.functionName, e.time, e.intParameter, e.floatParameter, state.name, 1f);
         OnAnimationEvent?.Invoke(info);
-        foreach (var listener in g.ReceiversOf(receiverIndex)) listener.Invoke(info);
+        if (receiverIndex >= receivers.Length) return;
+        foreach (var listener in receivers[receiverIndex]) listener.Invoke(info);
     }
 }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// An animation graph as data: parameters with defaults, states, their
 /// transitions and the any-state transitions. An animator reads it when it is
-/// assigned, so change a controller before handing it out.
+/// assigned; it is compiled once and shared until the controller changes again.
 /// </summary>
 public sealed class AnimatorController
 {
@@ -11,6 +11,9 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> states = new();
     private readonly List<AnimatorStateTransition> anyStateTransitions = new();
     private string? entryState;
+    private AnimatorGraph? compiled;
+    private int version;
+    private int compiledVersion;
 
     public AnimatorController(string name)
     {
@@ -31,7 +34,21 @@ public sealed class AnimatorController
         {
             if (value is not null && FindState(value) is null) throw new ArgumentException("Controller '" + name + "' has no state '" + value + "'");
             entryState = value;
+            Changed();
         }
+    }
+
+    /// <summary>Any edit, here or on a state or transition of this controller; the next assignment compiles afresh.</summary>
+    internal void Changed() => version++;
+
+    internal AnimatorGraph Compiled()
+    {
+        if (compiled is null || compiledVersion != version)
+        {
+            compiled = new AnimatorGraph(this);
+            compiledVersion = version;
+        }
+        return compiled;
     }
 
     public AnimatorController AddParameter(AnimatorControllerParameter parameter)
@@ -43,6 +60,7 @@ public sealed class AnimatorController
             if (p.nameHash == parameter.nameHash) throw new ArgumentException("Parameters '" + p.name + "' and '" + parameter.name + "' share a hash");
         }
         parameters.Add(parameter);
+        Changed();
         return this;
     }
 
@@ -61,15 +79,17 @@ public sealed class AnimatorController
     public AnimatorState AddState(string stateName, float length, bool loop = true)
     {
         if (FindState(stateName) is not null) throw new ArgumentException("Controller '" + name + "' already has state '" + stateName + "'");
-        var state = new AnimatorState(stateName, length, loop);
+        var state = new AnimatorState(stateName, length, loop) { owner = this };
         states.Add(state);
+        Changed();
         return state;
     }
 
     public AnimatorStateTransition AddAnyStateTransition(string destinationState)
     {
-        var transition = new AnimatorStateTransition(destinationState);
+        var transition = new AnimatorStateTransition(destinationState) { owner = this };
         anyStateTransitions.Add(transition);
+        Changed();
         return transition;
     }
 

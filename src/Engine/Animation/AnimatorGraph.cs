@@ -1,18 +1,22 @@
 namespace Engine;
 
 /// <summary>
-/// A controller compiled for one animator: states and transitions by index,
-/// conditions bound to that animator's parameter slots, events sorted by time.
+/// A controller compiled once and shared by every animator that plays it:
+/// states and transitions by index, conditions bound to parameter positions
+/// (the order the controller declares them, which is each animator's slot
+/// order), events sorted by time. What is per animator (parameter values,
+/// event receivers) stays on the animator.
 /// </summary>
 internal sealed class AnimatorGraph
 {
-    internal readonly struct Condition(AnimatorParameterStore.Slot? slot, AnimatorConditionMode mode, float threshold)
+    internal readonly struct Condition(int parameter, AnimatorControllerParameterType type, AnimatorConditionMode mode, float threshold)
     {
-        public bool Holds()
+        public bool Holds(AnimatorParameterStore parameters)
         {
             // A condition on a missing or mistyped parameter was reported when compiled and never holds.
-            if (slot is null) return false;
-            bool isInt = slot.type == AnimatorControllerParameterType.Int;
+            if (parameter < 0) return false;
+            var slot = parameters.At(parameter);
+            bool isInt = type == AnimatorControllerParameterType.Int;
             float value = isInt ? slot.intValue : slot.floatValue;
             return mode switch
             {
@@ -25,27 +29,28 @@ internal sealed class AnimatorGraph
             };
         }
 
-        public void Consume()
+        public void Consume(AnimatorParameterStore parameters)
         {
-            if (slot is not null && slot.type == AnimatorControllerParameterType.Trigger) slot.consumed = true;
+            if (parameter >= 0 && type == AnimatorControllerParameterType.Trigger) parameters.Consume(parameter);
         }
     }
 
     internal sealed class Transition(int destination, Condition[] conditions, bool hasExitTime, float exitTime)
     {
         public readonly int destination = destination;
+        public readonly bool hasExitTime = hasExitTime;
 
-        public bool Holds(float normalizedTime)
+        public bool Holds(AnimatorParameterStore parameters, float normalizedTime)
         {
             if (hasExitTime && normalizedTime < exitTime) return false;
             foreach (var c in conditions)
-                if (!c.Holds()) return false;
+                if (!c.Holds(parameters)) return false;
             return true;
         }
 
-        public void ConsumeTriggers()
+        public void ConsumeTriggers(AnimatorParameterStore parameters)
         {
-            foreach (var c in conditions) c.Consume();
+            foreach (var c in conditions) c.Consume(parameters);
         }
     }
 
@@ -57,16 +62,20 @@ internal sealed class AnimatorGraph
         public Transition[] transitions = [];
         public AnimationEvent[] events = [];
         public int[] eventReceivers = [];
+        /// <summary>A way out of this state (its own or an any-state one) waits for a clip time, so time alone can open it.</summary>
+        public bool waitsForTime;
     }
 
     public readonly State[] states;
     public readonly Transition[] anyStateTransitions;
     public readonly int entry;
+    /// <summary>The event names, by the receiver index the states' events carry.</summary>
+    public readonly List<string> eventNames = new();
+    /// <summary>What compiling found wrong; logged again at each assignment, as each assignment reads the controller.</summary>
+    public readonly List<string> errors = new();
     private readonly Dictionary<string, int> stateIndex = new();
-    private readonly List<string> eventNames = new();
-    private AnimationEventListener[][] receivers = [];
 
-    public AnimatorGraph(AnimatorController controller, AnimatorParameterStore parameters)
+    public AnimatorGraph(AnimatorController controller)
     {
         if (controller.States.Count == 0) throw new ArgumentException("Controller '" + controller.name + "' has no states");
         states = new State[controller.States.Count];
@@ -79,7 +88,7 @@ internal sealed class AnimatorGraph
         for (int i = 0; i < states.Length; i++)
         {
             var source = controller.States[i];
-            states[i].transitions = Compile(controller, source.name, source.Transitions, parameters);
+            states[i].transitions = Compile(controller, source.name, source.Transitions);
             var events = new AnimationEvent[source.Events.Count];
             for (int e = 0; e < events.Length; e++) events[e] = source.Events[e];
             Array.Sort(events, (a, b) => a.time.CompareTo(b.time));
@@ -93,19 +102,21 @@ internal sealed class AnimatorGraph
             states[i].events = events;
             states[i].eventReceivers = eventReceivers;
         }
-        anyStateTransitions = Compile(controller, "any state", controller.AnyStateTransitions, parameters);
+        anyStateTransitions = Compile(controller, "any state", controller.AnyStateTransitions);
+        bool anyWaits = WaitsForTime(anyStateTransitions);
+        foreach (var state in states) state.waitsForTime = anyWaits || WaitsForTime(state.transitions);
         entry = stateIndex[controller.defaultState!];
     }
 
     public int IndexOf(string stateName) => stateIndex.TryGetValue(stateName, out int index) ? index : -1;
 
-    /// <summary>Binds each event name to the same-named methods of the object's other behaviours.</summary>
-    public void ResolveReceivers(Animator animator)
+    /// <summary>Binds each event name to the same-named methods of the animator's other behaviours.</summary>
+    public AnimationEventListener[][] ResolveReceivers(Animator animator)
     {
-        if (eventNames.Count == 0) { receivers = []; return; }
+        if (eventNames.Count == 0) return [];
         var behaviours = new List<Behaviour>();
         animator.gameObject.GetComponents(behaviours);
-        receivers = new AnimationEventListener[eventNames.Count][];
+        var receivers = new AnimationEventListener[eventNames.Count][];
         var found = new List<AnimationEventListener>();
         for (int n = 0; n < eventNames.Count; n++)
         {
@@ -114,11 +125,17 @@ internal sealed class AnimatorGraph
                 if (b != animator && AnimationEventListener.TryBind(b, eventNames[n]) is { } listener) found.Add(listener);
             receivers[n] = found.ToArray();
         }
+        return receivers;
     }
 
-    public AnimationEventListener[] ReceiversOf(int eventIndex) => eventIndex < receivers.Length ? receivers[eventIndex] : [];
+    private static bool WaitsForTime(Transition[] transitions)
+    {
+        foreach (var t in transitions)
+            if (t.hasExitTime) return true;
+        return false;
+    }
 
-    private Transition[] Compile(AnimatorController controller, string from, IReadOnlyList<AnimatorStateTransition> source, AnimatorParameterStore parameters)
+    private Transition[] Compile(AnimatorController controller, string from, IReadOnlyList<AnimatorStateTransition> source)
     {
         var list = new List<Transition>();
         foreach (var t in source)
@@ -126,26 +143,35 @@ internal sealed class AnimatorGraph
             int destination = IndexOf(t.destinationState);
             if (destination < 0)
             {
-                Log.Error("Controller '" + controller.name + "': the transition from " + from + " leads to unknown state '" + t.destinationState + "'");
+                errors.Add("Controller '" + controller.name + "': the transition from " + from + " leads to unknown state '" + t.destinationState + "'");
                 continue;
             }
             var conditions = new Condition[t.Conditions.Count];
             for (int c = 0; c < conditions.Length; c++)
             {
                 var condition = t.Conditions[c];
-                var slot = parameters.Find(condition.parameter);
-                if (slot is null)
-                    Log.Error("Controller '" + controller.name + "': the transition from " + from + " to " + t.destinationState + " tests unknown parameter '" + condition.parameter + "'");
-                else if (!Fits(condition.mode, slot.type))
+                int parameter = IndexOfParameter(controller, condition.parameter);
+                var type = parameter < 0 ? default : controller.Parameters[parameter].type;
+                if (parameter < 0)
+                    errors.Add("Controller '" + controller.name + "': the transition from " + from + " to " + t.destinationState + " tests unknown parameter '" + condition.parameter + "'");
+                else if (!Fits(condition.mode, type))
                 {
-                    Log.Error("Controller '" + controller.name + "': the transition from " + from + " to " + t.destinationState + " cannot test " + slot.type + " '" + condition.parameter + "' with " + condition.mode);
-                    slot = null;
+                    errors.Add("Controller '" + controller.name + "': the transition from " + from + " to " + t.destinationState + " cannot test " + type + " '" + condition.parameter + "' with " + condition.mode);
+                    parameter = -1;
                 }
-                conditions[c] = new Condition(slot, condition.mode, condition.threshold);
+                conditions[c] = new Condition(parameter, type, condition.mode, condition.threshold);
             }
             list.Add(new Transition(destination, conditions, t.hasExitTime, t.exitTime));
         }
         return list.ToArray();
+    }
+
+    private static int IndexOfParameter(AnimatorController controller, string name)
+    {
+        int hash = Animator.StringToHash(name);
+        for (int i = 0; i < controller.Parameters.Count; i++)
+            if (controller.Parameters[i].nameHash == hash) return i;
+        return -1;
     }
 
     private static bool Fits(AnimatorConditionMode mode, AnimatorControllerParameterType type) => mode switch

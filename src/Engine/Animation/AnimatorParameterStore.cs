@@ -25,6 +25,7 @@ internal sealed class AnimatorParameterStore
     private readonly HashSet<int> warned = new();
     private readonly Animator owner;
     private bool open = true;
+    private bool anyConsumed;
 
     public AnimatorParameterStore(Animator owner) => this.owner = owner;
 
@@ -33,6 +34,7 @@ internal sealed class AnimatorParameterStore
         byHash.Clear();
         slots.Clear();
         warned.Clear();
+        anyConsumed = false;
         open = controller is null || controller.Parameters.Count == 0;
         if (controller is null) return;
         foreach (var p in controller.Parameters)
@@ -51,6 +53,15 @@ internal sealed class AnimatorParameterStore
     }
 
     public Slot? Find(string name) => byHash.TryGetValue(Animator.StringToHash(name), out var slot) ? slot : null;
+
+    /// <summary>The slot of the controller's <paramref name="index"/>-th declared parameter.</summary>
+    public Slot At(int index) => slots[index];
+
+    public void Consume(int index)
+    {
+        slots[index].consumed = true;
+        anyConsumed = true;
+    }
 
     public bool Has(int hash) => byHash.ContainsKey(hash);
 
@@ -83,8 +94,11 @@ internal sealed class AnimatorParameterStore
         return null;
     }
 
-    public void ClearConsumedTriggers()
+    /// <summary>Clears the triggers a transition took; false when there were none, as on most frames.</summary>
+    public bool ClearConsumedTriggers()
     {
+        if (!anyConsumed) return false;
+        anyConsumed = false;
         for (int i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -92,6 +106,7 @@ internal sealed class AnimatorParameterStore
             slot.consumed = false;
             slot.boolValue = false;
         }
+        return true;
     }
 
     private Slot? Checked(Slot slot, int hash, AnimatorControllerParameterType type)

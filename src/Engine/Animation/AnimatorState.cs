@@ -5,6 +5,7 @@ public sealed class AnimatorState
 {
     private readonly List<AnimatorStateTransition> transitions = new();
     private readonly List<AnimationEvent> events = new();
+    internal AnimatorController? owner;
 
     public AnimatorState(string name, float length, bool loop)
     {
@@ -23,8 +24,9 @@ public sealed class AnimatorState
 
     public AnimatorStateTransition AddTransition(string destinationState)
     {
-        var transition = new AnimatorStateTransition(destinationState);
+        var transition = new AnimatorStateTransition(destinationState) { owner = owner };
         transitions.Add(transition);
+        owner?.Changed();
         return transition;
     }
 
@@ -34,6 +36,7 @@ public sealed class AnimatorState
         if (animationEvent.time > length)
             throw new ArgumentOutOfRangeException(nameof(animationEvent), "Event '" + animationEvent.functionName + "' lies past the end of state '" + name + "'");
         events.Add(animationEvent);
+        owner?.Changed();
         return this;
     }
 }

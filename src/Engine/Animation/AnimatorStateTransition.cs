@@ -7,6 +7,9 @@ namespace Engine;
 public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> conditions = new();
+    private bool waitsForExit;
+    private float exitAt = 1f;
+    internal AnimatorController? owner;
 
     public AnimatorStateTransition(string destinationState)
     {
@@ -15,14 +18,24 @@ public sealed class AnimatorStateTransition
     }
 
     public string destinationState { get; }
-    public bool hasExitTime { get; set; }
-    public float exitTime { get; set; } = 1f;
+    public bool hasExitTime
+    {
+        get => waitsForExit;
+        set { waitsForExit = value; owner?.Changed(); }
+    }
+
+    public float exitTime
+    {
+        get => exitAt;
+        set { exitAt = value; owner?.Changed(); }
+    }
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
         conditions.Add(new AnimatorCondition(mode, threshold, parameter));
+        owner?.Changed();
         return this;
     }
 

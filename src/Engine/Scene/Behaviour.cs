@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     internal bool startCalled;
     internal bool startQueued;
     internal List<Routine>? routines;
+    /// <summary>Delayed calls waiting for this behaviour, so destroying one without any skips the search.</summary>
+    internal int invokesPending;
     private bool enabledValue = true;
 
     /// <summary>The behaviour's own switch; enable and disable handlers run inside the setter.</summary>

@@ -7,6 +7,8 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new(4);
     internal bool activeInHierarchyCached;
     internal bool persistent;
+    /// <summary>Listed to wake when the current build scope ends.</summary>
+    internal bool wakeDeferred;
     private bool activeSelfValue = true;
     private string objectName;
 

@@ -38,6 +38,7 @@ internal sealed class Lifecycle
             var obj = builtObjects[i];
             if (!obj.destroyMarked && obj.activeInHierarchy) WakeAndEnable(obj);
         }
+        for (int i = 0; i < builtObjects.Count; i++) builtObjects[i].wakeDeferred = false;
         builtObjects.Clear();
     }
 
@@ -45,7 +46,7 @@ internal sealed class Lifecycle
 
     public void ObjectCreated(GameObject obj)
     {
-        if (buildDepth > 0) builtObjects.Add(obj);
+        if (buildDepth > 0) DeferWake(obj);
     }
 
     public void ComponentAdded(Component component)
@@ -62,7 +63,10 @@ internal sealed class Lifecycle
 
     private void DeferWake(GameObject obj)
     {
-        if (!builtObjects.Contains(obj)) builtObjects.Add(obj);
+        // A flag, not a search: a template of many objects would make this quadratic.
+        if (obj.wakeDeferred) return;
+        obj.wakeDeferred = true;
+        builtObjects.Add(obj);
     }
 
     // ---- activation -----------------------------------------------------------
@@ -288,16 +292,20 @@ internal sealed class Lifecycle
     public void DestroyObjectNow(GameObject go)
     {
         if (go.destroyed) return;
-        MarkSubtree(go);
         go.transform.parent?.children.Remove(go.transform);
         var tree = RentList();
-        CollectTree(go, tree);
+        MarkAndCollectTree(go, tree);
         foreach (var o in tree)
         {
-            world.Routines.StopAllOn(o);
-            world.Invokes.CancelAllOn(o);
-            for (int i = 0; i < o.components.Count; i++)
-                if (o.components[i] is Behaviour b && b.enableCalled) CallDisable(b);
+            var components = o.components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour b) continue;
+                if (b.routines is { Count: > 0 }) world.Routines.StopAll(b);
+                if (b.invokesPending > 0) world.Invokes.Cancel(b, null);
+            }
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b && b.enableCalled) CallDisable(b);
         }
         foreach (var o in tree)
             for (int i = 0; i < o.components.Count; i++)
@@ -333,10 +341,14 @@ internal sealed class Lifecycle
         listsNeedCompaction = true;
     }
 
-    private static void CollectTree(GameObject go, List<GameObject> into)
+    private static void MarkAndCollectTree(GameObject go, List<GameObject> into)
     {
+        go.destroyMarked = true;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++) components[i].destroyMarked = true;
         into.Add(go);
-        foreach (var child in go.transform.children) CollectTree(child.gameObject, into);
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) MarkAndCollectTree(children[i].gameObject, into);
     }
 
     private void Compact()
@@ -346,6 +358,7 @@ internal sealed class Lifecycle
         lateUpdaters.RemoveAll(static b => b.destroyed);
         fixedUpdaters.RemoveAll(static b => b.destroyed);
         pendingStarts.RemoveAll(static b => b.destroyed);
+        world.CompactObjectLists();
     }
 
     private enum Callback { Awake, OnEnable, Start, OnDisable, OnDestroy }

@@ -189,9 +189,10 @@ public sealed class Transform : Component
             if (t == this) throw new InvalidOperationException("A transform cannot become its own ancestor");
         if (newParent is not null && newParent.destroyed) return;
 
-        var worldPos = position;
-        var worldRot = rotation;
-        var worldScale = lossyScale;
+        // Read only when kept: each walks up the whole parent chain.
+        var worldPos = worldPositionStays ? position : default;
+        var worldRot = worldPositionStays ? rotation : default;
+        var worldScale = worldPositionStays ? lossyScale : default;
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);

@@ -12,6 +12,7 @@ public sealed class World
     public static bool HasCurrent => current is not null;
 
     internal readonly List<GameObject> objects = new(256);
+    private bool objectsNeedCompaction;
     /// <summary>Goes up whenever any transform changes.</summary>
     internal int transformVersion;
     internal readonly Lifecycle Lifecycle;
@@ -19,6 +20,8 @@ public sealed class World
     internal readonly InvokeScheduler Invokes;
     private readonly Dictionary<Type, ITrackedList> tracked = new();
     private readonly List<ITrackedList> trackedLists = new();
+    // The tracked lists each component type belongs to, so a component coming or going asks only those.
+    private readonly Dictionary<Type, ITrackedList[]> trackedByType = new();
 
     public Clock Clock { get; } = new();
     public Templates Templates { get; }
@@ -160,21 +163,46 @@ public sealed class World
         Lifecycle.ObjectCreated(obj);
     }
 
-    internal void Unregister(GameObject obj) => objects.Remove(obj);
+    // A search per destroyed object made growing a full farm cost seconds; destroyed
+    // objects stay in place, skipped by every walk, until the frame's compaction.
+    internal void Unregister(GameObject obj) => objectsNeedCompaction = true;
+
+    /// <summary>Drops destroyed objects and components from the lists in one pass each, keeping creation order.</summary>
+    internal void CompactObjectLists()
+    {
+        if (objectsNeedCompaction)
+        {
+            objectsNeedCompaction = false;
+            objects.RemoveAll(static o => o.destroyed);
+        }
+        for (int i = 0; i < trackedLists.Count; i++) trackedLists[i].Compact();
+    }
 
     internal void ComponentAdded(Component component)
     {
-        foreach (var list in trackedLists) list.TryAdd(component);
+        foreach (var list in TrackedListsOf(component.GetType())) list.TryAdd(component);
     }
 
     internal void ComponentRemoved(Component component)
     {
-        foreach (var list in trackedLists) list.TryRemove(component);
+        foreach (var list in TrackedListsOf(component.GetType())) list.TryRemove(component);
+    }
+
+    private ITrackedList[] TrackedListsOf(Type type)
+    {
+        if (trackedByType.TryGetValue(type, out var lists)) return lists;
+        var found = new List<ITrackedList>();
+        foreach (var list in trackedLists)
+            if (list.Takes(type)) found.Add(list);
+        lists = found.ToArray();
+        trackedByType[type] = lists;
+        return lists;
     }
 
     /// <summary>
     /// A live list of every component of type <typeparamref name="T"/> (alive, active or not),
-    /// kept current as components come and go; the backend draws from these.
+    /// kept current as components come and go; the backend draws from these. A destroyed one
+    /// leaves at the end of the destroy pass it went in, keeping the others' order.
     /// </summary>
     public IReadOnlyList<T> Tracked<T>() where T : Component
     {
@@ -185,6 +213,7 @@ public sealed class World
                 if (!c.destroyed) list.TryAdd(c);
         tracked[typeof(T)] = list;
         trackedLists.Add(list);
+        trackedByType.Clear();
         return list.Items;
     }
 
@@ -246,14 +275,29 @@ public sealed class World
 
     private interface ITrackedList
     {
+        bool Takes(Type componentType);
         void TryAdd(Component component);
         void TryRemove(Component component);
+        void Compact();
     }
 
     private sealed class TrackedList<T> : ITrackedList where T : Component
     {
         public readonly List<T> Items = new();
+        private bool needsCompaction;
+
+        public bool Takes(Type componentType) => typeof(T).IsAssignableFrom(componentType);
+
         public void TryAdd(Component component) { if (component is T t) Items.Add(t); }
-        public void TryRemove(Component component) { if (component is T t) Items.Remove(t); }
+
+        // Readers skip what is not active, so a destroyed one may wait for the compaction.
+        public void TryRemove(Component component) { if (component is T) needsCompaction = true; }
+
+        public void Compact()
+        {
+            if (!needsCompaction) return;
+            needsCompaction = false;
+            Items.RemoveAll(static t => t.destroyed);
+        }
     }
 }

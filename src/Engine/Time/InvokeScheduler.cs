@@ -25,15 +25,18 @@ internal sealed class InvokeScheduler
             return;
         }
         pending.Add(new PendingCall(owner, methodName, method, world.Clock.timeAsDouble + MathF.Max(0f, delay)));
+        owner.invokesPending++;
     }
 
     public void Cancel(Behaviour owner, string? methodName)
     {
+        if (owner.invokesPending == 0) return;
         for (int i = pending.Count - 1; i >= 0; i--)
         {
             var call = pending[i];
-            if (ReferenceEquals(call.Owner, owner) && (methodName is null || call.Name == methodName))
-                pending[i] = call with { Cancelled = true };
+            if (call.Cancelled || !ReferenceEquals(call.Owner, owner) || (methodName is not null && call.Name != methodName)) continue;
+            pending[i] = call with { Cancelled = true };
+            owner.invokesPending--;
         }
     }
 
@@ -60,6 +63,7 @@ internal sealed class InvokeScheduler
             var call = pending[i];
             if (call.Cancelled || call.Due > now + 1e-6) continue;
             pending[i] = call with { Cancelled = true };
+            call.Owner.invokesPending--;
             if (call.Owner.destroyMarked) continue;
             try { call.Method.Invoke(call.Owner, null); }
             catch (TargetInvocationException e) { Log.Error(call.Owner + " " + call.Name + ": " + e.InnerException); }

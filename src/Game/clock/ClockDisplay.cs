@@ -5,7 +5,7 @@ namespace Game.Clock;
 
 /// <summary>
 /// Prints the clock's time as "HH:MM" with the day and the season into one
-/// label, only when the clock's time or date changes.
+/// label, only when the clock's time or date or the language changes.
 /// </summary>
 public sealed class ClockDisplay : Behaviour
 {
@@ -15,6 +15,7 @@ public sealed class ClockDisplay : Behaviour
     public Text? label;
 
     private readonly Dictionary<string, object?> arguments = new() { ["time"] = "", ["day"] = 0, ["season"] = "" };
+    private LocalizationService? localization;
 
     protected override void Start()
     {
@@ -23,6 +24,9 @@ public sealed class ClockDisplay : Behaviour
         clock.OnMinuteChanged += Refresh;
         clock.OnTimeSet += Refresh;
         clock.OnDateChanged += RefreshDate;
+        // A language picked in the settings shows at once, not with the next tick.
+        localization = Localization.Current;
+        if (localization is not null) localization.OnLocaleChanged += RefreshLocale;
         Refresh();
     }
 
@@ -32,7 +36,10 @@ public sealed class ClockDisplay : Behaviour
         clock.OnMinuteChanged -= Refresh;
         clock.OnTimeSet -= Refresh;
         clock.OnDateChanged -= RefreshDate;
+        if (localization is not null) localization.OnLocaleChanged -= RefreshLocale;
     }
+
+    private void RefreshLocale(string code) => Refresh();
 
     private void RefreshDate(int year, Season season, int day) => Refresh();
 

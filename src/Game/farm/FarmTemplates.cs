@@ -15,6 +15,7 @@ internal static class FarmTemplates
     public const string SplashEffect = "vfx_pond_splash";
     public const string MedicineEffect = "vfx_pond_medicine";
     public const string FoodSound = "pond_food_pour";
+    public const string FishPanel = "fish_panel";
 
     // Fish swim in the basin under the water.
     private const float SwimTop = PondModel.WaterLevel - 0.04f;
@@ -27,6 +28,7 @@ internal static class FarmTemplates
 
     public static void RegisterEffects(Templates templates)
     {
+        templates.Register(FishPanel, () => PondPanels.Fish(null).gameObject);
         templates.Register(SplashEffect, () => Effect(SplashEffect, "#E1F5FE", 0.1f, 0.9f));
         templates.Register(MedicineEffect, () => Effect(MedicineEffect, "#CE93D8", 0.3f, 2.4f));
     }
@@ -142,7 +144,7 @@ internal static class FarmTemplates
         var ripple = ModelParts.Part(root, "Eat ripple", PrimitiveType.Cylinder, "#E1F5FE", Vector3.Zero, Vector3.One);
         ripple.AddComponent<EatRipple>();
         fish.vfxLeleMakan = ripple;
-        fish.uIFishInPond = PondPanels.Fish(root);
+        fish.panelTemplate = new TemplateRef(FishPanel);
 
         root.AddComponent<FishBehaviour>();
         var health = root.AddComponent<FishHealthLook>();

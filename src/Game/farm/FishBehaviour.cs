@@ -33,6 +33,7 @@ public sealed class FishBehaviour : Behaviour
     private Vector3 moveTo;
     private Quaternion turnFrom;
     private Quaternion turnTo;
+    private bool turned;
 
     // Swimming is looks only: no rule reads where a fish swims or how long it idles.
     private static GameRandom Random => World.Current.CosmeticRandom;
@@ -100,6 +101,7 @@ public sealed class FishBehaviour : Behaviour
         var direction = moveTo - moveFrom;
         turnTo = direction.LengthSquared() < 1e-12f ? turnFrom : Rotations.LookRotation(direction);
         moveTime = 0f;
+        turned = false;
         phase = Phase.Moving;
     }
 
@@ -147,7 +149,9 @@ public sealed class FishBehaviour : Behaviour
         float turnDuration = moveDuration * TurnShare;
         float turn = turnDuration <= 0f ? 1f : MathF.Min(moveTime / turnDuration, 1f);
         float move = moveDuration <= 0f ? 1f : MathF.Min(moveTime / moveDuration, 1f);
-        transform.rotation = Quaternion.Slerp(turnFrom, turnTo, Easing.Evaluate(Ease.OutQuad, turn));
+        // Once the turn is done the heading holds for the rest of the move.
+        if (!turned) transform.rotation = Quaternion.Slerp(turnFrom, turnTo, Easing.Evaluate(Ease.OutQuad, turn));
+        turned = turn >= 1f;
         transform.position = Vector3.Lerp(moveFrom, moveTo, Easing.Evaluate(Ease.OutQuad, move));
         if (move >= 1f) SetNextStateRandom();
     }

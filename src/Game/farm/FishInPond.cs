@@ -10,8 +10,10 @@ public sealed class FishInPond : Behaviour
 {
     public Transform? parentModel;
     public TimedActivation? eatTime;
-    /// <summary>The fish's panel, hidden until net mode shows it.</summary>
+    /// <summary>The fish's panel, built from <see cref="panelTemplate"/> the first time net mode shows it.</summary>
     public UI_FishInPond? uIFishInPond;
+    /// <summary>Built on demand: most fish never show their panel, and every grown fish would build one.</summary>
+    public TemplateRef panelTemplate;
     public GameObject? vfxLeleMakan;
     public AudioClip? sfxPutFoodOnFishPond;
     public FishStatus? fishStatus;
@@ -25,8 +27,10 @@ public sealed class FishInPond : Behaviour
     public SceneEvent<bool> OnSickChanged = new();
     public SceneEvent OnDead = new();
 
-    private CalendarTimeManager? clock;
+    private FishHourRelay? hours;
     private bool hasAnimator;
+    internal int hourSlot = -1;
+    internal bool growthQueued;
 
     public int GetEatCounter => fishStatus!.foodEatCounter;
     public int GetEatToEvo => fishStatus!.data.foodEatToEvoAmount;
@@ -50,8 +54,12 @@ public sealed class FishInPond : Behaviour
         if (!hasAnimator) Log.Info("Animator: " + status.data.GetItemName + " Kosong");
         DestroyAllChildColliders(model.transform);
 
-        clock = CalendarTimeManager.Instance;
-        if (clock != null) clock.OnHourChanged += Instance_OnHourChanged;
+        var clock = CalendarTimeManager.Instance;
+        if (clock != null)
+        {
+            hours = FishHourRelay.For(clock);
+            hours.Add(this);
+        }
         if (fishPondStatus is not null) fishPondStatus.OnDirtChanged += FishPondStatus_OnDirtChanged;
         status.OnSickChanged += FishStatus_OnSickChanged;
         status.OnDead += FishStatus_OnDead;
@@ -59,7 +67,7 @@ public sealed class FishInPond : Behaviour
 
     protected override void OnDestroy()
     {
-        if (clock != null) clock.OnHourChanged -= Instance_OnHourChanged;
+        hours?.Remove(this);
         if (fishPondStatus is not null) fishPondStatus.OnDirtChanged -= FishPondStatus_OnDirtChanged;
         if (fishStatus is null) return;
         fishStatus.OnSickChanged -= FishStatus_OnSickChanged;
@@ -86,7 +94,10 @@ public sealed class FishInPond : Behaviour
         if (fishStatus.foodEatCounter >= fishStatus.data.foodEatToEvoAmount) Evo();
     }
 
-    public void Evo()
+    /// <summary>Grows the fish into its next stage, on this frame or, when many grow at once, on one soon after.</summary>
+    public void Evo() => FishGrowthQueue.Grow(this);
+
+    internal void GrowNow()
     {
         if (fishPond != null) PlayerFishClass.EvolutionFish(fishPond, this);
     }
@@ -102,6 +113,8 @@ public sealed class FishInPond : Behaviour
 
     public void ActivateUIStatus(bool isActive)
     {
+        if (uIFishInPond == null && isActive && !panelTemplate.IsEmpty)
+            uIFishInPond = EngineObject.Instantiate(panelTemplate.Name, transform).GetComponent<UI_FishInPond>();
         if (uIFishInPond == null) return;
         uIFishInPond.gameObject.SetActive(isActive);
         if (isActive) uIFishInPond.Set(this);
@@ -134,7 +147,7 @@ public sealed class FishInPond : Behaviour
     }
 
     // The load run replays the clock's hour; the hours it restores were already counted.
-    private void Instance_OnHourChanged()
+    internal void HourChanged()
     {
         if (SaveManager.Instance != null && SaveManager.Instance.IsLoading) return;
         fishStatus?.OnHourChanged(1);

@@ -36,6 +36,9 @@ public sealed class FishModelLook : Behaviour
     private float phase;
     private float swaySpeed = IdleSwaySpeed;
     private Tint shown;
+    // The animator's change count the look was last worked out at; most frames it stays.
+    private int seenChange = -1;
+    private bool dead, eating, posedDead;
 
     protected override void Awake()
     {
@@ -55,18 +58,25 @@ public sealed class FishModelLook : Behaviour
     protected override void LateUpdate()
     {
         if (animator == null) return;
-        string state = animator.currentStateName;
-        bool dead = state == FishAnimation.DeadState;
-        ShowTint(dead ? Tint.Dead : animator.GetBool(FishAnimation.SickId) ? Tint.Sick : Tint.None);
+        if (animator.changeCount != seenChange)
+        {
+            seenChange = animator.changeCount;
+            string state = animator.currentStateName;
+            dead = state == FishAnimation.DeadState;
+            eating = state == FishAnimation.EatState;
+            ShowTint(dead ? Tint.Dead : animator.GetBool(FishAnimation.SickId) ? Tint.Sick : Tint.None);
+            // A nod keeps the sway it interrupted.
+            if (!dead && !eating) swaySpeed = SwaySpeedOf(state);
+            if (!dead) posedDead = false;
+        }
         if (dead)
         {
+            if (posedDead) return;
+            posedDead = true;
             transform.localRotation = Rotations.Euler(0f, 0f, 180f);
             transform.localPosition = Vector3.Zero;
             return;
         }
-        bool eating = state == FishAnimation.EatState;
-        // A nod keeps the sway it interrupted.
-        if (!eating) swaySpeed = SwaySpeedOf(state);
         phase += Time.deltaTime * swaySpeed;
         float nod = eating ? NodDegrees * MathF.Sin(Math.Min(animator.normalizedTime, 1f) * MathF.PI) : 0f;
         transform.localRotation = Rotations.Euler(nod, MathF.Sin(phase) * SwayDegrees, 0f);

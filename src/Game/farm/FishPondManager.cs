@@ -107,24 +107,30 @@ public sealed class FishPondManager : Behaviour, ISaveCategoryOwner
     /// <summary>Takes the fish's object out of whichever pond shows it and destroys it.</summary>
     public void RemoveFishInPond(FishStatus fish)
     {
+        // Its own pond first: looking through every pond's fish made a farm's growth frame slow.
+        int own = IndexOf(fish.fishPondIndex);
+        if (own >= 0 && RemoveShown(fishPond[own], fish)) return;
         foreach (var status in fishPond)
-        {
-            var pond = status.fishPond;
-            if (pond == null) continue;
-            var shown = pond.GetFish(fish);
-            if (shown == null) continue;
-            pond.RemoveFish(shown);
-            try
-            {
-                Destroy(shown.gameObject);
-            }
-            catch (Exception)
-            {
-                // Already gone with its pond.
-            }
-            return;
-        }
+            if (RemoveShown(status, fish)) return;
         Log.Warning("GGAGAL REMOVE IKAN " + fish.data.GetItemName);
+    }
+
+    private static bool RemoveShown(FishPondStatus status, FishStatus fish)
+    {
+        var pond = status.fishPond;
+        if (pond == null) return false;
+        var shown = pond.GetFish(fish);
+        if (shown == null) return false;
+        pond.RemoveFish(shown);
+        try
+        {
+            Destroy(shown.gameObject);
+        }
+        catch (Exception)
+        {
+            // Already gone with its pond.
+        }
+        return true;
     }
 
     public void SetAllFishPondDirty()

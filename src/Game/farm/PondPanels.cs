@@ -34,9 +34,9 @@ internal static class PondPanels
     }
 
     /// <summary>The fish's panel over it: name, three bars and the buttons that take it out or explain why not.</summary>
-    public static UI_FishInPond Fish(GameObject fish)
+    public static UI_FishInPond Fish(Transform? fish)
     {
-        var canvas = WorldCanvasAt("Fish panel", fish.transform, 0.8f, new Vector2(230f, 190f), 0.007f);
+        var canvas = WorldCanvasAt("Fish panel", fish, 0.8f, new Vector2(230f, 190f), 0.007f);
         var back = RectTransform.Create("Back", canvas.transform);
         back.StretchToParent();
         PanelWidgets.Fill(back, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, 0.92f);
@@ -87,7 +87,7 @@ internal static class PondPanels
         return catching;
     }
 
-    private static Canvas WorldCanvasAt(string name, Transform parent, float height, Vector2 size, float metresPerUnit)
+    private static Canvas WorldCanvasAt(string name, Transform? parent, float height, Vector2 size, float metresPerUnit)
     {
         var canvas = RectTransform.CreateCanvas(name);
         canvas.renderMode = RenderMode.WorldSpace;

@@ -22,5 +22,14 @@ public sealed class StoppableBackend : IPlatformBackend
 
     public void Render(World world) => inner.Render(world);
 
+    // The window's services pass through, or the game would draw with the headless text metrics and screen.
+    public IAudioOutput? Audio => inner.Audio;
+
+    public ITextMetrics? TextMetrics => inner.TextMetrics;
+
+    public (int width, int height)? ScreenSize => inner.ScreenSize;
+
+    public bool HasFocus => inner.HasFocus;
+
     public void Dispose() => inner.Dispose();
 }

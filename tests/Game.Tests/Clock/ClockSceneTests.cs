@@ -87,4 +87,11 @@ public class ClockSceneTests : IDisposable
         host.Step(30);
         Assert.Same(shown, Label.text);
     }
+
+    [Fact]
+    public void A_new_language_reprints_the_clock_at_once()
+    {
+        Assert.True(Localization.Current!.SetLocale("en"));
+        Assert.Equal("00:00 · Day 1 · Dry Season", Label.text);
+    }
 }

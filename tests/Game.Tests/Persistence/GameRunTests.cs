@@ -55,4 +55,37 @@ public class GameRunTests
         var file = new SaveStore(path, new AssetDatabase());
         Assert.Equal(105, file.Load(SaveKeys.Currency, new CurrencySaveRecord()).kj);
     }
+
+    private sealed class ServingBackend : IPlatformBackend
+    {
+        public readonly ITextMetrics metrics = new MonoMetrics();
+        public bool IsRunning => true;
+        public float BeginFrame(InputDevices input) => NullBackend.FrameSeconds;
+        public void Render(World world) { }
+        public void Dispose() { }
+        public ITextMetrics? TextMetrics => metrics;
+        public (int width, int height)? ScreenSize => (1920, 1080);
+        public bool HasFocus => false;
+    }
+
+    private sealed class MonoMetrics : ITextMetrics
+    {
+        public float Advance(char c, float fontSize) => fontSize;
+        public float LineHeight(float fontSize) => fontSize;
+    }
+
+    [Fact]
+    public void The_stoppable_wrapper_hands_the_world_the_windows_text_metrics_screen_and_focus()
+    {
+        using var temp = new TempFolder();
+        using var signals = new StopSignals();
+        var inner = new ServingBackend();
+        using var host = GameHost.Start(new StoppableBackend(inner, signals), seed: 1, savePath: temp.File("save.json"));
+        host.Step();
+
+        Assert.Same(inner.metrics, TextMetrics.Current);
+        Assert.Equal(1920, Screen.width);
+        Assert.Equal(1080, Screen.height);
+        Assert.False(host.Backend.HasFocus);
+    }
 }

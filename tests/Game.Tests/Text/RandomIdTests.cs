@@ -11,10 +11,12 @@ public class RandomIdTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    [Fact]
-    public void Every_id_is_ten_characters_drawn_from_all_62()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_id_is_ten_characters_drawn_from_all_62(bool seeded)
     {
-        RandomIdSource.Current = RandomIdSource.Seeded(3);
+        RandomIdSource.Current = seeded ? RandomIdSource.Seeded(3) : RandomIdSource.FromOperatingSystem();
         var seen = new HashSet<char>();
         for (int i = 0; i < 2000; i++)
         {

@@ -88,17 +88,17 @@ public class CardsWindowTests
         window.Host.Step(2);
         var frame = window.Capture();
 
-        // The 1100 x 620 panel sits in the middle: x 90..1190, y 50..670, its header y 50..106.
-        Assert.True(PixelChecks.Near(frame.GetPixel(900, 70), 0xFF, 0xB7, 0x4D), "header");
-        Assert.True(CountNear(frame, 110, 60, 300, 40, Hex("#FFB74D")) < 300 * 40 - 300, "the title is written on the header");
-        // First grid cell at x 118..318, y 134..222: a light card whose icon is dark while the fish is unknown.
-        Assert.True(PixelChecks.Near(frame.GetPixel(308, 214), 0xFA, 0xFA, 0xF5), "first catalogue card");
-        var icon = frame.GetPixel(154, 170);
+        // The 1100 x 592 panel sits in the middle: x 90..1190, y 64..656, its header y 64..120.
+        Assert.True(PixelChecks.Near(frame.GetPixel(900, 84), 0xFF, 0xB7, 0x4D), "header");
+        Assert.True(CountNear(frame, 110, 74, 300, 40, Hex("#FFB74D")) < 300 * 40 - 300, "the title is written on the header");
+        // First grid cell at x 118..318, y 148..236: a light card whose icon is dark while the fish is unknown.
+        Assert.True(PixelChecks.Near(frame.GetPixel(308, 228), 0xFA, 0xFA, 0xF5), "first catalogue card");
+        var icon = frame.GetPixel(154, 184);
         Assert.True(icon.r < 80 && icon.g < 80 && icon.b < 80, "locked icon tint " + icon);
         // Right of the three columns the grid's viewport shows.
-        Assert.True(PixelChecks.Near(frame.GetPixel(746, 300), 0xEC, 0xEF, 0xF1), "grid viewport");
-        // The grid is taller than its viewport: nothing of it is drawn under the viewport's bottom (y 650).
-        Assert.Equal(0, CountNear(frame, 118, 652, 200, 16, Hex("#4DB6AC"), 20) + CountNear(frame, 118, 652, 200, 16, new Color32(0, 0, 0, 255), 20));
+        Assert.True(PixelChecks.Near(frame.GetPixel(746, 314), 0xEC, 0xEF, 0xF1), "grid viewport");
+        // The grid is taller than its viewport: nothing of it is drawn under the viewport's bottom (y 636).
+        Assert.Equal(0, CountNear(frame, 118, 638, 200, 16, Hex("#4DB6AC"), 20) + CountNear(frame, 118, 638, 200, 16, new Color32(0, 0, 0, 255), 20));
         Assert.True(PixelChecks.Near(frame.GetPixel(970, 600), 0xFA, 0xFA, 0xF5), "preview card");
     }
 }

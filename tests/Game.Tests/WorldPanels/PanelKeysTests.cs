@@ -28,6 +28,27 @@ public sealed class PanelKeysTests : IDisposable
         Assert.Equal(PlayerInputClass.PlayerMap, world.Map);
     }
 
+    // The row draws over these panels and takes the clicks there, so it must not cover any of theirs.
+    [Theory]
+    [InlineData(PanelTemplateNames.Pokedex, 1280, 720)]
+    [InlineData(PanelTemplateNames.Pokedex, 1920, 1080)]
+    [InlineData(PanelTemplateNames.SelectTool, 1280, 720)]
+    [InlineData(PanelTemplateNames.Setting, 1280, 720)]
+    public void A_panel_the_corner_row_draws_over_starts_below_it(string template, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        if (template == PanelTemplateNames.Setting) world.Driver.PressKey(Key.Escape);
+        else world.Driver.Click(WorldPanelKeys.CanvasName + "/" + (template == PanelTemplateNames.Pokedex ? WorldPanelKeys.CatalogueButton : WorldPanelKeys.ToolsButton));
+        world.Host.Step(1);
+
+        var panel = world.Driver.Find("HUD Canvas/Panels/" + template + "/Panel").GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (var name in new[] { WorldPanelKeys.CatalogueButton, WorldPanelKeys.ToolsButton })
+        {
+            var button = world.Driver.Find(WorldPanelKeys.CanvasName + "/" + name).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(panel.yMin >= button.yMax, name + " " + button + " over the panel " + panel);
+        }
+    }
+
     // None of these panels has a template yet.
     [Theory]
     [InlineData(Key.I, PanelTemplateNames.Inventory)]

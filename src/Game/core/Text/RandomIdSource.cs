@@ -38,4 +38,30 @@ public sealed class RandomIdSource
 
     /// <summary>A uniform index in [0, count).</summary>
     public int Next(int count) => seeded?.Range(0, count) ?? RandomNumberGenerator.GetInt32(count);
+
+    /// <summary>Fills <paramref name="into"/> with characters of <paramref name="alphabet"/>, each drawn uniformly.</summary>
+    public void Fill(ReadOnlySpan<char> alphabet, Span<char> into)
+    {
+        if (seeded is not null || alphabet.Length > 256)
+        {
+            for (int i = 0; i < into.Length; i++) into[i] = alphabet[Next(alphabet.Length)];
+            return;
+        }
+        // One draw from the generator per id, not per character: each is a system call,
+        // and a farm growing at once asks for hundreds of ids. Bytes at or above the
+        // last whole multiple of the alphabet's length are skipped, so every character stays as likely.
+        int limit = 256 - 256 % alphabet.Length;
+        Span<byte> bytes = stackalloc byte[64];
+        int used = bytes.Length;
+        for (int i = 0; i < into.Length;)
+        {
+            if (used == bytes.Length)
+            {
+                RandomNumberGenerator.Fill(bytes);
+                used = 0;
+            }
+            int b = bytes[used++];
+            if (b < limit) into[i++] = alphabet[b % alphabet.Length];
+        }
+    }
 }

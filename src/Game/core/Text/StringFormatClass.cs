@@ -17,10 +17,8 @@ public static class StringFormatClass
     /// <summary>A new id for a placed pond, fish, placed object or worker.</summary>
     public static string GenerateRandomString()
     {
-        var source = RandomIdSource.Current;
         Span<char> id = stackalloc char[RandomStringLength];
-        for (int i = 0; i < id.Length; i++)
-            id[i] = RandomStringCharacters[source.Next(RandomStringCharacters.Length)];
+        RandomIdSource.Current.Fill(RandomStringCharacters, id);
         return new string(id);
     }
 

@@ -12,7 +12,8 @@ public static class PokedexTemplate
     public const string Name = PanelTemplateNames.Pokedex;
     public const string ButtonName = "ui_btn_item_pokedex";
 
-    public const float Width = 1100f, Height = 620f;
+    // Short enough on a 720-line screen to start below the corner row, which draws over it.
+    public const float Width = 1100f, Height = 592f;
     public static readonly Vector2 ButtonSize = new(200f, 88f);
 
     private const string HeaderHex = "#FFB74D";

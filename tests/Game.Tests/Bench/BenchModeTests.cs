@@ -1,0 +1,51 @@
+using Engine.RaylibBackend;
+
+namespace Game.Tests.Bench;
+
+/// <summary>Every bench mode runs a few frames, so a bench that stops working fails here; no time is judged.</summary>
+public class BenchModeTests
+{
+    [Theory]
+    [InlineData("engine --objects 50 --routines 10 --warmup 2 --frames 5", "mean frame: ")]
+    [InlineData("pond --ponds 2 --fish 3 --warmup 2 --frames 5", "pond, growth frame with no limit: 6 fish grew on one frame")]
+    [InlineData("save", "save all, 1000 records")]
+    [InlineData("all --objects 50 --routines 10 --ponds 1 --fish 2 --warmup 2 --frames 5", "pond, steady frames")]
+    public void A_headless_mode_runs_and_prints_its_figures(string line, string expected)
+    {
+        var (exitCode, output) = BenchProcess.Run(line.Split(' '));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains(expected, output);
+        Assert.DoesNotContain("Exception", output);
+    }
+
+    [Theory]
+    [InlineData("swim", "unknown mode \"swim\"")]
+    [InlineData("pond --pond 3", "pond takes no option --pond")]
+    [InlineData("pond --ponds none", "--ponds takes a whole number of at least 1, got \"none\"")]
+    [InlineData("engine --frames", "--frames needs a value")]
+    public void A_command_line_it_cannot_use_is_refused_before_anything_runs(string line, string message)
+    {
+        var (exitCode, output) = BenchProcess.Run(line.Split(' '));
+
+        Assert.Equal(2, exitCode);
+        // Its complaint comes first: no bench ran before it.
+        Assert.StartsWith("bench: ", output);
+        Assert.Contains(message, output);
+        Assert.Contains("usage: bench", output);
+    }
+
+    [Theory]
+    [Trait("Category", "Window")]
+    [InlineData("village")]
+    [InlineData("farm")]
+    public void The_window_mode_walks_the_world_in_a_real_window(string scene)
+    {
+        Assert.True(DisplayCheck.HasDisplay(), "Window tests need a display: run ./test.sh, or xvfb-run -a dotnet test");
+        var (exitCode, output) = BenchProcess.Run("window", "640", "360", "1", scene, "0.3");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("uncapped", output);
+        Assert.Contains("at 60 FPS", output);
+    }
+}
