@@ -3,16 +3,16 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Pages of rasterised glyphs, white with the coverage as alpha. Glyphs are added when
-/// text is shaped and the changed pages go to the GPU once before the next draw, with
-/// mipmaps so that small text stays smooth.
+/// Pages of rasterised glyphs, white with the coverage as alpha. Glyphs are rasterised at
+/// the size they are drawn, so pages are sampled bilinearly without mipmaps; only the rows
+/// that gained glyphs go to the GPU, once, before the next draw that needs them.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     public const int PageSize = 1024;
 
-    // Room around every glyph, so mipmap levels do not bleed a neighbour in.
-    private const int Padding = 4;
+    // Room around every glyph, so filtering at its edges does not bleed a neighbour in.
+    private const int Padding = 2;
 
     public readonly struct Entry
     {
@@ -40,13 +40,24 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         public readonly byte[] pixels = new byte[PageSize * PageSize * 4];
         public Texture2D texture;
         public bool uploaded;
-        public bool dirty;
+        // Rows changed since the last upload, top inclusive, bottom exclusive; empty when top >= bottom.
+        public int dirtyTop = PageSize, dirtyBottom;
         public int penX = Padding, penY = Padding, rowHeight;
     }
 
     private readonly List<Page> pages = new();
 
     public int PageCount => pages.Count;
+
+    // A solid block at the first page's corner, for panels and bars drawn with the glyphs'
+    // texture, so that they join the glyphs' batch. Its inside is sampled, never its rim.
+    private const int SolidBlock = 8;
+
+    /// <summary>The first page's solid white texels, in pixels of the page.</summary>
+    public static Rectangle Solid => new(Padding + 2, Padding + 2, SolidBlock - 4, SolidBlock - 4);
+
+    /// <summary>Whether some glyph is waiting to go to the GPU.</summary>
+    public bool HasPending { get; private set; }
 
     public Texture2D Texture(int page) => pages[page].texture;
 
@@ -77,31 +88,45 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
         page.penX += width + Padding;
         page.rowHeight = Math.Max(page.rowHeight, height);
-        page.dirty = true;
+        page.dirtyTop = Math.Min(page.dirtyTop, y);
+        page.dirtyBottom = Math.Max(page.dirtyBottom, y + height);
+        HasPending = true;
         return new Entry(pages.Count - 1, x, y, width, height, left, top);
     }
 
     /// <summary>Sends the pages that changed to the GPU; needs the window's GL context.</summary>
     public void Upload()
     {
+        if (!HasPending) return;
+        HasPending = false;
         for (int i = 0; i < pages.Count; i++)
         {
             var page = pages[i];
-            if (!page.dirty) continue;
-            page.dirty = false;
+            if (page.dirtyTop >= page.dirtyBottom) continue;
+            int top = page.dirtyTop, rows = page.dirtyBottom - top;
+            page.dirtyTop = PageSize;
+            page.dirtyBottom = 0;
             fixed (byte* pixels = page.pixels)
             {
                 if (!page.uploaded)
                 {
                     var image = new Raylib_cs.Image { Data = pixels, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     page.texture = Raylib.LoadTextureFromImage(image);
+                    Raylib.SetTextureFilter(page.texture, TextureFilter.Bilinear);
                     page.uploaded = true;
                 }
-                else Raylib.UpdateTexture(page.texture, pixels);
+                // Whole rows lie one after another in the page, so the strip goes up as it is.
+                else Raylib.UpdateTextureRec(page.texture, new Rectangle(0, top, PageSize, rows), pixels + top * PageSize * 4);
             }
-            Raylib.GenTextureMipmaps(ref page.texture);
-            Raylib.SetTextureFilter(page.texture, TextureFilter.Trilinear);
         }
+    }
+
+    /// <summary>The first page, on the GPU, to draw <see cref="Solid"/> from; needs the window's GL context.</summary>
+    public Texture2D FirstPage()
+    {
+        if (pages.Count == 0) NewPage();
+        Upload();
+        return pages[0].texture;
     }
 
     private Page NewPage()
@@ -109,6 +134,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var page = new Page();
         // Transparent white, so filtering at glyph edges does not darken them.
         for (int i = 0; i < page.pixels.Length; i += 4) page.pixels[i] = page.pixels[i + 1] = page.pixels[i + 2] = 255;
+        if (pages.Count == 0)
+        {
+            for (int row = Padding; row < Padding + SolidBlock; row++)
+                for (int col = Padding; col < Padding + SolidBlock; col++) page.pixels[(row * PageSize + col) * 4 + 3] = 255;
+            page.penX = 2 * Padding + SolidBlock;
+            page.rowHeight = SolidBlock;
+            page.dirtyTop = 0;
+            page.dirtyBottom = PageSize;
+            HasPending = true;
+        }
         pages.Add(page);
         return page;
     }

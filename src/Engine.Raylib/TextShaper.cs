@@ -8,14 +8,24 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Shapes label text with the system fonts: each run goes to the first font of its
-/// script's list that has its letters, and every glyph that comes out is rasterised
-/// from its outline into the atlas, once. All scripts share one em size and baseline,
-/// the main font's, so mixed lines sit on one line.
+/// script's list that has its letters. Glyphs are rasterised from their outlines into the
+/// atlas when first drawn at a size, once per size. All scripts share one em size and
+/// baseline, the main font's, so mixed lines sit on one line.
 /// </summary>
 internal sealed class TextShaper : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this font size (line box) and scaled when drawn.</summary>
+    /// <summary>The raster size of a glyph asked for without one, in pixels of line box.</summary>
     public const float RasterSize = 64f;
+
+    /// <summary>Raster sizes are kept in eighths of a pixel.</summary>
+    public const int RasterSteps = 8;
+
+    /// <summary>Larger text is drawn scaled up from glyphs of this size, so no glyph outgrows a page.</summary>
+    public const float MaxRasterSize = 192f;
+
+    // Sizes that change smoothly (a label in the world, a panel scaling in) share steps of a
+    // twelfth of an octave; a glyph is drawn at most 6 % smaller than it was rasterised.
+    private const float StepsPerOctave = 12f;
 
     private sealed class FontFile : IDisposable
     {
@@ -24,8 +34,7 @@ internal sealed class TextShaper : IDisposable
         public readonly Face face;
         public readonly HbFont font;
         public readonly int unitsPerEm;
-        public readonly GlyphAtlas.Entry[] entries;
-        public readonly bool[] rasterised;
+        public readonly int glyphCount;
 
         public FontFile(string path)
         {
@@ -35,8 +44,7 @@ internal sealed class TextShaper : IDisposable
             unitsPerEm = face.UnitsPerEm;
             font = new HbFont(face);
             font.SetScale(unitsPerEm, unitsPerEm);
-            entries = new GlyphAtlas.Entry[face.GlyphCount];
-            rasterised = new bool[face.GlyphCount];
+            glyphCount = face.GlyphCount;
         }
 
         public bool IsReadable => face.GlyphCount > 0 && unitsPerEm > 0;
@@ -57,6 +65,8 @@ internal sealed class TextShaper : IDisposable
     private readonly HbBuffer buffer = new();
     private readonly GlyphRasterizer rasterizer = new();
     private readonly HashSet<int> warned = new();
+    // Atlas places by font, raster size and glyph; see Key.
+    private readonly Dictionary<long, GlyphAtlas.Entry> entries = new();
 
     /// <summary>Main-font ems per unit of font size, and the baseline's depth below the line top.</summary>
     private readonly float emPerSize;
@@ -102,7 +112,7 @@ internal sealed class TextShaper : IDisposable
             }
             var shaper = new TextShaper(main, Optional(devanagariPath), Optional(fallbackPath));
             // Reads one outline now, so a library without the outline calls fails here and not mid-frame.
-            shaper.Rasterise(main, shaper.NominalGlyph(0, 'H'));
+            shaper.TryGetEntry(0, shaper.NominalGlyph(0, 'H'), out _);
             return shaper;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException or IOException)
@@ -159,16 +169,42 @@ internal sealed class TextShaper : IDisposable
         if (current >= 0) ShapeItem(run, start, run.Length, current, fontSize, into);
     }
 
-    /// <summary>The atlas place of a glyph that has been shaped; false for glyphs of no font.</summary>
+    /// <summary>The atlas place of a glyph at <see cref="RasterSize"/>; false for glyphs of no font.</summary>
     public bool TryGetEntry(int font, uint glyph, out GlyphAtlas.Entry entry)
+        => TryGetEntry(font, glyph, (int)(RasterSize * RasterSteps), out entry);
+
+    /// <summary>
+    /// The atlas place of a glyph rasterised at <paramref name="rasterSize"/> (eighths of a
+    /// pixel of line box, from <see cref="RasterSizeFor"/>), rasterised now if it is new;
+    /// false for glyphs of no font.
+    /// </summary>
+    public bool TryGetEntry(int font, uint glyph, int rasterSize, out GlyphAtlas.Entry entry)
     {
         entry = default;
         if ((uint)font >= (uint)fonts.Count) return false;
         var file = fonts[font];
-        if (glyph >= (uint)file.entries.Length || !file.rasterised[glyph]) return false;
-        entry = file.entries[glyph];
+        if (glyph >= (uint)file.glyphCount || rasterSize <= 0) return false;
+        long key = Key(font, glyph, rasterSize);
+        if (entries.TryGetValue(key, out entry)) return true;
+        entry = Rasterise(file, glyph, rasterSize / (float)RasterSteps);
+        entries.Add(key, entry);
         return true;
     }
+
+    /// <summary>
+    /// The raster size, in eighths of a pixel, that text drawn <paramref name="pixels"/> tall
+    /// takes its glyphs from: that size itself when it holds still (<paramref name="exact"/>),
+    /// else the next of a few steps above it, so a smoothly changing size reuses glyphs.
+    /// </summary>
+    public static int RasterSizeFor(float pixels, bool exact)
+    {
+        if (!(pixels > 1f)) pixels = 1f;
+        if (pixels >= MaxRasterSize) return (int)(MaxRasterSize * RasterSteps);
+        if (!exact) pixels = MathF.Min(MaxRasterSize, MathF.Pow(2f, MathF.Ceiling(MathF.Log2(pixels) * StepsPerOctave - 1e-4f) / StepsPerOctave));
+        return Math.Max(RasterSteps, (int)MathF.Round(pixels * RasterSteps));
+    }
+
+    private static long Key(int font, uint glyph, int rasterSize) => ((long)font << 56) | ((long)rasterSize << 32) | glyph;
 
     private int Choose(int[] chain, Rune rune, int current)
     {
@@ -221,7 +257,6 @@ internal sealed class TextShaper : IDisposable
         for (int g = 0; g < infos.Length; g++)
         {
             uint glyph = infos[g].Codepoint;
-            Rasterise(file, glyph);
             var position = positions[g];
             into.Add(new ShapedGlyph(fontIndex, glyph, (int)infos[g].Cluster, position.XAdvance * scale, position.XOffset * scale, -position.YOffset * scale));
         }
@@ -230,14 +265,12 @@ internal sealed class TextShaper : IDisposable
     /// <summary>Canvas units per font unit at a font size.</summary>
     private float Scale(FontFile file, float fontSize) => fontSize * emPerSize / file.unitsPerEm;
 
-    private void Rasterise(FontFile file, uint glyph)
+    private GlyphAtlas.Entry Rasterise(FontFile file, uint glyph, float pixels)
     {
-        if (glyph >= (uint)file.entries.Length || file.rasterised[glyph]) return;
-        file.rasterised[glyph] = true;
-        rasterizer.Begin(Scale(file, RasterSize));
+        rasterizer.Begin(Scale(file, pixels));
         GlyphOutlines.Draw(file.font.Handle, glyph, rasterizer);
         var coverage = rasterizer.Render(out int width, out int height, out int left, out int top);
-        file.entries[glyph] = Atlas.Add(coverage, width, height, left, top);
+        return Atlas.Add(coverage, width, height, left, top);
     }
 
     private static int[] Chain(int first, int second, int third)

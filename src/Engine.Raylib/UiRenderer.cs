@@ -15,6 +15,8 @@ internal sealed class UiRenderer
     private readonly IconCache icons;
     private IconDrawings drawings = new();
     private readonly UiFonts fonts;
+    // Kept with the label and gone with it.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LabelQuads> labelQuads = new();
 
     public UiRenderer(IconCache icons, UiFonts fonts)
     {
@@ -26,8 +28,23 @@ internal sealed class UiRenderer
     {
         drawings = world.Icons;
         drawList.Collect(world);
-        var focusedField = FocusedField();
-        var items = drawList.Items;
+        // Panels, bars and glyphs all come from the atlas's first page while the canvases are
+        // drawn, so a run of them is one draw call instead of one per change of texture.
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesSource = Raylib.GetShapesTextureRectangle();
+        if (fonts.Shaper is { } shaper) Raylib.SetShapesTexture(shaper.Atlas.FirstPage(), GlyphAtlas.Solid);
+        try
+        {
+            DrawItems(drawList.Items, FocusedField());
+        }
+        finally
+        {
+            Raylib.SetShapesTexture(shapesTexture, shapesSource);
+        }
+    }
+
+    private void DrawItems(List<UiDrawItem> items, InputField? focusedField)
+    {
         bool scissor = false;
         Rect activeClip = default;
         for (int i = 0; i < items.Count; i++)
@@ -111,57 +128,189 @@ internal sealed class UiRenderer
         var pieces = label.Pieces();
         var rect = item.screenRect;
         var shaper = fonts.Shaper;
-        var glyphs = shaper is null ? null : label.Glyphs;
-        // A label laid out just now may have brought new glyphs: they reach the GPU first.
-        shaper?.Atlas.Upload();
+        if (shaper is not null)
+        {
+            DrawShaped(shaper, label, pieces, item);
+            return;
+        }
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            var baseColor = piece.hasColor ? new Color(piece.color.r, piece.color.g, piece.color.b, piece.color.a * label.color.a) : label.color;
-            var color = Tinted(baseColor, label.tint, item.groupAlpha);
+            var color = PieceColor(label, piece, item);
             if (color.A == 0) continue;
             float size = piece.fontSize * item.scale;
-            var shadowOffset = new Vector2(MathF.Max(1f, size / 16f));
+            var shadowOffset = new Vector2(ShadowOffset(size));
             var boldOffset = new Vector2(size * TextLayout.BoldOverhang, 0f);
-            var shadow = new Raylib_cs.Color(0, 0, 0, (int)(110 * color.A / 255f));
-            if (shaper is not null)
-            {
-                var origin = new Vector2(rect.x + piece.x * item.scale, rect.y + piece.baseline * item.scale);
-                if (label.shadow) DrawGlyphs(shaper, glyphs!, piece, origin + shadowOffset, item.scale, shadow);
-                DrawGlyphs(shaper, glyphs!, piece, origin, item.scale, color);
-                // The font has no bold face: a second pass a pixel over thickens the strokes.
-                if (piece.bold) DrawGlyphs(shaper, glyphs!, piece, origin + boldOffset, item.scale, color);
-                continue;
-            }
             var font = fonts.For(piece.devanagari);
             float spacing = fonts.SpacingPerSize * size;
             var position = new Vector2(rect.x + piece.x * item.scale, rect.y + piece.y * item.scale);
-            if (label.shadow) Raylib.DrawTextEx(font, piece.text, position + shadowOffset, size, spacing, shadow);
+            if (label.shadow) Raylib.DrawTextEx(font, piece.text, position + shadowOffset, size, spacing, Shadow(color));
             Raylib.DrawTextEx(font, piece.text, position, size, spacing, color);
             if (piece.bold) Raylib.DrawTextEx(font, piece.text, position + boldOffset, size, spacing, color);
         }
     }
 
-    /// <summary>A piece's shaped glyphs from the atlas, pen from <paramref name="origin"/> on the baseline.</summary>
-    private static void DrawGlyphs(TextShaper shaper, IReadOnlyList<ShapedGlyph> glyphs, in TextPiece piece, Vector2 origin, float scale, Raylib_cs.Color color)
+    private static Raylib_cs.Color PieceColor(Text label, in TextPiece piece, in UiDrawItem item)
     {
-        float pixels = piece.fontSize * scale / TextShaper.RasterSize;
-        float penX = origin.X;
-        int end = piece.glyphStart + piece.glyphCount;
-        for (int g = piece.glyphStart; g < end; g++)
+        var baseColor = piece.hasColor ? new Color(piece.color.r, piece.color.g, piece.color.b, piece.color.a * label.color.a) : label.color;
+        return Tinted(baseColor, label.tint, item.groupAlpha);
+    }
+
+    private static float ShadowOffset(float pixels) => MathF.Max(1f, pixels / 16f);
+
+    private static Raylib_cs.Color Shadow(Raylib_cs.Color color) => new(0, 0, 0, (int)(110 * color.A / 255f));
+
+    /// <summary>
+    /// A label's glyphs as quads from the atlas: per piece its shadow, the letters and the
+    /// bold pass, each in one run of quads. The quads are kept while the layout and the
+    /// raster sizes stay, so a label that did not change costs only its vertices.
+    /// </summary>
+    private void DrawShaped(TextShaper shaper, Text label, IReadOnlyList<TextPiece> pieces, in UiDrawItem item)
+    {
+        // Screen-space text at its canvas's scale holds its size: its glyphs are rasterised
+        // at that size exactly and its baselines sit on whole pixels, so it draws 1:1.
+        bool exact = item.canvas.renderMode != RenderMode.WorldSpace && item.scale == item.canvas.scaleFactor;
+        if (!labelQuads.TryGetValue(label, out var quads))
         {
-            var glyph = glyphs[g];
-            if (shaper.TryGetEntry(glyph.font, glyph.glyph, out var entry) && !entry.IsEmpty)
+            quads = new LabelQuads();
+            labelQuads.Add(label, quads);
+        }
+        quads.Refresh(shaper, label, pieces, item.scale, exact);
+        var rect = item.screenRect;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var color = PieceColor(label, piece, item);
+            if (color.A == 0) continue;
+            float size = piece.fontSize * item.scale;
+            float x = rect.x, y = rect.y;
+            if (exact)
             {
-                var source = new Rectangle(entry.x, entry.y, entry.width, entry.height);
-                var target = new Rectangle(
-                    penX + glyph.offsetX * scale + entry.left * pixels,
-                    origin.Y + glyph.offsetY * scale + entry.top * pixels,
-                    entry.width * pixels,
-                    entry.height * pixels);
-                Raylib.DrawTexturePro(shaper.Atlas.Texture(entry.page), source, target, Vector2.Zero, 0f, color);
+                float baseline = rect.y + piece.baseline * item.scale;
+                y += MathF.Round(baseline) - baseline;
             }
-            penX += glyph.advance * scale;
+            int first = quads.pieceFirst[i], count = quads.pieceCount[i];
+            if (label.shadow)
+            {
+                float offset = ShadowOffset(size);
+                EmitQuads(shaper.Atlas, quads, first, count, x + offset, y + offset, item.scale, Shadow(color));
+            }
+            EmitQuads(shaper.Atlas, quads, first, count, x, y, item.scale, color);
+            // The font has no bold face: a second pass a little over thickens the strokes.
+            if (piece.bold) EmitQuads(shaper.Atlas, quads, first, count, x + size * TextLayout.BoldOverhang, y, item.scale, color);
+        }
+    }
+
+    /// <summary>Quads from <paramref name="first"/> on, placed at a screen point and scale, in one colour.</summary>
+    private static void EmitQuads(GlyphAtlas atlas, LabelQuads quads, int first, int count, float x, float y, float scale, Raylib_cs.Color color)
+    {
+        const float texel = 1f / GlyphAtlas.PageSize;
+        int page = -1;
+        int end = first + count;
+        for (int q = first; q < end; q++)
+        {
+            ref readonly var quad = ref quads.quads[q];
+            // rlgl draws a full batch by itself and goes on with the same texture and mode.
+            if (quad.page != page)
+            {
+                if (page >= 0) Rlgl.End();
+                page = quad.page;
+                Rlgl.SetTexture(atlas.Texture(page).Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            }
+            float left = x + quad.left * scale, top = y + quad.top * scale;
+            float right = x + quad.right * scale, bottom = y + quad.bottom * scale;
+            float u0 = quad.u * texel, v0 = quad.v * texel;
+            float u1 = (quad.u + quad.width) * texel, v1 = (quad.v + quad.height) * texel;
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(left, top);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(left, bottom);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(right, bottom);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(right, top);
+        }
+        if (page < 0) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One glyph's place in canvas units from the label's top-left, and its atlas rectangle.</summary>
+    private struct GlyphQuad
+    {
+        public float left, top, right, bottom;
+        public short u, v, width, height;
+        public int page;
+    }
+
+    /// <summary>A label's glyph quads, built for one layout and one raster size per piece.</summary>
+    private sealed class LabelQuads
+    {
+        public GlyphQuad[] quads = new GlyphQuad[16];
+        public int[] pieceFirst = new int[4];
+        public int[] pieceCount = new int[4];
+        private int[] pieceRaster = new int[4];
+        private int version = -1;
+        private bool exact;
+
+        public void Refresh(TextShaper shaper, Text label, IReadOnlyList<TextPiece> pieces, float scale, bool exact)
+        {
+            int layoutVersion = label.LayoutVersion;
+            if (layoutVersion == version && exact == this.exact && SameRasters(pieces, scale)) return;
+            version = layoutVersion;
+            this.exact = exact;
+            Build(shaper, label.Glyphs, pieces, scale);
+        }
+
+        private bool SameRasters(IReadOnlyList<TextPiece> pieces, float scale)
+        {
+            for (int i = 0; i < pieces.Count; i++)
+                if (pieceRaster[i] != TextShaper.RasterSizeFor(pieces[i].fontSize * scale, exact)) return false;
+            return true;
+        }
+
+        private void Build(TextShaper shaper, IReadOnlyList<ShapedGlyph> glyphs, IReadOnlyList<TextPiece> pieces, float scale)
+        {
+            if (pieceFirst.Length < pieces.Count)
+            {
+                int capacity = Math.Max(pieces.Count, pieceFirst.Length * 2);
+                pieceFirst = new int[capacity];
+                pieceCount = new int[capacity];
+                pieceRaster = new int[capacity];
+            }
+            int count = 0;
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var piece = pieces[i];
+                int raster = TextShaper.RasterSizeFor(piece.fontSize * scale, exact);
+                pieceRaster[i] = raster;
+                pieceFirst[i] = count;
+                // Canvas units per raster pixel.
+                float unit = piece.fontSize * TextShaper.RasterSteps / raster;
+                float penX = piece.x;
+                int end = piece.glyphStart + piece.glyphCount;
+                for (int g = piece.glyphStart; g < end; g++)
+                {
+                    var glyph = glyphs[g];
+                    if (shaper.TryGetEntry(glyph.font, glyph.glyph, raster, out var entry) && !entry.IsEmpty)
+                    {
+                        if (count == quads.Length) Array.Resize(ref quads, quads.Length * 2);
+                        float left = penX + glyph.offsetX + entry.left * unit;
+                        float top = piece.baseline + glyph.offsetY + entry.top * unit;
+                        quads[count++] = new GlyphQuad
+                        {
+                            left = left, top = top, right = left + entry.width * unit, bottom = top + entry.height * unit,
+                            u = entry.x, v = entry.y, width = entry.width, height = entry.height, page = entry.page,
+                        };
+                    }
+                    penX += glyph.advance;
+                }
+                pieceCount[i] = count - pieceFirst[i];
+            }
+            // Glyphs rasterised just now reach the GPU before they are drawn.
+            shaper.Atlas.Upload();
         }
     }
 

@@ -91,6 +91,16 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Changes whenever <see cref="Pieces"/> or <see cref="Glyphs"/> come out different.</summary>
+    internal int LayoutVersion
+    {
+        get
+        {
+            Pieces();
+            return layout.Version;
+        }
+    }
+
     /// <summary>How far the letter at <paramref name="index"/> of the first line starts from the line's left, in canvas units.</summary>
     internal float OffsetOf(int index)
     {

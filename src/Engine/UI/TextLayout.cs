@@ -43,6 +43,9 @@ public sealed class TextLayout
 
     public int LineCount => lines.Count;
 
+    /// <summary>Goes up whenever the pieces or glyphs are laid out anew, so drawers may keep what they built from them.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Lays the text out again if anything it depends on changed; measuring alone skips the pieces.</summary>
     public void Update(string source, float fontSize, bool markup, bool wrap, TextAnchor alignment, float width, float height, bool buildPieces = true)
     {
@@ -68,6 +71,7 @@ public sealed class TextLayout
         laidHeight = height;
         laidWrap = wrap;
         laidAlignment = alignment;
+        Version++;
         BreakLines(metrics, fontSize, wrap ? width : float.PositiveInfinity);
         MeasureBlock();
         pieces.Clear();

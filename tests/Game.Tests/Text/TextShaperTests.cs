@@ -78,4 +78,47 @@ public class TextShaperTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData(13.333f, true)]
+    [InlineData(20f, true)]
+    [InlineData(13.333f, false)]
+    [InlineData(31.7f, false)]
+    [InlineData(150f, false)]
+    public void Text_is_drawn_from_glyphs_at_most_a_little_larger_than_it_shows(float pixels, bool exact)
+    {
+        float raster = TextShaper.RasterSizeFor(pixels, exact) / (float)TextShaper.RasterSteps;
+        if (exact) Assert.InRange(raster, pixels - 0.07f, pixels + 0.07f);
+        else Assert.InRange(pixels / raster, 0.94f, 1f);
+    }
+
+    [Fact]
+    public void A_smoothly_changing_size_reuses_a_few_raster_sizes_and_huge_or_empty_sizes_stay_in_range()
+    {
+        var steps = new HashSet<int>();
+        for (float pixels = 20f; pixels <= 40f; pixels += 0.01f) steps.Add(TextShaper.RasterSizeFor(pixels, false));
+        // An octave of sizes in twelve steps, and the one it ends on.
+        Assert.InRange(steps.Count, 12, 13);
+        Assert.Equal(TextShaper.MaxRasterSize * TextShaper.RasterSteps, TextShaper.RasterSizeFor(5000f, true));
+        Assert.Equal(TextShaper.MaxRasterSize * TextShaper.RasterSteps, TextShaper.RasterSizeFor(float.PositiveInfinity, false));
+        Assert.Equal(TextShaper.RasterSteps, TextShaper.RasterSizeFor(0f, true));
+        Assert.Equal(TextShaper.RasterSteps, TextShaper.RasterSizeFor(float.NaN, false));
+    }
+
+    [Fact]
+    public void A_glyph_is_rasterised_once_per_size_and_in_proportion_to_it()
+    {
+        using var shaper = TextShaper.TryCreate(Latin, null, null)!;
+        uint h = shaper.NominalGlyph(0, 'H');
+        Assert.True(shaper.TryGetEntry(0, h, 20 * TextShaper.RasterSteps, out var small));
+        Assert.True(shaper.TryGetEntry(0, h, 40 * TextShaper.RasterSteps, out var large));
+        Assert.True(shaper.TryGetEntry(0, h, 20 * TextShaper.RasterSteps, out var again));
+
+        Assert.Equal((small.page, small.x, small.y), (again.page, again.x, again.y));
+        Assert.NotEqual((small.page, small.x, small.y), (large.page, large.x, large.y));
+        // The ink doubles; the bitmap's slack of a pixel or two does not.
+        Assert.InRange(large.height, 2 * small.height - 2, 2 * small.height + 2);
+        Assert.False(shaper.TryGetEntry(0, uint.MaxValue, 20 * TextShaper.RasterSteps, out _));
+        Assert.False(shaper.TryGetEntry(7, h, 20 * TextShaper.RasterSteps, out _));
+    }
 }
