@@ -34,9 +34,14 @@ public class BenchModeTests
         Assert.Contains(message, output);
         Assert.Contains("usage: bench", output);
     }
+}
 
+/// <summary>The window bench opens its own window, so it waits its turn with the other window tests.</summary>
+[Collection("Window")]
+[Trait("Category", "Window")]
+public class WindowBenchModeTests
+{
     [Theory]
-    [Trait("Category", "Window")]
     [InlineData("village")]
     [InlineData("farm")]
     public void The_window_mode_walks_the_world_in_a_real_window(string scene)
