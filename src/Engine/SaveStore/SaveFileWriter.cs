@@ -29,7 +29,9 @@ internal sealed class SaveFileWriter : IThreadPoolWorkItem
     private readonly OrderedDictionary<string, ReadOnlyMemory<byte>> documentKeys = new();
     private readonly ArrayBufferWriter<byte> document = new();
     private readonly Utf8JsonWriter documentWriter;
-    // Under the gate.
+    // Under the gate. A snapshot is staged apart and joins the committed ones whole, so the
+    // writer never takes half of a snapshot still being staged with a committed one.
+    private readonly OrderedDictionary<string, ArrayBufferWriter<byte>> open = new();
     private readonly OrderedDictionary<string, ArrayBufferWriter<byte>> staged = new();
     private readonly Stack<ArrayBufferWriter<byte>> spare = new();
     private readonly List<string> reports = new();
@@ -92,10 +94,10 @@ internal sealed class SaveFileWriter : IThreadPoolWorkItem
     {
         lock (gate)
         {
-            if (!staged.TryGetValue(key, out var buffer))
+            if (!open.TryGetValue(key, out var buffer))
             {
                 buffer = spare.Count > 0 ? spare.Pop() : new ArrayBufferWriter<byte>(value.Length * 2);
-                staged.Add(key, buffer);
+                open.Add(key, buffer);
             }
             buffer.ResetWrittenCount();
             buffer.Write(value);
@@ -107,6 +109,16 @@ internal sealed class SaveFileWriter : IThreadPoolWorkItem
     {
         lock (gate)
         {
+            foreach (var (key, buffer) in open)
+            {
+                if (staged.TryGetValue(key, out var older))
+                {
+                    spare.Push(older);
+                    staged[key] = buffer;
+                }
+                else staged.Add(key, buffer);
+            }
+            open.Clear();
             stagedSnapshots++;
             if (running) return;
             running = true;
@@ -131,6 +143,8 @@ internal sealed class SaveFileWriter : IThreadPoolWorkItem
             while (running) Monitor.Wait(gate);
             foreach (var (_, buffer) in staged) spare.Push(buffer);
             staged.Clear();
+            foreach (var (_, buffer) in open) spare.Push(buffer);
+            open.Clear();
             stagedSnapshots = 0;
             fileKeys.Clear();
             keepExistingFile = false;
