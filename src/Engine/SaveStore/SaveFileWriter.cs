@@ -72,8 +72,6 @@ internal sealed class SaveFileWriter : IThreadPoolWorkItem
         }
     }
 
-    public bool HasReports => hasReports;
-
     /// <summary>Waits for any writer of this process that is still writing the file.</summary>
     public static void WaitForFile(string filePath)
     {
