@@ -52,8 +52,6 @@ internal sealed class AnimatorParameterStore
         }
     }
 
-    public Slot? Find(string name) => byHash.TryGetValue(Animator.StringToHash(name), out var slot) ? slot : null;
-
     /// <summary>The slot of the controller's <paramref name="index"/>-th declared parameter.</summary>
     public Slot At(int index) => slots[index];
 
