@@ -47,8 +47,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private readonly List<Page> pages = new();
 
-    public int PageCount => pages.Count;
-
     // A solid block at the first page's corner, for panels and bars drawn with the glyphs'
     // texture, so that they join the glyphs' batch. Its inside is sampled, never its rim.
     private const int SolidBlock = 8;

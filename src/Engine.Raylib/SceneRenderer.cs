@@ -191,7 +191,6 @@ internal sealed class SceneRenderer : IDisposable
             if (outer.hidesSubtree)
             {
                 group.hidesSubtree = true;
-                group.shownLevel = -1;
                 return;
             }
         }
@@ -203,7 +202,6 @@ internal sealed class SceneRenderer : IDisposable
         bool inView = frustum.Touches(centre, worldSize * 0.5f);
         int level = group.lodCount == 0 ? -1
             : group.LevelFor(LODGroup.RelativeHeight(worldSize, Vector3.Distance(centre, cameraPosition), fieldOfView) * preset.lodBias);
-        group.shownLevel = level;
         group.hidesSubtree = !inView || (group.lodCount > 0 && level < 0);
         for (int l = 0; l < group.lodCount; l++)
         {

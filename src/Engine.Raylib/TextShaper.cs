@@ -74,8 +74,6 @@ internal sealed class TextShaper : IDisposable
 
     public GlyphAtlas Atlas { get; } = new();
 
-    public string MainName => fonts[0].name;
-
     private TextShaper(FontFile main, FontFile? devanagari, FontFile? fallback)
     {
         fonts.Add(main);

@@ -45,7 +45,6 @@ public sealed class LODGroup : Behaviour
 
     // Worked out by the renderer once a frame.
     internal int evaluatedFrame = -1;
-    internal int shownLevel = -1;
     internal bool hidesSubtree;
     internal LODGroup? outerGroup;
     internal int outerGroupEpoch = -1;

@@ -63,11 +63,11 @@ public static class MeshCombiner
     /// <summary>A copy with every vertex colour moved <paramref name="amount"/> of the way to <paramref name="tint"/>.</summary>
     public static Mesh Tinted(Mesh source, Color tint, float amount, string name)
     {
-        var colors = source.colors ?? new Color[source.vertexCount];
+        var colors = source.colors;
         var tinted = new Color[source.vertexCount];
         for (int i = 0; i < tinted.Length; i++)
         {
-            var c = source.colors is null ? Color.white : colors[i];
+            var c = colors is null ? Color.white : colors[i];
             tinted[i] = new Color(c.r + (tint.r - c.r) * amount, c.g + (tint.g - c.g) * amount, c.b + (tint.b - c.b) * amount, c.a);
         }
         return new Mesh
