@@ -72,10 +72,11 @@ public sealed class FishGrowthQueue : Behaviour
         while (waiting.Count > 0)
         {
             var fish = waiting.Peek();
-            if (StillInItsPond(fish) && !TakeRoom()) return;
+            bool due = StillInItsPond(fish);
+            if (due && !TakeRoom()) return;
             waiting.Dequeue();
             fish.growthQueued = false;
-            if (StillInItsPond(fish)) fish.GrowNow();
+            if (due) fish.GrowNow();
         }
     }
 

@@ -121,8 +121,6 @@ public sealed class UISettings : PanelBase
         else SaveManager.Instance.SaveAll();
     }
 
-    public void TeleportHome() { }
-
     private Toggle?[] LanguageToggles() => new[]
     {
         toggleLanguageIndo, toggleLanguageEng, toggleLanguageFilipino, toggleLanguageHindi,

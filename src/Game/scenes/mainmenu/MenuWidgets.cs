@@ -67,7 +67,7 @@ public static class MenuWidgets
         return slider;
     }
 
-    private static void Localize(Text label, string key)
+    internal static void Localize(Text label, string key)
     {
         var localized = label.gameObject.AddComponent<MainMenuLabel>();
         localized.label = label;

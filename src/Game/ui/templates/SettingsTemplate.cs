@@ -38,7 +38,7 @@ public static class SettingsTemplate
         frame.gameObject.AddComponent<PanelPopIn>();
         var panel = root.AddComponent<UISettings>();
         panel.isLanguageChoice = languageOnly;
-        Follow(frame.Find("Title")!.GetComponent<Text>()!, languageOnly ? "language" : "settings");
+        MenuWidgets.Localize(frame.Find("Title")!.GetComponent<Text>()!, languageOnly ? "language" : "settings");
 
         // Rows from the body's top edge down, as offsets from its centre.
         float top = (height - PanelFrame.HeaderHeight) * 0.5f;
@@ -90,12 +90,5 @@ public static class SettingsTemplate
         var group = new GameObject(name).AddComponent<ToggleGroup>();
         group.transform.SetParent(parent, false);
         return group;
-    }
-
-    private static void Follow(Text title, string key)
-    {
-        var localized = title.gameObject.AddComponent<MainMenuLabel>();
-        localized.label = title;
-        localized.text = new LocalizedString(MainMenuScene.TextTable, key);
     }
 }
