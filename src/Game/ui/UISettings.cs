@@ -121,6 +121,9 @@ public sealed class UISettings : PanelBase
         else SaveManager.Instance.SaveAll();
     }
 
+    /// <summary>Bound to its button; it moves nobody, as the panel's design has it.</summary>
+    public void TeleportHome() { }
+
     private Toggle?[] LanguageToggles() => new[]
     {
         toggleLanguageIndo, toggleLanguageEng, toggleLanguageFilipino, toggleLanguageHindi,
