@@ -13,12 +13,14 @@ internal sealed class LitShader
     // Faces are flat and low-poly, so light is worked out per vertex; only fog,
     // which changes across a wide ground, and the return to sRGB run per pixel.
     // Every draw is instanced: each instance's placement comes with its colour
-    // in the matrix's last row, which a placement leaves at (0, 0, 0, 1).
+    // in the matrix's last row, which a placement leaves at (0, 0, 0, 1). Both
+    // colours arrive in linear light (the vertex colour in the tangent slot), so
+    // no vertex pays for a power; the software renderer shades vertices on one thread.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
+        in vec4 vertexTangent;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 sunDirection;
@@ -31,8 +33,8 @@ internal sealed class LitShader
             mat4 model = instanceTransform;
             vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            vec4 base = tint * vertexColor;
-            vec3 albedo = pow(base.rgb, vec3(2.2));
+            vec4 base = tint * vertexTangent;
+            vec3 albedo = base.rgb;
             // The cofactor matrix turns normals as the inverse transpose does, up to a scale.
             mat3 m = mat3(model);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));

@@ -8,7 +8,8 @@ namespace Engine.RaylibBackend;
 /// Copies one of our meshes to the GPU with an index buffer, reversing each
 /// triangle for OpenGL's counter-clockwise front faces. Missing normals become
 /// face normals, a corner shared only by faces that lie in one plane staying one
-/// vertex; missing colours become white. A mesh too big for 16-bit indices goes
+/// vertex; missing colours become white. Colours go up twice: as bytes for raylib's
+/// own shader and, in the tangent slot, already in linear light for the lit one. A mesh too big for 16-bit indices goes
 /// up as plain triangles, so any size fits.
 /// </summary>
 internal static class MeshUpload
@@ -89,15 +90,19 @@ internal static class MeshUpload
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
+        gpu.AllocTangents();
         var positions = gpu.VerticesAs<Vector3>();
         var gpuNormals = gpu.NormalsAs<Vector3>();
         var gpuColors = gpu.ColorsAs<Raylib_cs.Color>();
+        var linearColors = gpu.TangentsAs<Vector4>();
         for (int v = 0; v < gpu.VertexCount; v++)
         {
             var (i, normal) = corners[order is null ? v : order[v]];
             positions[v] = source[i];
             gpuNormals[v] = normal;
-            gpuColors[v] = colors is null ? Raylib_cs.Color.White : ColorConversion.ToRaylib(colors[i]);
+            var color = colors is null ? Color.white : colors[i];
+            gpuColors[v] = ColorConversion.ToRaylib(color);
+            linearColors[v] = ColorConversion.ToLinearRounded(color);
         }
     }
 }

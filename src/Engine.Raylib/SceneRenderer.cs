@@ -307,15 +307,23 @@ internal sealed class SceneRenderer : IDisposable
         if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Instances, ground.Count);
         Rlgl.EnableColorBlend();
         batchesInUse.Clear();
-        for (int s = 0; s < seeThrough.Count; s++)
+        // In their own order still, but a run of one mesh (the ponds' water) goes as one draw:
+        // instances of a draw are drawn in turn, so nothing changes on screen.
+        for (int s = 0; s < seeThrough.Count;)
         {
-            single[0] = seeThrough[s].Packed;
-            DrawInstanced(seeThrough[s].Gpu, single, 1);
+            var gpu = seeThrough[s].Gpu;
+            int run = 0;
+            for (; s < seeThrough.Count && seeThrough[s].Gpu.VaoId == gpu.VaoId; s++)
+            {
+                if (run == seeThroughRun.Length) Array.Resize(ref seeThroughRun, run * 2);
+                seeThroughRun[run++] = seeThrough[s].Packed;
+            }
+            DrawInstanced(gpu, seeThroughRun, run);
         }
         seeThrough.Clear();
     }
 
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private Matrix4x4[] seeThroughRun = new Matrix4x4[16];
 
     private void DrawInstanced(GpuMesh gpu, Matrix4x4[] instances, int count)
     {
@@ -324,19 +332,25 @@ internal sealed class SceneRenderer : IDisposable
         VerticesDrawn += (long)gpu.VertexCount * count;
     }
 
-    /// <summary>Raylib's column order, with the colour in the last row that a placement leaves empty.</summary>
-    private static Matrix4x4 Pack(in Matrix4x4 placement, Color color)
+    /// <summary>Raylib's column order, with the colour in linear light in the last row that a placement leaves empty.</summary>
+    private Matrix4x4 Pack(in Matrix4x4 placement, Color color)
     {
         var packed = Matrix4x4.Transpose(placement);
-        // Rounded to bytes as the colour used to be sent, so the look stays the same.
-        packed.M41 = Quantize(color.r);
-        packed.M42 = Quantize(color.g);
-        packed.M43 = Quantize(color.b);
-        packed.M44 = Quantize(color.a);
+        // Renderers in a row mostly share their colour.
+        if (color != packedColor)
+        {
+            packedColor = color;
+            packedLinear = ColorConversion.ToLinearRounded(color);
+        }
+        packed.M41 = packedLinear.X;
+        packed.M42 = packedLinear.Y;
+        packed.M43 = packedLinear.Z;
+        packed.M44 = packedLinear.W;
         return packed;
     }
 
-    private static float Quantize(float channel) => MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f) / 255f;
+    private Color packedColor = Color.white;
+    private Vector4 packedLinear = Vector4.One;
 
     // Kept a while unused, so that a mesh going in and out of view or of its level keeps its batch.
     private void SweepBatches()
