@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private sealed class Batch
     {
         public GpuMesh Gpu;
+        public bool Blended;
         public Matrix4x4[] Instances = new Matrix4x4[16];
         public int Count;
         public int Frame = -1;
@@ -29,9 +30,20 @@ internal sealed class SceneRenderer : IDisposable
 
     private const int BatchSweepFrames = 600;
 
-    private readonly record struct SeeThrough(GpuMesh Gpu, Matrix4x4 Packed);
+    // Round shapes by their height on screen: full detail from the first share up, then
+    // coarser; a hand or a far lamp a few pixels tall needs no more than a few faces.
+    private static readonly (int Segments, int Rings, float Height)[] PrimitiveDetails =
+    {
+        (PrimitiveMeshes.DefaultSegments, PrimitiveMeshes.DefaultRings, 0.04f),
+        (8, 6, 0.015f),
+        (6, 4, 0f),
+    };
+
+    private readonly record struct SeeThrough(GpuMesh Gpu, bool Blended, Matrix4x4 Packed);
 
     private readonly LitShader? litShader;
+    // For meshes with their own normals, whose light blends across faces.
+    private readonly LitShader? blendedShader;
     private readonly GpuMesh[] primitives;
     private readonly MeshBounds[] primitiveBounds;
     private readonly Batch[] primitiveBatches;
@@ -50,6 +62,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
+    private Material blendedMaterial;
     private Material flatMaterial;
     private readonly QualityTarget qualityTarget = new();
     private int frame;
@@ -57,22 +70,36 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        SoftwareGl.KeepFreedMemory();
         material = Raylib.LoadMaterialDefault();
-        litShader = LitShader.TryLoad();
+        litShader = LitShader.TryLoad(flatFaces: true);
         if (litShader != null) material.Shader = litShader.Shader;
+        blendedMaterial = Raylib.LoadMaterialDefault();
+        blendedShader = litShader != null ? LitShader.TryLoad(flatFaces: false) : null;
+        if (blendedShader != null) blendedMaterial.Shader = blendedShader.Shader;
         else Log.Warning("The lit shader could not be compiled on this GPU; drawing unlit colours");
         flatMaterial = Raylib.LoadMaterialDefault();
 
         var types = Enum.GetValues<PrimitiveType>();
-        primitives = new GpuMesh[types.Length];
+        primitives = new GpuMesh[types.Length * PrimitiveDetails.Length];
         primitiveBounds = new MeshBounds[types.Length];
-        primitiveBatches = new Batch[types.Length];
+        primitiveBatches = new Batch[primitives.Length];
         foreach (var type in types)
         {
-            var shape = PrimitiveMeshes.Create(type);
-            primitives[(int)type] = MeshUpload.Upload(shape);
-            primitiveBounds[(int)type] = MeshBounds.Of(shape);
-            primitiveBatches[(int)type] = new Batch { Gpu = primitives[(int)type] };
+            primitiveBounds[(int)type] = MeshBounds.Of(PrimitiveMeshes.Create(type));
+            for (int d = 0; d < PrimitiveDetails.Length; d++)
+            {
+                int slot = (int)type * PrimitiveDetails.Length + d;
+                // Flat shapes look the same at every size: one mesh serves them all.
+                if (d > 0 && type is PrimitiveType.Cube or PrimitiveType.Plane)
+                {
+                    primitiveBatches[slot] = primitiveBatches[slot - d];
+                    continue;
+                }
+                var (segments, rings, _) = PrimitiveDetails[d];
+                primitives[slot] = MeshUpload.Upload(PrimitiveMeshes.Create(type, segments, rings));
+                primitiveBatches[slot] = new Batch { Gpu = primitives[slot] };
+            }
         }
     }
 
@@ -115,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             var frustum = ViewFrustum.From(view * projection);
             EvaluateGroups(world, preset, cameraPosition, camera.fieldOfView, frustum);
-            DrawRenderers(world, preset, cameraPosition, frustum);
+            DrawRenderers(world, preset, cameraPosition, MathF.Tan(camera.fieldOfView * MathF.PI / 360f), frustum);
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
@@ -138,8 +165,10 @@ internal sealed class SceneRenderer : IDisposable
             sunColor = Vector3.Zero;
             ambient = Vector3.One;
         }
-        litShader.SetFrame(sunDirection, sunColor, ambient,
-            ColorConversion.ToLinear(environment.fogColor), environment.fogDensity * preset.fogScale, cameraPosition);
+        var fogColor = ColorConversion.ToLinear(environment.fogColor);
+        float fogDensity = environment.fogDensity * preset.fogScale;
+        litShader.SetFrame(sunDirection, sunColor, ambient, fogColor, fogDensity, cameraPosition);
+        blendedShader?.SetFrame(sunDirection, sunColor, ambient, fogColor, fogDensity, cameraPosition);
     }
 
     /// <summary>
@@ -229,7 +258,7 @@ internal sealed class SceneRenderer : IDisposable
         return renderer.groupAbove;
     }
 
-    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum)
+    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum)
     {
         var renderers = world.Tracked<MeshRenderer>();
         bool grouped = groupAt.Count > 0;
@@ -253,15 +282,21 @@ internal sealed class SceneRenderer : IDisposable
             Batch? batch;
             if (mesh is null)
             {
-                gpu = primitives[(int)renderer.primitive];
+                gpu = default;
                 bounds = primitiveBounds[(int)renderer.primitive];
-                batch = primitiveBatches[(int)renderer.primitive];
+                batch = null;
             }
             else if (!meshes.TryGet(mesh, frame, out gpu, out bounds)) continue;
             else batch = null;
 
             var placement = renderer.transform.LocalToWorld(stamp);
             if (!bounds.InView(frustum, placement)) continue;
+            if (mesh is null)
+            {
+                batch = primitiveBatches[(int)renderer.primitive * PrimitiveDetails.Length
+                    + PrimitiveDetail(bounds, placement, cameraPosition, halfViewTan / preset.lodBias)];
+                gpu = batch.Gpu;
+            }
             var color = renderer.color;
             if (litShader is null)
             {
@@ -272,9 +307,10 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var packed = Pack(placement, color);
+            bool blended = mesh?.normals != null;
             if (color.a < 1f)
             {
-                seeThrough.Add(new SeeThrough(gpu, packed));
+                seeThrough.Add(new SeeThrough(gpu, blended, packed));
                 continue;
             }
             if (batch is null && !meshBatches.TryGetValue(mesh!, out batch))
@@ -288,23 +324,25 @@ internal sealed class SceneRenderer : IDisposable
                 batch.Count = 0;
                 batchesInUse.Add(batch);
             }
-            // A changed mesh is uploaded again under a new GPU id.
+            // A changed mesh is uploaded again under a new GPU id, and may have gained or lost its normals.
             batch.Gpu = gpu;
+            batch.Blended = blended;
             batch.Add(packed);
         }
         if (litShader is null) return;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        blendedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         // Solid pixels need no blending, and the flat ground goes last: where something
         // stands in front of it, the depth test skips shading it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var ground = primitiveBatches[(int)PrimitiveType.Plane];
+        var ground = primitiveBatches[(int)PrimitiveType.Plane * PrimitiveDetails.Length];
         for (int b = 0; b < batchesInUse.Count; b++)
         {
             var batch = batchesInUse[b];
-            if (batch != ground) DrawInstanced(batch.Gpu, batch.Instances, batch.Count);
+            if (batch != ground) DrawInstanced(batch.Gpu, batch.Blended, batch.Instances, batch.Count);
         }
-        if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Instances, ground.Count);
+        if (ground.Frame == frame) DrawInstanced(ground.Gpu, false, ground.Instances, ground.Count);
         Rlgl.EnableColorBlend();
         batchesInUse.Clear();
         // In their own order still, but a run of one mesh (the ponds' water) goes as one draw:
@@ -318,16 +356,16 @@ internal sealed class SceneRenderer : IDisposable
                 if (run == seeThroughRun.Length) Array.Resize(ref seeThroughRun, run * 2);
                 seeThroughRun[run++] = seeThrough[s].Packed;
             }
-            DrawInstanced(gpu, seeThroughRun, run);
+            DrawInstanced(gpu, seeThrough[s - 1].Blended, seeThroughRun, run);
         }
         seeThrough.Clear();
     }
 
     private Matrix4x4[] seeThroughRun = new Matrix4x4[16];
 
-    private void DrawInstanced(GpuMesh gpu, Matrix4x4[] instances, int count)
+    private void DrawInstanced(GpuMesh gpu, bool blended, Matrix4x4[] instances, int count)
     {
-        Raylib.DrawMeshInstanced(gpu, material, instances, count);
+        Raylib.DrawMeshInstanced(gpu, blended ? blendedMaterial : material, instances, count);
         DrawCalls++;
         VerticesDrawn += (long)gpu.VertexCount * count;
     }
@@ -362,6 +400,19 @@ internal sealed class SceneRenderer : IDisposable
         staleBatches.Clear();
     }
 
+    private static int PrimitiveDetail(in MeshBounds bounds, in Matrix4x4 placement, Vector3 cameraPosition, float halfViewTan)
+    {
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).LengthSquared(),
+            MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).LengthSquared(), new Vector3(placement.M31, placement.M32, placement.M33).LengthSquared())));
+        float distance = Vector3.Distance(Vector3.Transform(bounds.Center, placement), cameraPosition);
+        if (distance <= 0f) return 0;
+        // The sphere round the shape, as a share of the screen's height; the bias is folded into the view.
+        float height = bounds.Radius * scale / (distance * halfViewTan);
+        int detail = 0;
+        while (detail + 1 < PrimitiveDetails.Length && height < PrimitiveDetails[detail].Height) detail++;
+        return detail;
+    }
+
     // Shapes only, measured to their near side so wide ones are not cut away; built meshes (ground, water) always draw.
     private static bool BeyondDrawDistance(MeshRenderer renderer, Vector3 cameraPosition, float drawDistance)
     {
@@ -377,9 +428,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         qualityTarget.Dispose();
         meshes.Dispose();
-        foreach (var gpu in primitives) Raylib.UnloadMesh(gpu);
+        foreach (var gpu in primitives)
+            if (gpu.VaoId != 0) Raylib.UnloadMesh(gpu);
         // Unloading the material also unloads its shader when it is ours.
         Raylib.UnloadMaterial(material);
+        Raylib.UnloadMaterial(blendedMaterial);
         Raylib.UnloadMaterial(flatMaterial);
     }
 }
