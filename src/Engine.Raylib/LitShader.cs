@@ -48,11 +48,16 @@ internal sealed class LitShader
         FOG_UNIFORMS
         void main()
         {
-            // Only faces turned to the view are drawn, so this normal faces out of them
-            // (our world's axes turn the other way round from the screen's, hence the order).
-            vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
-            float sun = max(dot(normal, -sunDirection), 0.0);
-            vec3 lit = albedo.rgb * (ambientColor + sunColor * sun);
+            vec3 light = ambientColor;
+            // Flat colours (no sun) skip the normal altogether.
+            if (any(notEqual(sunColor, vec3(0.0))))
+            {
+                // Only faces turned to the view are drawn, so this normal faces out of them
+                // (our world's axes turn the other way round from the screen's, hence the order).
+                vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
+                light += sunColor * max(dot(normal, -sunDirection), 0.0);
+            }
+            vec3 lit = albedo.rgb * light;
             FOG_AND_OUTPUT
         }
         """;

@@ -201,10 +201,11 @@ internal sealed class SceneRenderer : IDisposable
             groupAt.Clear();
             for (int i = 0; i < activeGroups.Count; i++) groupAt[activeGroups[i].transform] = activeGroups[i];
         }
-        for (int i = 0; i < activeGroups.Count; i++) Evaluate(activeGroups[i], preset, cameraPosition, fieldOfView, frustum);
+        float halfViewTan = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        for (int i = 0; i < activeGroups.Count; i++) Evaluate(activeGroups[i], preset, cameraPosition, halfViewTan, frustum);
     }
 
-    private void Evaluate(LODGroup group, QualityPreset preset, Vector3 cameraPosition, float fieldOfView, in ViewFrustum frustum)
+    private void Evaluate(LODGroup group, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum)
     {
         if (group.evaluatedFrame == frame) return;
         group.evaluatedFrame = frame;
@@ -216,7 +217,7 @@ internal sealed class SceneRenderer : IDisposable
         var outer = group.outerGroup;
         if (outer != null)
         {
-            Evaluate(outer, preset, cameraPosition, fieldOfView, frustum);
+            Evaluate(outer, preset, cameraPosition, halfViewTan, frustum);
             if (outer.hidesSubtree)
             {
                 group.hidesSubtree = true;
@@ -225,12 +226,16 @@ internal sealed class SceneRenderer : IDisposable
         }
         var placement = group.transform.LocalToWorld(stamp);
         var centre = Vector3.Transform(group.localReferencePoint, placement);
-        float scale = MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).Length(),
-            MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).Length(), new Vector3(placement.M31, placement.M32, placement.M33).Length()));
-        float worldSize = group.size * scale;
+        float worldSize = group.size * LargestScale(placement);
         bool inView = frustum.Touches(centre, worldSize * 0.5f);
-        int level = group.lodCount == 0 ? -1
-            : group.LevelFor(LODGroup.RelativeHeight(worldSize, Vector3.Distance(centre, cameraPosition), fieldOfView) * preset.lodBias);
+        int level = -1;
+        if (group.lodCount > 0)
+        {
+            // As LODGroup.RelativeHeight, with the view's tangent worked out once a frame.
+            float distance = Vector3.Distance(centre, cameraPosition);
+            float height = distance <= 0f || halfViewTan <= 0f ? float.PositiveInfinity : worldSize / (2f * distance * halfViewTan);
+            level = group.LevelFor(height * preset.lodBias);
+        }
         group.hidesSubtree = !inView || (group.lodCount > 0 && level < 0);
         for (int l = 0; l < group.lodCount; l++)
         {
@@ -400,10 +405,14 @@ internal sealed class SceneRenderer : IDisposable
         staleBatches.Clear();
     }
 
-    private static int PrimitiveDetail(in MeshBounds bounds, in Matrix4x4 placement, Vector3 cameraPosition, float halfViewTan)
+    // The longest of a placement's three axes.
+    private static float LargestScale(in Matrix4x4 placement) => MathF.Sqrt(MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).LengthSquared(),
+        MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).LengthSquared(), new Vector3(placement.M31, placement.M32, placement.M33).LengthSquared())));
+
+    /// <summary>Which of <see cref="PrimitiveDetails"/> a round shape takes: the bias is folded into <paramref name="halfViewTan"/>.</summary>
+    internal static int PrimitiveDetail(in MeshBounds bounds, in Matrix4x4 placement, Vector3 cameraPosition, float halfViewTan)
     {
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).LengthSquared(),
-            MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).LengthSquared(), new Vector3(placement.M31, placement.M32, placement.M33).LengthSquared())));
+        float scale = LargestScale(placement);
         float distance = Vector3.Distance(Vector3.Transform(bounds.Center, placement), cameraPosition);
         if (distance <= 0f) return 0;
         // The sphere round the shape, as a share of the screen's height; the bias is folded into the view.
