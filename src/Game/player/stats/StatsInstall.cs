@@ -26,7 +26,8 @@ public sealed class StatsInstall : GameInstall
 
     public override void AddToWorld(World world)
     {
-        var player = PlayerManager.instance;
+        // The scene's objects wake once it is built: the player is found, not asked for its instance.
+        var player = world.FindObjectOfType<PlayerManager>(includeInactive: true);
         if (player == null)
         {
             Log.Warning("No player in the world: nobody gets hungry");
@@ -36,7 +37,7 @@ public sealed class StatsInstall : GameInstall
         hunger.hungerDecreaseRate = HungerDecreaseRate;
         hunger.healthHungerZeroDecreaseRate = StarvingDecreaseRate;
         hunger.sfxPlayerEat = new AudioClip(StatsSounds.Eat);
-        player.playerInput?.OnEatClicked.AddPersistentListener(hunger.Eating);
+        player.GetComponent<KorrinInputs>()?.OnEatClicked.AddPersistentListener(hunger.Eating);
     }
 
     public override void AddWorldState(World world)
