@@ -30,6 +30,9 @@ internal sealed class StatsWorld : IDisposable
         PlayerStatClass.OnHungerChanged += (cur, max) => Journal.Add("hunger " + cur + "/" + max);
         PlayerStatClass.OnPlayerDead += () => Journal.Add("dead");
         Stats.OnPlayerHungerZero += () => Journal.Add("hunger zero");
+        CurrencyClass.OnCurrencyDecrease += c => Journal.Add("pay " + c + AtReviveSpot());
+        var notices = Game.UI.NotificationManager.instance!;
+        notices.OnWarningCalledSFX.AddListener(() => Journal.Add("warning " + notices.currentWarning!.textNotification!.text));
     }
 
     public string SavePath { get; }
@@ -39,6 +42,13 @@ internal sealed class StatsWorld : IDisposable
     public static Player_Hunger Hunger => PlayerManager.instance!.GetComponent<Player_Hunger>()!;
     public static PlayerManager Player => PlayerManager.instance!;
     public static CurrencyManager Balances => CurrencyManager.Instance!;
+
+    // Whether the player stands at the revive spot as the penalty is paid.
+    private static string AtReviveSpot()
+    {
+        var spot = Game.Core.WorldSpotClass.GetPlayerRevivePos();
+        return spot != null && System.Numerics.Vector3.Distance(spot.position, Player.transform.position) < 0.01f ? " at the revive spot" : " elsewhere";
+    }
 
     public T Asset<T>(string id) where T : Asset => Host.Assets.Get<T>(id) ?? throw new InvalidOperationException("no asset " + id);
 
