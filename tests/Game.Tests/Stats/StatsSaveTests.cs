@@ -91,4 +91,26 @@ public sealed class StatsSaveTests : IDisposable
         Assert.Equal(new[] { "hunger 100/100", "hunger 100/100", "hunger 100/100" }, world.Journal);
         Assert.True(writes >= 3, writes + " flushes");
     }
+
+    [Fact]
+    public void Frames_with_a_hunger_period_and_its_save_allocate_nothing()
+    {
+        var hunger = StatsWorld.Hunger;
+        hunger.hungerDecreaseRate = 1f;
+        hunger.isCanDecrease = true;
+        world.Host.RunFor(3f);
+        world.Quiet = true;
+        int periods = 0;
+        PlayerStatClass.OnHungerChanged += CountPeriod;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.RunFor(2.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        PlayerStatClass.OnHungerChanged -= CountPeriod;
+        Assert.Equal(2, periods);
+        Assert.Equal(0, allocated);
+
+        void CountPeriod(int current, int max) => periods++;
+    }
 }

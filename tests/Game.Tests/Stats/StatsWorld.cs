@@ -26,13 +26,21 @@ internal sealed class StatsWorld : IDisposable
         Host.LoadScene(WorldScene.Name);
         Host.RunFor(0.5f);
         new GameObject("Step counter").AddComponent<StepCounter>().counted = () => fixedSteps++;
-        PlayerStatClass.OnHealthChanged += (cur, max) => Journal.Add("health " + cur + "/" + max);
-        PlayerStatClass.OnHungerChanged += (cur, max) => Journal.Add("hunger " + cur + "/" + max);
+        PlayerStatClass.OnHealthChanged += (cur, max) => Note("health ", cur, max);
+        PlayerStatClass.OnHungerChanged += (cur, max) => Note("hunger ", cur, max);
         PlayerStatClass.OnPlayerDead += () => Journal.Add("dead");
         Stats.OnPlayerHungerZero += () => Journal.Add("hunger zero");
         CurrencyClass.OnCurrencyDecrease += c => Journal.Add("pay " + c + AtReviveSpot());
         var notices = Game.UI.NotificationManager.instance!;
         notices.OnWarningCalledSFX.AddListener(() => Journal.Add("warning " + notices.currentWarning!.textNotification!.text));
+    }
+
+    /// <summary>While on, the stat changes go unwritten, so a test can count what the game itself allocates.</summary>
+    public bool Quiet;
+
+    private void Note(string stat, int current, int max)
+    {
+        if (!Quiet) Journal.Add(stat + current + "/" + max);
     }
 
     public string SavePath { get; }

@@ -99,7 +99,18 @@ public sealed class PlayerStatManager : Behaviour, ISaveCategoryOwner
 
     public PlayerStatSaveRecord ToRecord() => new(playerName, currentHealth, maxHealth, currentHunger, maxHunger);
 
-    public void WriteCategory(SaveStore store) => store.Save(SaveKeys.PlayerStat, ToRecord());
+    // Written every hunger period: one record is refilled, as the store copies what it is given.
+    private readonly PlayerStatSaveRecord written = new();
+
+    public void WriteCategory(SaveStore store)
+    {
+        written.playerName = playerName;
+        written.currentHealth = currentHealth;
+        written.maxHealth = maxHealth;
+        written.currentHunger = currentHunger;
+        written.maxHunger = maxHunger;
+        store.Save(SaveKeys.PlayerStat, written);
+    }
 
     public void LoadCategory(SaveStore store)
     {
