@@ -13,7 +13,8 @@ public static class WorldStatsHud
     public const string HungerHex = "#3E2723";
     public const string HealthHex = "#B71C1C";
     public const float IconSize = 40f;
-    public static readonly Vector2 IconCorner = new(24f, 118f);
+    // The hunger row of the stat bars, left of the hunger bar.
+    public static readonly Vector2 IconCorner = new(24f, 72f);
 
     public static readonly Sprite NotHungry = new(IconShape.Plate, "#66BB6A", "#FFFFFF");
     public static readonly Sprite Hungry = new(IconShape.Plate, "#FFB74D", "#FFFFFF");
