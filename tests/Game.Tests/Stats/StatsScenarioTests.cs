@@ -23,6 +23,7 @@ public sealed class StatsScenarioTests
         PlayerStatSaveRecord last;
         using (var hand = new FarmHand(path))
         {
+            QuestGates.TutorialOver();
             var stats = PlayerStatManager.Instance!;
             var hunger = PlayerManager.instance!.GetComponent<Player_Hunger>()!;
             CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 200));

@@ -24,6 +24,7 @@ internal sealed class StatsWorld : IDisposable
         SavePath = savePath ?? temp!.File("save.json");
         Host = GameHost.StartHeadless(SavePath, seed: 3);
         Host.LoadScene(WorldScene.Name);
+        QuestGates.TutorialOver();
         Host.RunFor(0.5f);
         new GameObject("Step counter").AddComponent<StepCounter>().counted = () => fixedSteps++;
         PlayerStatClass.OnHealthChanged += (cur, max) => Note("health ", cur, max);
