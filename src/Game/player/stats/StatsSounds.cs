@@ -28,7 +28,7 @@ public static class StatsSounds
 
     private static void Rumble(float[] s)
     {
-        // A low growl that wavers as it falls, kept dull so it sits under the music of the world.
+        // A low growl that wavers as it falls, kept dull so it warns without startling.
         Synth.Tone(s, 0f, 0.45f, 95f, 70f, Oscillator.Triangle, 0.8f, new Envelope(0.08f, 0.1f, 0.7f, 0.2f));
         Synth.Tone(s, 0.35f, 0.55f, 80f, 52f, Oscillator.Triangle, 0.9f, new Envelope(0.06f, 0.1f, 0.6f, 0.3f));
         Synth.Tone(s, 0f, 0.9f, 48f, 40f, Oscillator.Square, 0.15f, new Envelope(0.1f, 0.2f, 0.5f, 0.3f));
