@@ -24,8 +24,9 @@ internal sealed class StatsWorld : IDisposable
         SavePath = savePath ?? temp!.File("save.json");
         Host = GameHost.StartHeadless(SavePath, seed: 3);
         Host.LoadScene(WorldScene.Name);
-        QuestGates.TutorialOver();
         Host.RunFor(0.5f);
+        // After the load, which would replace what the quests hold.
+        QuestGates.TutorialOver();
         new GameObject("Step counter").AddComponent<StepCounter>().counted = () => fixedSteps++;
         PlayerStatClass.OnHealthChanged += (cur, max) => Note("health ", cur, max);
         PlayerStatClass.OnHungerChanged += (cur, max) => Note("hunger ", cur, max);
