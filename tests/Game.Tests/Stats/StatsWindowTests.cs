@@ -32,6 +32,7 @@ public class StatsWindowTests(ITestOutputHelper output)
             Resize(width, height);
             window.Host.LoadScene(WorldScene.Name);
             window.Host.RunFor(1f);
+            Game.Tests.Host.QuestGates.TutorialOver();
             Localization.Current!.SetLocale("en");
             var stats = PlayerStatManager.Instance!;
             PlayerManager.instance!.GetComponent<Player_Hunger>()!.isCanDecrease = false;
