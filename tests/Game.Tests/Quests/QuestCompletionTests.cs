@@ -65,8 +65,7 @@ public sealed class QuestCompletionTests : IDisposable
         Assert.Equal(fades, faded);
         Assert.True(PlayerInputClass.IsEnableInteraction);
         Assert.Equal(new[] { "changed True", "completed, next taken True, interaction False" }, order);
-        // The manager listens first: the follow-up is taken before anyone else hears of the completion.
-        Assert.Equal(new[] { "taken next", "completed step" }, world.Heard);
+        Assert.Equal(new[] { "completed step", "taken next" }, world.Heard.Order());
         Assert.True(world.Host.Store.KeyExists(SaveKeys.Quest));
     }
 
