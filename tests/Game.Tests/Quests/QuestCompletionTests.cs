@@ -183,6 +183,23 @@ public sealed class QuestCompletionTests : IDisposable
     }
 
     [Fact]
+    public void Taking_and_completing_a_quest_reach_the_notifications()
+    {
+        var quest = Quest("noticed");
+        quest.overrideQuestNames = "Beri makan";
+        quest.isShowNotifOnTaken = quest.isShowNotifOnCompleted = true;
+        Use(quest);
+        var notices = Game.UI.NotificationManager.instance!;
+
+        Manager.InitializeAllQuestActive();
+        QuestClass.CompleteQuest(quest);
+
+        Assert.Equal("New Quest: Beri makan", notices.currentNotification!.textNotification!.text);
+        world.Frames();
+        Assert.Equal(new[] { "Quest Completed: Beri makan" }, notices.messageQueues);
+    }
+
+    [Fact]
     public void A_claim_pays_marks_and_announces_without_saving_or_checking()
     {
         var quest = Quest("paid");
