@@ -5,6 +5,7 @@ using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
+using Game.Progression;
 using Game.UI;
 
 namespace Game;
@@ -17,9 +18,11 @@ public static class GameInstalls
         new CoreInstall(),
         new PersistenceInstall(),
         new PlayerInstall(),
+        new StatsInstall(),
         new InventoryInstall(),
         new ClockInstall(),
         new FarmInstall(),
+        new ProgressionInstall(),
         new UIInstall(),
     };
 

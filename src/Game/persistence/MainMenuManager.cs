@@ -2,6 +2,7 @@ using Engine;
 using Game.Clock;
 using Game.Farm;
 using Game.Inventory;
+using Game.Progression;
 
 namespace Game.Persistence;
 
@@ -18,12 +19,12 @@ public sealed class MainMenuManager : Behaviour
     // In this order; a manager that is not part of the game yet has no instance and counts as absent.
     public static readonly TeardownStep[] TeardownOrder =
     {
-        new("player stats", () => null),
+        new("player stats", () => Game.Player.PlayerStatManager.Instance),
         new("currency", () => CurrencyManager.Instance),
         new("inventory", () => InventoryManager.Instance),
         new("owned skins", () => null),
         new("achievements", () => null),
-        new("quests", () => null),
+        new("quests", () => QuestManager.instance),
         new("fish ponds", () => FishPondManager.instance),
         new("stolen items", () => StolenItemManager.instance),
         new("workers", () => null),

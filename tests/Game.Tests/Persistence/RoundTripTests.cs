@@ -7,6 +7,7 @@ using Game.Core;
 using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
+using Game.Progression;
 using Game.Scenes;
 using Game.Tests.Farm;
 using Game.Tests.Host;
@@ -72,7 +73,7 @@ public class RoundTripTests
 
     private static readonly SaveCategoryId[] Owned =
     {
-        SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Setting, SaveCategoryId.FishPond,
+        SaveCategoryId.PlayerStat, SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
         SaveCategoryId.StolenItem, SaveCategoryId.PlacedObject, SaveCategoryId.TimeCalendar, SaveCategoryId.BreedingLand,
     };
 
@@ -90,6 +91,13 @@ public class RoundTripTests
         T Item<T>(string id) where T : ItemData => host.Assets.Get<T>(id)!;
         CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 1234));
         CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.DIAMOND, 17));
+
+        var stats = Game.Player.PlayerStatManager.Instance!;
+        stats.SetPlayerName("Sari");
+        stats.maxHealth = 120;
+        stats.currentHealth = 71;
+        stats.maxHunger = 90;
+        stats.currentHunger = 63;
 
         PlayerItemClass.AddItem(Item<ItemData>("feed_worms"), out _, 12);
         PlayerItemClass.AddItem(Item<ItemData>("deco_bench"), out _, 2);
@@ -120,6 +128,13 @@ public class RoundTripTests
         PlayerItemClass.SpawnItem(Item<ItemData>("deco_lamp_post"), new Vector3(6f, 0f, -4f), Rotations.Euler(0f, 30f, 0f), out var lamp);
         lamp.GetComponent<IPlaceable>()!.SetInPlace(0);
         PlayerItemClass.SpawnItem(Item<ItemData>("feed_pellet_small"), new Vector3(-3f, 0f, 5f), 7);
+
+        foreach (var quest in QuestManager.instance!.allQuest)
+        {
+            quest.isActive = quest.isReadyToProgress = quest.isCompleted = quest.isClaimed = true;
+            quest.currentProgress = 250;
+            quest.targetProgress = 120;
+        }
 
         CalendarTimeManager.Instance!.SetTimeToXDate(3, 4, 21, 19, 50);
         CalendarTimeManager.Instance.seconds = 12;
