@@ -18,30 +18,26 @@ public class WaterMeshTests : IDisposable
     {
         var river = new GameObject("River surface");
         river.AddComponent<FlowingWater>().Shape(length, width);
-        var pieces = river.GetComponentsInChildren<LODGroup>();
+        var pieces = river.GetComponentsInChildren<MeshRenderer>();
         Assert.NotEmpty(pieces);
 
-        float pieceLength = float.NaN;
-        foreach (var level in pieces[0].GetLODs())
+        var mesh = pieces[0].mesh!;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var v in mesh.vertices)
         {
-            var mesh = level.renderers[0].mesh!;
-            float left = float.MaxValue, right = float.MinValue;
-            foreach (var v in mesh.vertices)
-            {
-                left = MathF.Min(left, v.X);
-                right = MathF.Max(right, v.X);
-            }
-            pieceLength = right - left;
-            // Every point on a piece's right edge is on the next piece's left edge, in height and colour.
-            for (int i = 0; i < mesh.vertexCount; i++)
-            {
-                if (mesh.vertices[i].X != right) continue;
-                bool met = false;
-                for (int j = 0; j < mesh.vertexCount && !met; j++)
-                    met = mesh.vertices[j].X == left && MathF.Abs(mesh.vertices[j].Y - mesh.vertices[i].Y) < 1e-4f
-                        && mesh.vertices[j].Z == mesh.vertices[i].Z && Same(mesh.colors![j], mesh.colors[i]);
-                Assert.True(met, "the edge point " + mesh.vertices[i] + " of '" + mesh.name + "' meets nothing");
-            }
+            left = MathF.Min(left, v.X);
+            right = MathF.Max(right, v.X);
+        }
+        float pieceLength = right - left;
+        // Every point on a piece's right edge is on the next piece's left edge, in height and colour.
+        for (int i = 0; i < mesh.vertexCount; i++)
+        {
+            if (mesh.vertices[i].X != right) continue;
+            bool met = false;
+            for (int j = 0; j < mesh.vertexCount && !met; j++)
+                met = mesh.vertices[j].X == left && MathF.Abs(mesh.vertices[j].Y - mesh.vertices[i].Y) < 1e-4f
+                    && mesh.vertices[j].Z == mesh.vertices[i].Z && Same(mesh.colors![j], mesh.colors[i]);
+            Assert.True(met, "the edge point " + mesh.vertices[i] + " meets nothing");
         }
         // Side by side, a piece apart, from end to end of the asked length at least.
         float first = float.MaxValue, last = float.MinValue;

@@ -13,9 +13,7 @@ public sealed class FlowingWater : Behaviour
     private const float WaveLength = 4f;
     private const int StepsPerWave = 4;
     private const int Rows = 6;
-    private const int WavesPerPiece = 2;
-    // A piece shows all its rows while it is an eighth of the screen tall.
-    private const float FineHeight = 0.125f;
+    private const int WavesPerPiece = 4;
     private const float WaveHeight = 0.08f;
     private const float CrestLight = 0.35f;
     private const float BreathShare = 0.5f;
@@ -32,35 +30,28 @@ public sealed class FlowingWater : Behaviour
 
     /// <summary>
     /// Makes the strip centred on the object, long along x and wide along z; called once.
-    /// It is laid in pieces a few waves long that share one mesh, so the pieces out of view
-    /// are skipped, and far ones draw with half the rows across.
+    /// It is laid in pieces a few waves long that share one mesh, so the pieces out of view are skipped.
     /// </summary>
     public void Shape(float length, float width)
     {
         int pieces = Math.Max(1, (int)MathF.Ceiling(length / (WaveLength * WavesPerPiece)));
         float pieceLength = WaveLength * WavesPerPiece;
-        var near = Strip("River", width, Rows);
-        var far = Strip("River (far)", width, Rows / 2);
+        var strip = Strip("River", width);
         for (int k = 0; k < pieces; k++)
         {
             var piece = new GameObject("River piece");
             piece.transform.SetParent(transform, false);
             // Every piece starts on a whole wave, so the pieces meet without a seam.
             piece.transform.localPosition = new Vector3((k + 0.5f - pieces / 2f) * pieceLength, 0f, 0f);
-            var fine = piece.AddComponent<MeshRenderer>();
-            fine.mesh = near;
-            var coarse = piece.AddComponent<MeshRenderer>();
-            coarse.mesh = far;
-            var levels = piece.AddComponent<LODGroup>();
-            levels.size = MathF.Max(pieceLength, width);
-            levels.SetLODs([new LOD(FineHeight, [fine]), new LOD(0f, [coarse])]);
+            piece.AddComponent<MeshRenderer>().mesh = strip;
         }
         rest = transform.position;
     }
 
-    // One piece of the strip round its own middle, with rows across.
-    private static Mesh Strip(string name, float width, int rows)
+    // One piece of the strip round its own middle.
+    private static Mesh Strip(string name, float width)
     {
+        const int rows = Rows;
         int columns = WavesPerPiece * StepsPerWave;
         float step = WaveLength / StepsPerWave;
         var vertices = new Vector3[(columns + 1) * (rows + 1)];
@@ -73,7 +64,7 @@ public sealed class FlowingWater : Behaviour
                 float z = (across - 0.5f) * width;
                 // The banks stay still; the waves repeat every wave length, so one wave's slide loops seamlessly.
                 float calm = MathF.Sin(across * MathF.PI);
-                float wave = MathF.Sin(x * 2f * MathF.PI / WaveLength + across * Rows * 1.3f);
+                float wave = MathF.Sin(x * 2f * MathF.PI / WaveLength + j * 1.3f);
                 vertices[i * (rows + 1) + j] = new Vector3(x, wave * calm * WaveHeight, z);
                 // Crests lighter than troughs, so the flow shows from afar too.
                 colors[i * (rows + 1) + j] = Blend(calm * (1f - CrestLight * (wave + 1f) / 2f));
