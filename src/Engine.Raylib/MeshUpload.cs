@@ -18,6 +18,45 @@ internal static class MeshUpload
 {
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
+    /// <summary>
+    /// A copy of a flat mesh with a normal for each face's corners, a corner shared only
+    /// by faces in one plane: drawn with light worked out per vertex. For big flat faces
+    /// (the ground, slabs and walls) that costs no more vertices and less per pixel.
+    /// </summary>
+    public static Mesh WithFaceNormals(Mesh flat)
+    {
+        var source = flat.vertices;
+        var indices = flat.triangles;
+        var colors = flat.colors;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var faceColors = new List<Color>();
+        var triangles = new int[indices.Length];
+        var shared = new Dictionary<(int, Vector3), int>();
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = source[indices[t]];
+            var normal = Vector3.Cross(source[indices[t + 1]] - a, source[indices[t + 2]] - a);
+            normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            // Rounded, so the two halves of a flat quad agree on their plane.
+            var plane = new Vector3(MathF.Round(normal.X, 4), MathF.Round(normal.Y, 4), MathF.Round(normal.Z, 4));
+            for (int k = 0; k < 3; k++)
+            {
+                int vertex = indices[t + k];
+                if (!shared.TryGetValue((vertex, plane), out int corner))
+                {
+                    corner = vertices.Count;
+                    vertices.Add(source[vertex]);
+                    normals.Add(normal);
+                    faceColors.Add(colors is null ? Color.white : colors[vertex]);
+                    shared.Add((vertex, plane), corner);
+                }
+                triangles[t + k] = corner;
+            }
+        }
+        return new Mesh { name = flat.name, vertices = vertices.ToArray(), normals = normals.ToArray(), colors = faceColors.ToArray(), triangles = triangles };
+    }
+
     public static GpuMesh Upload(Mesh mesh)
     {
         var source = mesh.vertices;

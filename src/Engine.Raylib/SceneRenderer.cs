@@ -97,8 +97,9 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 var (segments, rings, _) = PrimitiveDetails[d];
-                primitives[slot] = MeshUpload.Upload(PrimitiveMeshes.Create(type, segments, rings));
-                primitiveBatches[slot] = new Batch { Gpu = primitives[slot] };
+                var shape = PrimitiveMeshes.Create(type, segments, rings);
+                primitives[slot] = MeshUpload.Upload(LitPerVertex(type) ? MeshUpload.WithFaceNormals(shape) : shape);
+                primitiveBatches[slot] = new Batch { Gpu = primitives[slot], Blended = LitPerVertex(type) };
             }
         }
     }
@@ -312,7 +313,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var packed = Pack(placement, color);
-            bool blended = mesh?.normals != null;
+            bool blended = mesh is null ? LitPerVertex(renderer.primitive) : mesh.normals != null;
             if (color.a < 1f)
             {
                 seeThrough.Add(new SeeThrough(gpu, blended, packed));
@@ -347,7 +348,7 @@ internal sealed class SceneRenderer : IDisposable
             var batch = batchesInUse[b];
             if (batch != ground) DrawInstanced(batch.Gpu, batch.Blended, batch.Instances, batch.Count);
         }
-        if (ground.Frame == frame) DrawInstanced(ground.Gpu, false, ground.Instances, ground.Count);
+        if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Blended, ground.Instances, ground.Count);
         Rlgl.EnableColorBlend();
         batchesInUse.Clear();
         // In their own order still, but a run of one mesh (the ponds' water) goes as one draw:
@@ -404,6 +405,10 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < staleBatches.Count; i++) meshBatches.Remove(staleBatches[i]);
         staleBatches.Clear();
     }
+
+    // Boxes and planes gain nothing from shared corners, and they fill most of the
+    // screen (ground, paths, walls): their light is worked out per vertex, not per pixel.
+    private static bool LitPerVertex(PrimitiveType type) => type is PrimitiveType.Cube or PrimitiveType.Plane;
 
     // The longest of a placement's three axes.
     private static float LargestScale(in Matrix4x4 placement) => MathF.Sqrt(MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).LengthSquared(),
