@@ -8,9 +8,8 @@ public sealed class ProgressionInstall : GameInstall
 {
     public override void AddWorldState(World world)
     {
-        // Persistent: a newcomer meeting the live one goes away again and fills nothing.
+        // Persistent: a newcomer meeting the live one goes away again when it wakes, its fresh list with it.
         var manager = new GameObject("Quests").AddComponent<QuestManager>();
-        if (!ReferenceEquals(QuestManager.instance, manager)) return;
         var database = new GameObject("Quest database").AddComponent<QuestDatabase>();
         database.questManager = manager;
         database.allQuestData = AllQuests(world);
