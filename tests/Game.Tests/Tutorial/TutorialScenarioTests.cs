@@ -34,11 +34,19 @@ public sealed class TutorialScenarioTests
         var hand = new FarmHand(temp.File("save.json"));
         try
         {
-            Assert.Fail("n=" + QuestManager.instance!.allQuest.Count + " assets=" + hand.Host.Assets.All<QuestDataSO>().Count + " db=" + EngineObject.FindObjectOfType<QuestDatabase>()?.allQuestData.Length + " mgrs=" + EngineObject.FindObjectsOfType<QuestManager>(true).Count);
             Log.Clear();
             ChooseEnglish(hand);
             TalkToMum(hand);
-            Dump(hand, "after talk");
+            CloseRewards(hand, 1);
+            var pond = PlaceThePond(hand);
+            CloseRewards(hand, 1);
+            StockAndFeed(hand, pond);
+            TheBinRefuses(hand);
+            WaitForAGrownFish(hand, pond);
+            NetAGrownFishAndQuitInNetMode(hand, pond);
+            hand = new FarmHand(temp.File("save.json"));
+            hand.Seconds(0.5f);
+            Dump(hand, "after restart");
         }
         finally
         {
@@ -72,6 +80,108 @@ public sealed class TutorialScenarioTests
         hand.Use();
         hand.Seconds(1.5f);
     }
+
+    /// <summary>Clicks away the hand-out pop-ups, one by one, as they come.</summary>
+    private static void CloseRewards(FarmHand hand, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var popUp = TopPanel(hand);
+            Assert.Equal(PanelTemplateNames.PopUpReward, popUp.name);
+            hand.Ui.Click(hand.Ui.FindByName<Button>("Close", popUp));
+            hand.Seconds(0.3f);
+        }
+        Assert.Empty(GeneralCanvasManager.instance!.panelStored);
+    }
+
+    private static InteractableFishPond PlaceThePond(FarmHand hand)
+    {
+        hand.WalkTo(PondFront);
+        hand.Hold("pond_small");
+        hand.AimAt(NewPond);
+        hand.Host.Step(2);
+        hand.LeftClick();
+        hand.Seconds(0.3f);
+        return FishPondManager.instance!.fishPond[^1].fishPond!;
+    }
+
+    private static Vector3 Rim(InteractableFishPond pond) => pond.transform.position + new Vector3(0f, 0.3f, 0f);
+
+    private static void StockAndFeed(FarmHand hand, InteractableFishPond pond)
+    {
+        hand.Hold(QuestHooks.TutorialFry);
+        hand.UseAt(Rim(pond));
+        hand.Seconds(0.4f);
+        // The feeding step is taken with the first fish, and its food arrives.
+        CloseRewards(hand, 2);
+        hand.Hold(QuestHooks.TutorialFry);
+        for (int i = 0; i < 3; i++)
+        {
+            hand.UseAt(Rim(pond));
+            hand.Seconds(0.4f);
+        }
+        Assert.Equal(4, pond.currentFishInPond.Count);
+        hand.Hold("feed_pellet_sack");
+        hand.UseAt(Rim(pond));
+        hand.Seconds(0.4f);
+    }
+
+    private static InteractableSellItem Bin => LandBreedingManager.instance!.allLands[0].binSell!;
+
+    private static void TheBinRefuses(FarmHand hand)
+    {
+        hand.WalkTo(new Vector3(Bin.transform.position.X, 0f, PondFront.Z));
+        hand.UseAt(Bin.transform.position);
+        hand.Seconds(0.3f);
+        Assert.Equal(new LocalizedString(PanelTexts.Table, PanelTexts.WarningCompleteMission).GetLocalizedString(), NotificationManager.instance!.currentWarning?.textNotification?.text);
+        hand.WalkTo(PondFront);
+    }
+
+    private static void WaitForAGrownFish(FarmHand hand, InteractableFishPond pond)
+    {
+        for (int i = 0; i < 90 && !pond.fishPondStatus!.CheckIfAnyMaxFishEvo; i++) hand.Seconds(1f);
+        hand.Seconds(0.5f);
+        Assert.True(QuestClass.IsQuestActive(Quest(QuestHooks.NetFish)));
+        Assert.True(UIPlayerHUD.instance!.isBtnToolFishCatcherHighlighted);
+    }
+
+    private static bool OnTop(Component widget)
+    {
+        var top = EventSystem.current!.RaycastUnder(UiTestDriver.CentreOf(widget.gameObject));
+        return top != null && (top.gameObject == widget.gameObject || top.transform.parent == widget.transform);
+    }
+
+    private static void NetAGrownFishAndQuitInNetMode(FarmHand hand, InteractableFishPond pond)
+    {
+        hand.Take(TOOLS.JARING_KOLAM);
+        hand.UseAt(Rim(pond));
+        Assert.True(pond.isActiveCatchingFish);
+
+        // Panels of fish swimming close together overlap: wait until a grown one's is on top.
+        Button? takeOut = null;
+        for (int frame = 0; frame < 600 && takeOut == null; frame++)
+        {
+            foreach (var fish in pond.currentFishInPond)
+                if (fish.fishStatus!.data.itemID == QuestHooks.TutorialGrownFish && OnTop(fish.uIFishInPond!.btnPickUp!)) takeOut = fish.uIFishInPond.btnPickUp;
+            if (takeOut == null) hand.Seconds(1f / 60f);
+        }
+        hand.Ui.Click(takeOut!);
+        hand.Seconds(0.3f);
+        Assert.Equal(1, FarmHand.Bag.GetItemAmount(Item(hand, QuestHooks.TutorialGrownFish)));
+        Assert.True(TutorialFlow.instance!.flagMauFinishPanen);
+        Assert.False(UIPlayerHUD.instance!.isBtnToolFishCatcherHighlighted);
+        QuitOnceSaved(hand);
+    }
+
+    private static void QuitOnceSaved(FarmHand hand)
+    {
+        hand.Seconds(1f);
+        hand.Dispose();
+    }
+
+    private static QuestDataSO Quest(string id) => World.Current.Assets!.Get<QuestDataSO>(id)!;
+
+    private static ItemData Item(FarmHand hand, string id) => hand.Host.Assets.Get<ItemData>(id)!;
 
     private static GameObject TopPanel(FarmHand hand)
     {

@@ -95,8 +95,10 @@ public static class QuestHooks
         tutorial.warningIkanMasihKecilJanganDipanen = new LocalizedString(PondTexts.Table, PondTexts.FishTooSmall);
         tutorial.questTutorial6AyahSellIkan = Quest(SellFish);
         tutorial.questTutorialMamahMasak = Quest(EatWithMum);
-        if (QuestManager.instance != null) QuestManager.instance.questTutorialMamahMasak = tutorial.questTutorialMamahMasak;
-        else Log.Warning("No quest manager in the world: the tutorial never counts as done");
+        // The live manager and a newcomer that has not woken yet to give way to it: both hold the end.
+        var managers = EngineObject.FindObjectsOfType<QuestManager>(true);
+        foreach (var manager in managers) manager.questTutorialMamahMasak = tutorial.questTutorialMamahMasak;
+        if (managers.Count == 0) Log.Warning("No quest manager in the world: the tutorial never counts as done");
 
         var farmSteps = hooks.AddComponent<QuestManualCompleteSpesific>();
         farmSteps.questSpecificMaxEvoJumbo = Quest(FishGrown);
