@@ -46,7 +46,31 @@ public sealed class TutorialScenarioTests
             NetAGrownFishAndQuitInNetMode(hand, pond);
             hand = new FarmHand(temp.File("save.json"));
             hand.Seconds(0.5f);
-            Dump(hand, "after restart");
+            // The netted fish finished the step as the game came back.
+            Assert.True(QuestClass.IsQuestAlreadyCompleted(Quest(QuestHooks.NetFish)));
+            var loaded = FishPondManager.instance!.fishPond[^1].fishPond!;
+            SellAtTheBin(hand);
+            CloseRewards(hand, 2);
+            Assert.True(UIPlayerHUD.instance!.isBtnToolBrush);
+            BrushTheDirtyPond(hand, loaded);
+            EatWithMum(hand);
+            hand.Seconds(0.5f);
+            Assert.True(FreePlaySignStand.activeSelf);
+            QuitOnceSaved(hand);
+
+            hand = new FarmHand(temp.File("save.json"));
+            hand.Seconds(0.5f);
+            AssertSavedQuests(temp.File("save.json"));
+            // A continued game asks no first-start questions.
+            Assert.Empty(GeneralCanvasManager.instance!.panelStored);
+            var gates = QuestCheckRequirement.instance!;
+            Assert.Equal((true, true, true, true, false), (gates.IsQuestRequirementToInteractBinSellDone, gates.IsQuestRequirementToFishPondAbleToGetDirty,
+                gates.IsQuestRequirementToPutMedicineInFishPond, gates.IsQuestRequirementToUseWeapon, gates.IsQuestRequirementToFishingDone));
+            Assert.True(QuestClass.IsQuestTutorialDone());
+            Assert.True(FreePlaySignStand.activeSelf);
+            Assert.Equal(1f, CatalogueGroup.alpha);
+            Assert.Equal("Buy Your First Fry", EngineObject.FindObjectOfType<UIQuestLine>()!.textQuestName!.text);
+            Assert.DoesNotContain(Log.History, entry => entry.Level == LogLevel.Error);
         }
         finally
         {
@@ -171,6 +195,76 @@ public sealed class TutorialScenarioTests
         Assert.True(TutorialFlow.instance!.flagMauFinishPanen);
         Assert.False(UIPlayerHUD.instance!.isBtnToolFishCatcherHighlighted);
         QuitOnceSaved(hand);
+    }
+
+    private static void SellAtTheBin(FarmHand hand)
+    {
+        hand.WalkTo(new Vector3(QuestHooks.MumSpot.X, 0f, YardGate.Z + 1.5f));
+        hand.WalkTo(new Vector3(YardGate.X, 0f, YardGate.Z - 1.5f));
+        hand.WalkTo(new Vector3(LandGate(0).X, 0f, AlongPathZ));
+        hand.WalkTo(LandGate(0) + new Vector3(0f, 0f, 3f));
+        hand.WalkTo(new Vector3(Bin.transform.position.X, 0f, PondFront.Z));
+        hand.Hold(QuestHooks.TutorialGrownFish);
+        hand.UseAt(Bin.transform.position);
+        hand.Seconds(2f);
+        Assert.Equal(0, FarmHand.Bag.GetItemAmount(Item(hand, QuestHooks.TutorialGrownFish)));
+    }
+
+    private static void BrushTheDirtyPond(FarmHand hand, InteractableFishPond pond)
+    {
+        hand.WalkTo(PondFront);
+        // Fresh fry and food keep the pond busy until it turns dirty.
+        hand.Hold(QuestHooks.TutorialFry);
+        hand.UseAt(Rim(pond));
+        hand.Seconds(0.4f);
+        hand.Hold("feed_pellet_sack");
+        hand.UseAt(Rim(pond));
+        hand.Seconds(0.4f);
+        for (int i = 0; i < 200 && !pond.fishPondStatus!.isDirty; i++) hand.Seconds(1f);
+        Assert.True(pond.fishPondStatus!.isDirty);
+        hand.Take(TOOLS.BRUSH);
+        hand.UseAt(Rim(pond));
+        hand.Seconds(InteractableFishPond.CleaningSeconds + 1f);
+        Assert.False(pond.fishPondStatus.isDirty);
+        hand.Take(TOOLS.HAND);
+    }
+
+    private static void EatWithMum(FarmHand hand)
+    {
+        hand.WalkTo(LandGate(0) + new Vector3(0f, 0f, 1.5f));
+        hand.WalkTo(new Vector3(LandGate(0).X, 0f, AlongPathZ));
+        hand.WalkTo(new Vector3(YardGate.X, 0f, AlongPathZ));
+        hand.WalkTo(YardGate + new Vector3(0f, 0f, 1.5f));
+        TalkToMum(hand);
+    }
+
+    private static GameObject FreePlaySignStand => EngineObject.FindObjectOfType<DemoBonusItemFreePlay>(true)!.transform.parent!.gameObject;
+
+    private static CanvasGroup CatalogueGroup
+    {
+        get
+        {
+            foreach (var group in EngineObject.FindObjectsOfType<CanvasGroup>(true))
+                if (group.gameObject.name == WorldPanelKeys.CatalogueButton) return group;
+            throw new InvalidOperationException("The catalogue button has no group");
+        }
+    }
+
+    private static readonly string[] SavedMembers =
+        { "questData", "questID", "isActive", "isReadyToProgress", "isCompleted", "isClaimed", "currentProgress", "targetProgress" };
+
+    /// <summary>Every quest in content order with its members in record order; the tutorial done and waiting to be claimed.</summary>
+    private static void AssertSavedQuests(string path)
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        var records = file.RootElement.GetProperty("keys").GetProperty(SaveKeys.Quest).EnumerateArray().ToList();
+        var ids = records.Select(r => r.GetProperty("questID").GetString()).ToList();
+        Assert.Equal(World.Current.Assets!.All<QuestDataSO>().Select(q => q.questID), ids);
+        foreach (var record in records) Assert.Equal(SavedMembers, record.EnumerateObject().Select(m => m.Name));
+        for (int i = 0; i < 9; i++)
+            Assert.Equal((true, true, false), (records[i].GetProperty("isActive").GetBoolean(), records[i].GetProperty("isCompleted").GetBoolean(), records[i].GetProperty("isClaimed").GetBoolean()));
+        var next = records[ids.IndexOf("tutorial_buy_fry")];
+        Assert.Equal((true, false, 0), (next.GetProperty("isActive").GetBoolean(), next.GetProperty("isCompleted").GetBoolean(), next.GetProperty("currentProgress").GetInt32()));
     }
 
     private static void QuitOnceSaved(FarmHand hand)
