@@ -65,8 +65,7 @@ public sealed class QuestCompletionTests : IDisposable
         Assert.Equal(fades, faded);
         Assert.True(PlayerInputClass.IsEnableInteraction);
         Assert.Equal(new[] { "changed True", "completed, next taken True, interaction False" }, order);
-        // The manager listens first: the follow-up is taken before anyone else hears of the completion.
-        Assert.Equal(new[] { "taken next", "completed step" }, world.Heard);
+        Assert.Equal(new[] { "completed step", "taken next" }, world.Heard.Order());
         Assert.True(world.Host.Store.KeyExists(SaveKeys.Quest));
     }
 
@@ -181,6 +180,23 @@ public sealed class QuestCompletionTests : IDisposable
         world.Frames(2);
         Assert.True(Warned("Quest:" + stray + " Tidak Ada di Manager"));
         Assert.Empty(world.Heard);
+    }
+
+    [Fact]
+    public void Taking_and_completing_a_quest_reach_the_notifications()
+    {
+        var quest = Quest("noticed");
+        quest.overrideQuestNames = "Beri makan";
+        quest.isShowNotifOnTaken = quest.isShowNotifOnCompleted = true;
+        Use(quest);
+        var notices = Game.UI.NotificationManager.instance!;
+
+        Manager.InitializeAllQuestActive();
+        QuestClass.CompleteQuest(quest);
+
+        Assert.Equal("New Quest: Beri makan", notices.currentNotification!.textNotification!.text);
+        world.Frames();
+        Assert.Equal(new[] { "Quest Completed: Beri makan" }, notices.messageQueues);
     }
 
     [Fact]

@@ -16,21 +16,33 @@ internal sealed class QuestWorld : IDisposable
     public GameHost Host { get; private set; }
     public readonly List<string> Heard = new();
 
-    public QuestWorld()
+    /// <summary>What the quests announced while the world started and loaded; <see cref="Heard"/> starts empty after it.</summary>
+    public readonly List<string> HeardAtStart = new();
+
+    /// <summary>A world on a save file of the given keys, written by hand; none for a new game.</summary>
+    public QuestWorld(params (string key, string json)[] keys)
     {
-        Host = Enter(temp.File("save.json"));
-        Listen();
+        if (keys.Length > 0)
+        {
+            var body = string.Join(",\n", keys.Select(k => "\"" + k.key + "\": " + k.json));
+            File.WriteAllText(SavePath, "{\"$version\": 1, \"keys\": {\n" + body + "\n}}");
+        }
+        Host = Enter();
     }
 
     public string SavePath => temp.File("save.json");
 
     public static QuestManager Manager => QuestManager.instance!;
 
-    private static GameHost Enter(string path)
+    private GameHost Enter()
     {
-        var host = GameHost.StartHeadless(path, seed: 1);
+        var host = GameHost.StartHeadless(SavePath, seed: 1);
+        Listen();
         host.LoadScene(WorldScene.Name);
         host.RunFor(0.5f);
+        HeardAtStart.Clear();
+        HeardAtStart.AddRange(Heard);
+        Heard.Clear();
         return host;
     }
 
@@ -64,8 +76,8 @@ internal sealed class QuestWorld : IDisposable
         Application.Quit();
         Host.Step(1);
         Host.Dispose();
-        Host = Enter(SavePath);
-        Listen();
+        Heard.Clear();
+        Host = Enter();
     }
 
     public void Dispose()
