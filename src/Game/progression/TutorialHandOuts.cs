@@ -20,6 +20,8 @@ public sealed class TutorialHandOuts : Behaviour
     }
 
     public HandOut[] handOuts = Array.Empty<HandOut>();
+    /// <summary>The talk that starts the tutorial: until it is done nothing is handed out, so a farm from before the tutorial gets no second set.</summary>
+    public QuestDataSO? questFirstTutorial;
 
     private bool isListening;
 
@@ -38,7 +40,7 @@ public sealed class TutorialHandOuts : Behaviour
 
     private void QuestTaken(QuestDataSO quest)
     {
-        if (SaveManager.Instance is { IsLoading: true }) return;
+        if (SaveManager.Instance is { IsLoading: true } || !QuestClass.IsQuestAlreadyCompleted(questFirstTutorial)) return;
         foreach (var handOut in handOuts)
             if (ReferenceEquals(handOut.quest, quest) && handOut.item is not null && handOut.amount > 0)
                 RewardClass.GetItem(handOut.item, handOut.amount, true);

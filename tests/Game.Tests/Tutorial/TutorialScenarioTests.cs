@@ -31,7 +31,7 @@ public sealed class TutorialScenarioTests
     public void A_new_player_plays_the_tutorial_to_its_end_and_a_restart_keeps_it()
     {
         using var temp = new TempFolder();
-        var hand = new FarmHand(temp.File("save.json"));
+        var hand = new FarmHand(temp.File("save.json"), tutorialDone: false);
         try
         {
             Log.Clear();
@@ -44,7 +44,7 @@ public sealed class TutorialScenarioTests
             TheBinRefuses(hand);
             WaitForAGrownFish(hand, pond);
             NetAGrownFishAndQuitInNetMode(hand, pond);
-            hand = new FarmHand(temp.File("save.json"));
+            hand = new FarmHand(temp.File("save.json"), tutorialDone: false);
             hand.Seconds(0.5f);
             // The netted fish finished the step as the game came back.
             Assert.True(QuestClass.IsQuestAlreadyCompleted(Quest(QuestHooks.NetFish)));
@@ -58,7 +58,7 @@ public sealed class TutorialScenarioTests
             Assert.True(FreePlaySignStand.activeSelf);
             QuitOnceSaved(hand);
 
-            hand = new FarmHand(temp.File("save.json"));
+            hand = new FarmHand(temp.File("save.json"), tutorialDone: false);
             hand.Seconds(0.5f);
             AssertSavedQuests(temp.File("save.json"));
             // A continued game asks no first-start questions.

@@ -105,6 +105,7 @@ public static class QuestHooks
         farmSteps.questSpecificCleaningFishPond = Quest(CleanPond);
 
         var handOuts = hooks.AddComponent<TutorialHandOuts>();
+        handOuts.questFirstTutorial = tutorial.questFirstTutorial;
         handOuts.handOuts = new[]
         {
             HandOut(Quest(PlacePond), assets?.Get<ItemData>("pond_small"), 1),
