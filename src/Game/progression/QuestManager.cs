@@ -19,7 +19,10 @@ public sealed class QuestManager : Behaviour, ISaveCategoryOwner
 
     public List<QuestStatus> allQuest = new();
 
-    /// <summary>The quest that ends the tutorial, set by the world from its tutorial; unset means never done.</summary>
+    /// <summary>
+    /// The quest that ends the tutorial, held here so scenes without the tutorial can ask;
+    /// set by the world, or taken from the world's tutorial at start. Unset means never done.
+    /// </summary>
     public QuestDataSO? questTutorialMamahMasak;
 
     public event Action? OnQuestCompleteTransitionStart;
@@ -39,6 +42,7 @@ public sealed class QuestManager : Behaviour, ISaveCategoryOwner
 
     protected override void Start()
     {
+        if (questTutorialMamahMasak is null && TutorialFlow.instance != null) questTutorialMamahMasak = TutorialFlow.instance.GetQuestEndTutorial;
         QuestClass.OnQuestCompleted += HandleQuestCompleted;
         OnQuestCompleteTransitionStart += HandleTransitionStart;
         OnQuestCompleteTransitionFinished += HandleTransitionFinished;

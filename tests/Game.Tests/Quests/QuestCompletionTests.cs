@@ -178,7 +178,7 @@ public sealed class QuestCompletionTests : IDisposable
 
         Assert.True(PlayerInputClass.IsEnableInteraction);
         world.Frames(2);
-        Assert.True(Warned("Quest:" + stray + " Tidak Ada di Manager"));
+        Assert.True(Warned("Quest:stray (QuestDataSO) Tidak Ada di Manager"));
         Assert.Empty(world.Heard);
     }
 

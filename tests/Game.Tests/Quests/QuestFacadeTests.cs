@@ -48,6 +48,21 @@ public sealed class QuestFacadeTests
     }
 
     [Fact]
+    public void A_manager_starting_beside_the_tutorial_holds_its_end_quest_for_later_scenes()
+    {
+        using var world = new QuestWorld();
+        Engine.EngineObject.Destroy(Manager.gameObject);
+        world.Frames();
+        var end = Quest("end");
+        new Engine.GameObject("Tutorial").AddComponent<TutorialFlow>().questTutorialMamahMasak = end;
+        var manager = new Engine.GameObject("Quests").AddComponent<QuestManager>();
+        Use(end);
+        world.Frames();
+
+        Assert.Same(end, manager.questTutorialMamahMasak);
+    }
+
+    [Fact]
     public void Without_a_manager_quests_answer_false_change_nothing_and_warn_once()
     {
         using var temp = new TempFolder();
