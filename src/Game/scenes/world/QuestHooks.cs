@@ -18,6 +18,7 @@ namespace Game.Scenes;
 public static class QuestHooks
 {
     public const string MumProfile = "npc_mamah";
+    public const string QuestLineCanvasName = "Quest line HUD";
     public const string QuestTable = "quests";
     public const string MumStartLine = "mamah_line_start";
     public const string MumMealLine = "mamah_line_meal";
@@ -184,14 +185,8 @@ public static class QuestHooks
     {
         // The tool selector reads its pulses from the HUD; a world without its own HUD still gets them.
         if (UIPlayerHUD.instance == null) new GameObject("Player HUD").AddComponent<UIPlayerHUD>();
-        Canvas? hud = null;
-        foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>(true))
-            if (canvas.gameObject.name == WorldCanvas.HudCanvasName) hud = canvas;
-        if (hud == null)
-        {
-            Log.Warning("No HUD canvas in the world: the quest line is not shown");
-            return;
-        }
-        UIQuestLine.Build(hud.transform);
+        // Its own canvas under the panels' one: an open panel and its backdrop cover the line.
+        var canvas = RectTransform.CreateCanvas(QuestLineCanvasName, sortingOrder: CornerRow.UnderPanels - 1);
+        UIQuestLine.Build(canvas.transform);
     }
 }
