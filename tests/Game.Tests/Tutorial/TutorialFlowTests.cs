@@ -182,6 +182,19 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.False(UIPlayerHUD.instance.isBtnToolFishCatcherHighlighted);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(9, true)]
+    public void The_river_bank_counts_as_visited_once_the_visit_is_asked_for(int stepsDone, bool visited)
+    {
+        Enter(stepsDone);
+        Game.Player.PlayerTransformClass.MovePlayerTo(WorldLayout.SouthShore + new System.Numerics.Vector3(0f, 0.05f, 0f), System.Numerics.Quaternion.Identity);
+        host.RunFor(0.5f);
+
+        Assert.Equal(visited, Done(QuestHooks.VisitRiver));
+        Assert.Equal(visited, QuestCheckRequirement.instance!.IsQuestRequirementToFishingDone);
+    }
+
     [Fact]
     public void Unset_fields_are_named_when_the_tutorial_and_gates_start()
     {
