@@ -32,6 +32,7 @@ internal static class TutorialDone
         var panels = GeneralCanvasManager.instance;
         if (panels == null) return;
         for (int i = panels.panelStored.Count - 1; i >= 0; i--)
-            if (panels.panelStored[i].gameObject.name == PanelTemplateNames.SelectLanguage) panels.panelStored[i].ClosePanel();
+            if (panels.panelStored[i].gameObject.name is PanelTemplateNames.SelectLanguage or PanelTemplateNames.InputPlayerName)
+                panels.panelStored[i].ClosePanel();
     }
 }

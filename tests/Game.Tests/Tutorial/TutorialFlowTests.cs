@@ -46,16 +46,15 @@ public sealed class TutorialFlowTests : IDisposable
     private static string Panels => string.Join(", ", GeneralCanvasManager.instance!.panelStored.Select(p => p.gameObject.name));
 
     [Theory]
-    [InlineData(0, true, PanelTemplateNames.SelectLanguage)]
+    [InlineData(0, true, PanelTemplateNames.InputPlayerName + ", " + PanelTemplateNames.SelectLanguage)]
     [InlineData(1, false, "")]
     public void Only_a_new_game_asks_for_the_name_then_the_language(int stepsDone, bool newGame, string panels)
     {
         Enter(stepsDone);
 
         Assert.Equal(newGame, TutorialFlow.instance!.isNewGame);
+        // The language question comes last, so it is answered first.
         Assert.Equal(panels, Panels);
-        // The name panel comes with the HUD; until then asking for it is a warning.
-        Assert.Equal(newGame, Log.History.Any(e => e.Level == LogLevel.Warning && e.Message.Contains(PanelTemplateNames.InputPlayerName)));
     }
 
     // Steps: 1 talk, 2 pond, 3 stock, 4 feed, 5 grown, 6 net, 7 sell, 8 clean, 9 dinner.

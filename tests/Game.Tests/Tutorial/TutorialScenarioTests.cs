@@ -93,6 +93,14 @@ public sealed class TutorialScenarioTests
         hand.Ui.Click(hand.Ui.FindByName<Toggle>("lang_en", question));
         hand.Ui.Click(hand.Ui.FindByName<Button>("Close", question));
         hand.Seconds(0.5f);
+
+        // Under it, the name question.
+        var name = TopPanel(hand);
+        Assert.Equal(PanelTemplateNames.InputPlayerName, name.name);
+        hand.Ui.Type(name.GetComponent<UIInputPlayerName>()!.inputText!.gameObject, "Sari");
+        hand.Ui.Click(hand.Ui.FindByName<Button>(PlayerNameTemplate.SubmitName, name));
+        hand.Seconds(0.5f);
+        Assert.Empty(GeneralCanvasManager.instance!.panelStored);
     }
 
     private static void TalkToMum(FarmHand hand)
