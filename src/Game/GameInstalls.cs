@@ -6,6 +6,7 @@ using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
 using Game.UI;
+using Game.Workers;
 
 namespace Game;
 
@@ -20,6 +21,7 @@ public static class GameInstalls
         new InventoryInstall(),
         new ClockInstall(),
         new FarmInstall(),
+        new WorkersInstall(),
         new UIInstall(),
     };
 

@@ -2,6 +2,7 @@ using Engine;
 using Game.Clock;
 using Game.Farm;
 using Game.Inventory;
+using Game.Workers;
 
 namespace Game.Persistence;
 
@@ -26,7 +27,7 @@ public sealed class MainMenuManager : Behaviour
         new("quests", () => null),
         new("fish ponds", () => FishPondManager.instance),
         new("stolen items", () => StolenItemManager.instance),
-        new("workers", () => null),
+        new("workers", () => WorkerManager.Instance),
         new("placed objects", () => PlacedObjectManager.Instance),
         new("game clock", () => CalendarTimeManager.Instance, silentWhenAbsent: true),
         new("advert reward tracks", () => null),
