@@ -42,6 +42,8 @@ public sealed class WorkersWorld : IDisposable
         Host.RunFor(0.5f);
         Clock.timeScale = 0;
         Clock.hours = hour;
+        // So a load of this file finds the clock in the same hour.
+        Game.Persistence.SaveClass.SaveTimeCalendar();
     }
 
     public static CalendarTimeManager Clock => CalendarTimeManager.Instance!;
