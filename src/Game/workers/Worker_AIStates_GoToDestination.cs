@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -23,7 +22,7 @@ public class Worker_AIStates_GoToDestination : Worker_AIStates
         hasArrived = false;
         destinationPoint = ai.targetDestination;
         if (ai.agent != null) ai.agent.SetDestination(destinationPoint);
-        StartCoroutine(DelayMakeSureTargetFound());
+        After(ArmSeconds, 0);
         Owner?.SetMoveAnim(true, MoveBlend);
     }
 
@@ -54,9 +53,6 @@ public class Worker_AIStates_GoToDestination : Worker_AIStates
 
     public virtual void Moving(bool isMoving, float animMoveBlend) { }
 
-    private IEnumerator DelayMakeSureTargetFound()
-    {
-        yield return new WaitForSeconds(ArmSeconds);
-        hasSetDestination = true;
-    }
+    // Arms the arrival test once the walk is under way.
+    protected override void TimedStep(int step) => hasSetDestination = true;
 }

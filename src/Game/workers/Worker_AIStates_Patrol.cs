@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Farm;
@@ -29,7 +28,7 @@ public sealed class Worker_AIStates_Patrol : Worker_AIStates
         getPatrolPoint = PatrolPoint(worker);
         if (ai.agent != null) ai.agent.SetDestination(getPatrolPoint);
         worker?.SetMoveAnim(true, MoveBlend);
-        StartCoroutine(DelayMakeSureTargetFound());
+        After(ArmSeconds, 0);
     }
 
     public override void UpdateState()
@@ -72,9 +71,6 @@ public sealed class Worker_AIStates_Patrol : Worker_AIStates
         return own;
     }
 
-    private IEnumerator DelayMakeSureTargetFound()
-    {
-        yield return new WaitForSeconds(ArmSeconds);
-        hasSetDestination = true;
-    }
+    // Arms the arrival test once the walk is under way.
+    protected override void TimedStep(int step) => hasSetDestination = true;
 }

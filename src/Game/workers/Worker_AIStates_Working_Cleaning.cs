@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Game.Workers;
@@ -28,15 +27,20 @@ public sealed class Worker_AIStates_Working_Cleaning : Worker_AIStates_Working
             return;
         }
         isCleaning = true;
-        StartCoroutine(DoCleaning(worker));
+        DoCleaning(worker);
     }
 
-    private IEnumerator DoCleaning(Worker worker)
+    private void DoCleaning(Worker worker)
     {
         StartCleaningEvent.Invoke();
         if (worker.targetFishPond != null) worker.targetFishPond.CleaningPondByWorker();
-        yield return new WaitForSeconds(cleaningTime);
-        worker.SetIdle();
+        After(cleaningTime, 0);
+    }
+
+    // The wait beside the pond is over, whatever the worker has been told meanwhile.
+    protected override void TimedStep(int step)
+    {
+        Owner?.SetIdle();
         FinishCleaningEvent.Invoke();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Game.Farm;
 
@@ -12,18 +11,28 @@ public sealed class Worker_AIStates_Working_Harversting : Worker_AIStates_Workin
     public float sellingDuration = 0.3f;
     public bool isHarvestingOnFishPond;
 
+    private const int HarvestStep = 0;
+    private const int SellStep = 1;
+
     public override void EnterState(Worker_AI ai)
     {
         base.EnterState(ai);
         work = ai.worker as Worker_Harvesting;
         if (work == null) return;
         isHarvestingOnFishPond = work.fishHarvesting is null;
-        StartCoroutine(isHarvestingOnFishPond ? Harvesting(work) : Selling(work));
+        if (isHarvestingOnFishPond) After(harvestingDuration, HarvestStep);
+        else After(sellingDuration, SellStep);
     }
 
-    private IEnumerator Harvesting(Worker_Harvesting worker)
+    protected override void TimedStep(int step)
     {
-        yield return new WaitForSeconds(harvestingDuration);
+        if (work == null) return;
+        if (step == HarvestStep) Harvesting(work);
+        else Selling(work);
+    }
+
+    private static void Harvesting(Worker_Harvesting worker)
+    {
         try
         {
             // The fish may have left the pond, or the pond the land, during the wait.
@@ -46,9 +55,8 @@ public sealed class Worker_AIStates_Working_Harversting : Worker_AIStates_Workin
         worker.SetIdle();
     }
 
-    private IEnumerator Selling(Worker_Harvesting worker)
+    private static void Selling(Worker_Harvesting worker)
     {
-        yield return new WaitForSeconds(sellingDuration);
         worker.SellFishHarvested();
         worker.SetIdle();
     }
