@@ -243,4 +243,16 @@ public sealed class WorkerJobTests : IDisposable
         world.Host.Step(1);
         Assert.True(grid.IsWalkable(new Vector3(8f, 0f, 11f)));
     }
+
+    [Theory]
+    [InlineData(WorkerTemplates.Job.Cleaning, 0f, 2f, "cleaningTime")]
+    [InlineData(WorkerTemplates.Job.Feeding, 8f, -1f, "feedingRate")]
+    public void A_job_whose_wait_never_ends_is_refused_naming_its_template(WorkerTemplates.Job job, float cleaningTime, float feedingRate, string field)
+    {
+        WorkerTemplates.Check(WorkerTemplates.All);
+        var bad = new[] { new WorkerTemplates.Spec("worker_broken", job, "#FFFFFF", "#FFFFFF", cleaningTime, feedingRate) };
+        var refused = Assert.Throws<InvalidOperationException>(() => WorkerTemplates.Check(bad));
+        Assert.Contains("worker_broken", refused.Message);
+        Assert.Contains(field, refused.Message);
+    }
 }
