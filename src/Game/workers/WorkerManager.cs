@@ -161,8 +161,16 @@ public sealed class WorkerManager : Behaviour, ISaveCategoryOwner
             // The store comes into the worker half a second on; its row holds it from now, so a quit meanwhile keeps it.
             if (interactable.workerStatus is { } row) row.currentFishFood = saved.currentFishFood;
         }
-        if (saved.fishHarvesting is { } carried && spawned.GetComponent<Worker_Harvesting>() is { } harvester)
-            harvester.SetFishHarvest(carried);
+        if (!string.IsNullOrEmpty(saved.fishHarvesting) && spawned.GetComponent<Worker_Harvesting>() is { } harvester)
+        {
+            var carried = World.Current.Assets?.Get<ItemData_Fish>(saved.fishHarvesting);
+            if (carried is not null) harvester.SetFishHarvest(carried);
+            else
+            {
+                Log.Warning("Saved worker " + saved.itemId + " carried " + saved.fishHarvesting + ", which is no fish of the game; it comes back empty-handed.");
+                LoadRepair.KeepFile(SaveKeys.Worker);
+            }
+        }
     }
 
     private void ClearWorkers()

@@ -17,9 +17,12 @@ public sealed class WorkerStatus
     public Quaternion rotation = Quaternion.Identity;
     /// <summary>A feeding worker's store, 0 to 100; 0 for the other jobs.</summary>
     public int currentFishFood;
-    /// <summary>The fish a harvesting worker carries; left out of the file when it carries none.</summary>
+    /// <summary>
+    /// The id of the fish a harvesting worker carries; left out of the file when it carries none.
+    /// An id rather than a reference, so a fish the game no longer has costs only the fish, not the worker.
+    /// </summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public ItemData_Fish? fishHarvesting;
+    public string? fishHarvesting;
 
     /// <summary>The worker standing for the row now, so a rebuild can clear it first.</summary>
     [JsonIgnore]

@@ -122,7 +122,7 @@ public sealed class Worker_Harvesting : Worker
     {
         var row = interactable_Worker != null ? interactable_Worker.workerStatus : null;
         if (row is null) return;
-        row.fishHarvesting = fishHarvesting;
+        row.fishHarvesting = fishHarvesting?.itemID;
         WorkerManager.RequestSave();
     }
 

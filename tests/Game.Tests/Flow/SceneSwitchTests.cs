@@ -74,12 +74,13 @@ public class SceneSwitchTests
         Assert.Null(PlayerFishManager.instance);
         Assert.Null(Game.Farm.StolenItemManager.instance);
         Assert.Null(Game.Farm.PlacedObjectManager.Instance);
+        Assert.Null(Game.Workers.WorkerManager.Instance);
         Assert.Null(Game.Inventory.CurrencyManager.Instance);
         Assert.Null(Game.Inventory.InventoryManager.Instance);
         Assert.Null(Game.Clock.CalendarTimeManager.Instance);
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
-        // Balances, bag, ponds, owned fish, stolen items, placed objects and the clock lived through the switch.
-        Assert.Equal(MainMenuManager.TeardownOrder.Length - 7, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
+        // Balances, bag, ponds, owned fish, stolen items, workers, placed objects and the clock lived through the switch.
+        Assert.Equal(MainMenuManager.TeardownOrder.Length - 8, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
         Assert.NotNull(SettingManager.Instance);
         Assert.NotNull(SaveManager.Instance);
     }

@@ -107,16 +107,22 @@ public sealed class WorkerSaveTests
         {
             Spawn<Worker_Cleaning>(Cleaner, WorkerSpot, 0f);
             Spawn<Worker_Harvesting>(Harvester, HarvesterSpot, 0f);
+            Spawn<Worker_Harvesting>(Harvester, FeederSpot, 0f).SetFishHarvest(world.Item<ItemData_Fish>("lele_3"));
             world.Seconds(0.5f);
         }
         var file = JsonNode.Parse(File.ReadAllText(path))!;
         var rows = (JsonArray)file["keys"]![SaveKeys.Worker]!;
         rows[0]!["itemData"] = JsonNode.Parse("{\"$asset\":\"ItemData_Worker:worker_gone\"}");
         rows[1]!["position"] = JsonNode.Parse("[\"x\", 0, 0]");
+        Assert.Equal("lele_3", (string)rows[2]!["fishHarvesting"]!);
+        rows[2]!["fishHarvesting"] = "fish_gone";
         File.WriteAllText(path, file.ToJsonString());
 
         using var again = new WorkersWorld(path);
-        Assert.Empty(Keeper.workerStatuses);
+        // The third comes back empty-handed.
+        var kept = Assert.Single(Keeper.workerStatuses);
+        Assert.Null(kept.fishHarvesting);
+        Assert.Null(kept.workerObject!.GetComponent<Worker_Harvesting>()!.fishHarvesting);
         Assert.Contains(Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains(SaveKeys.Worker));
         Assert.DoesNotContain(Log.History, e => e.Level == LogLevel.Error);
     }
