@@ -5,6 +5,7 @@ using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
+using Game.Progression;
 using Game.UI;
 using Game.Workers;
 
@@ -22,6 +23,7 @@ public static class GameInstalls
         new ClockInstall(),
         new FarmInstall(),
         new WorkersInstall(),
+        new ProgressionInstall(),
         new UIInstall(),
     };
 

@@ -7,6 +7,7 @@ using Game.Core;
 using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
+using Game.Progression;
 using Game.Scenes;
 using Game.Tests.Farm;
 using Game.Tests.Host;
@@ -73,7 +74,7 @@ public class RoundTripTests
 
     private static readonly SaveCategoryId[] Owned =
     {
-        SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Setting, SaveCategoryId.FishPond,
+        SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
         SaveCategoryId.StolenItem, SaveCategoryId.Worker, SaveCategoryId.PlacedObject, SaveCategoryId.TimeCalendar, SaveCategoryId.BreedingLand,
     };
 
@@ -126,6 +127,13 @@ public class RoundTripTests
         var feeder = EngineObject.Instantiate("worker_feeder", new Vector3(8f, 0f, -9f), Rotations.Euler(0f, 90f, 0f));
         feeder.GetComponent<Game.Workers.Interactable_Worker>()!.SetInPlace(2);
         feeder.GetComponent<Game.Workers.Worker_Feeding>()!.AddFishFood(40);
+
+        foreach (var quest in QuestManager.instance!.allQuest)
+        {
+            quest.isActive = quest.isReadyToProgress = quest.isCompleted = quest.isClaimed = true;
+            quest.currentProgress = 250;
+            quest.targetProgress = 120;
+        }
 
         CalendarTimeManager.Instance!.SetTimeToXDate(3, 4, 21, 19, 50);
         CalendarTimeManager.Instance.seconds = 12;
