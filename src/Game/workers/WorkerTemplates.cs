@@ -89,7 +89,7 @@ public static class WorkerTemplates
         {
             Job.Cleaning => Cleaning(root, spec, look),
             Job.Feeding => Feeding(root, spec, (Worker_Feeding)worker),
-            _ => Harvesting(root, (Worker_Harvesting)worker, anim),
+            _ => Harvesting(root, (Worker_Harvesting)worker, anim, look),
         };
         worker.ai = ai;
 
@@ -119,12 +119,13 @@ public static class WorkerTemplates
         return state;
     }
 
-    private static Worker_AIStates Harvesting(GameObject root, Worker_Harvesting worker, Worker_Animation anim)
+    private static Worker_AIStates Harvesting(GameObject root, Worker_Harvesting worker, Worker_Animation anim, WorkerPoseLook look)
     {
         var state = root.AddComponent<Worker_AIStates_Working_Harversting>();
+        // In the right hand, so the catch rises with the carrying arm.
         var hands = new GameObject("Carried item");
-        hands.transform.SetParent(root.transform, false);
-        hands.transform.localPosition = new Vector3(0.2f, 1.05f, 0.35f);
+        hands.transform.SetParent(look.rightArm!, false);
+        hands.transform.localPosition = new Vector3(0f, -0.6f, 0.04f);
         worker.parentModelItem = hands.transform;
         worker.OnFishHarvestAdded.AddPersistentListener(_ =>
         {
