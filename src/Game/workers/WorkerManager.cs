@@ -41,10 +41,6 @@ public sealed class WorkerManager : Behaviour, ISaveCategoryOwner
         if (isInstance) SaveOwners.DetachPersistent(ref Instance, this, SaveCategoryId.Worker);
     }
 
-    public void SubscribeOnLoad(Action listener) => OnLoad += listener;
-
-    public void UnsubscribeOnLoad(Action listener) => OnLoad -= listener;
-
     /// <summary>Asks for a save of the rows, unless a rebuild holds them back.</summary>
     public static void RequestSave()
     {

@@ -117,4 +117,41 @@ public sealed class WorkerScheduleTests : IDisposable
         Assert.False(worker.IsWorkingHours);
         Assert.Single(Log.History, e => e.Message == Worker.NoClockWarning);
     }
+
+    [Fact]
+    public void Work_found_while_idle_takes_the_frame_the_idle_time_ran_out_in()
+    {
+        var worker = Place<Worker_Cleaning>(Cleaner, WorkerSpot);
+        var ai = worker.ai!;
+        ai.ChangeState(ai.idle);
+        var idle = (Worker_AIStates_Idle)ai.idle!;
+        // Both the re-roll and the sit are due on the frame the dirty pond is seen.
+        idle.currentIdleTime = 0f;
+        idle.currentAnimMakeSure = 0f;
+        var pond = Pond(PondA, 50);
+        pond.fishPondStatus!.isDirty = true;
+        world.Host.Step(1);
+        Assert.Equal(WORKER_STATE.GOING_TO_WORKING, worker.stateStatus);
+        Assert.Same(ai.goToDestination, ai.currentState);
+        Assert.False(worker.anim!.anim!.GetBool("IsSitting"));
+    }
+
+    [Fact]
+    public void A_cleaning_that_ends_after_the_sleep_hour_wakes_the_worker_until_the_next_hour()
+    {
+        var worker = Place<Worker_Cleaning>(Cleaner, WorkerSpot);
+        var pond = Pond(PondA, 50);
+        world.Host.Step(1);
+        pond.fishPondStatus!.isDirty = true;
+        worker.targetFishPond = pond;
+        worker.SetWorking();
+        world.Host.Step(1);
+        Assert.True(pond.isCleaning);
+        StrikeHour(18);
+        Assert.Equal(WORKER_STATE.SLEEP, worker.stateStatus);
+        world.Seconds(8.5f);
+        Assert.Equal(WORKER_STATE.IDLE, worker.stateStatus);
+        StrikeHour(19);
+        Assert.Equal(WORKER_STATE.SLEEP, worker.stateStatus);
+    }
 }
