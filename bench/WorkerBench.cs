@@ -77,7 +77,8 @@ internal static class WorkerBench
             int fishCount = Stock(host, setup);
             Hire(host, setup);
             CountWrites();
-            FishPondClass.OnFishPondFoodDecreased += CountMeal;
+            // Meals and feeds alike change a pond's food.
+            foreach (var pond in FishPondManager.instance!.fishPond) pond.OnFoodAmountChanged += CountFoodChange;
             host.Step(setup.WarmupFrames);
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -117,15 +118,15 @@ internal static class WorkerBench
                 + NumberText.ToText(setup.WarmupFrames) + " warm-up");
             output.WriteLine("workers, all frames: " + all.Text());
             output.WriteLine("workers, steady frames (no path request, save or growth): " + steady.Text());
-            output.WriteLine("workers, steady frames without a meal (a pond's food text is built on each meal): " + quiet.Text());
+            output.WriteLine("workers, steady frames with no pond food change (a pond's food text is built on each change): " + quiet.Text());
             output.WriteLine("workers, path requests: " + NumberText.ToText(requests) + ", " + Ms(pathMean, true) + " ms mean, worst "
                 + Ms(grid.PathSecondsWorst, true) + " ms; a walk across a land " + Ms(AcrossALand(grid), true) + " ms");
             output.WriteLine("workers, worker saves: " + NumberText.ToText(workerWrites) + " writes, at most "
-                + NumberText.ToText(MostInWindow(0.3f)) + " in any 0.3 s window; feeders holding food: " + NumberText.ToText(FeedersWithFood()));
+                + NumberText.ToText(MostInWindow(0.3f)) + " in any 0.3 s window; feeders holding food: " + NumberText.ToText(FeedersWithFood())
+                + ", food fed: " + NumberText.ToText(FoodFed(setup)));
         }
         finally
         {
-            FishPondClass.OnFishPondFoodDecreased -= CountMeal;
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
@@ -143,18 +144,25 @@ internal static class WorkerBench
         return Stopwatch.GetElapsedTime(started).TotalSeconds / runs;
     }
 
-    /// <summary>Ponds in rows beside the village, each belonging to one land in turn.</summary>
+    /// <summary>
+    /// Ponds on the lands in turn: nine on a land in three rows with walkable lanes between
+    /// them and clear of its gate, then one just outside the gate, then the next land's.
+    /// </summary>
     private static int Stock(GameHost host, Setup setup)
     {
-        var pondItem = host.Assets.Get<ItemData_FishPond>("pond_medium")!;
+        var pondItem = host.Assets.Get<ItemData_FishPond>("pond_small")!;
         pondItem.fishCapacity = setup.FishPerPond * RoomPerFish;
         int fishCount = 0;
         for (int p = 0; p < setup.Ponds; p++)
         {
-            var position = new Vector3(-30f + p % 8 * 7f, 0f, 20f + p / 8 * 7f);
+            int land = p % WorldLayout.LandCount, k = p / WorldLayout.LandCount % 10;
+            var centre = WorldLayout.LandCentre(land);
+            var position = k < 9
+                ? centre + new Vector3((k % 3 - 1) * 4.4f, 0f, (k / 3 - 1) * 4.2f - WorldLayout.LandFront(land) * 1.6f)
+                : WorldLayout.LandGate(land) + new Vector3(5f, 0f, WorldLayout.LandFront(land) * 2f);
             PlayerItemClass.SpawnItem(pondItem, position, Quaternion.Identity, out var spawned);
             var pond = spawned.GetComponent<InteractableFishPond>()!;
-            pond.SetInPlace(p % WorldLayout.LandCount);
+            pond.SetInPlace(land);
             pond.fishPondStatus!.AddFood(pondItem.fishFoodMaxCapacity / 2);
             for (int f = 0; f < setup.FishPerPond; f++)
                 if (pond.AddFish(host.Assets.Get<ItemData_Fish>(Species[(p + f) % Species.Length])!, out _, out _) != null) fishCount++;
@@ -167,14 +175,26 @@ internal static class WorkerBench
         for (int w = 0; w < setup.Workers; w++)
         {
             int land = w % WorldLayout.LandCount;
-            var at = WorldLayout.LandCentre(land) + new Vector3(-4f + w / 4 % 3 * 4f, 0f, -3f + w / 12 * 3f);
+            var at = WorldLayout.LandGate(land) + new Vector3(-2f + w / 4 % 3 * 2f, 0f, -WorldLayout.LandFront(land) * (1f + w / 12 * 0.6f));
             var obj = EngineObject.Instantiate(Jobs[w % Jobs.Length], at, Quaternion.Identity);
             obj.GetComponent<Interactable_Worker>()!.SetInPlace(land);
             if (obj.GetComponent<Worker_Feeding>() is { } feeder) feeder.AddFishFood(Worker_Feeding.MaxFishFood);
         }
     }
 
-    private static void CountMeal(FishPondStatus _) => meals++;
+    private static void CountFoodChange(int left, int max) => meals++;
+
+    // What the feeders' stores gave out since they were filled.
+    private static int FoodFed(Setup setup)
+    {
+        int left = 0, feeders = 0;
+        foreach (var feeder in EngineObject.FindObjectsOfType<Worker_Feeding>())
+        {
+            left += feeder.currentFishFood;
+            feeders++;
+        }
+        return feeders * Worker_Feeding.MaxFishFood - left;
+    }
 
     private static int FeedersWithFood()
     {
