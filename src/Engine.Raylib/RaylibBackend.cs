@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private UiFonts? uiFonts;
     private UiTextMetrics? uiMetrics;
     private RaylibAudioOutput? audio;
+    private readonly ScreenVignetteRenderer vignettes = new();
     private bool open;
     private bool disposed;
     private int appliedFrameRate = -1;
@@ -177,6 +178,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene!.Draw(world, width, height);
+        vignettes.Draw(world, width, height);
         ui!.Draw(world);
     }
 
@@ -225,6 +227,7 @@ public sealed class RaylibBackend : IPlatformBackend
         rawButtons?.Dispose();
         icons?.Dispose();
         scene?.Dispose();
+        vignettes.Dispose();
         audio?.Dispose();
         if (IsAudioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
