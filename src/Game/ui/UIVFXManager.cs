@@ -29,11 +29,12 @@ public sealed class UIVFXManager : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public void ShowVFXBurst(Currency currencyGet, RectTransform? sourceUI) => Burst(currencyGet, sourceUI);
+    public void ShowVFXBurst(Currency currencyGet, RectTransform? sourceUI) => ShowVFXBurst(currencyGet, sourceUI, 0f);
 
     /// <summary>The burst after <paramref name="delayTime"/> seconds of game time; none or less shows it at once.</summary>
     public void ShowVFXBurst(Currency currencyGet, RectTransform? sourceUI, float delayTime)
     {
+        Log.Info("Coin burst of " + currencyGet + " after " + delayTime.ToString("0.0", CultureInfo.InvariantCulture) + " s.");
         if (delayTime <= 0f) Burst(currencyGet, sourceUI);
         else StartCoroutine(DelayedBurst(currencyGet, sourceUI, delayTime));
     }
