@@ -7,7 +7,7 @@ using Game.UI;
 
 /// <summary>
 /// The quick bar and the bag headless in the world scene: bytes of steady frames with
-/// a stocked quick bar, then with the bag panel open, and the bytes a ten-coin burst
+/// a stocked quick bar, then with the bag panel open (and the canvas layouts they ran), and the bytes a ten-coin burst
 /// costs, counted on the call and over its whole life. Run twice, the second reported.
 /// </summary>
 internal static class BagBench
@@ -33,11 +33,15 @@ internal static class BagBench
             UIPlayerHUD.instance?.SelectQuickSlot(1);
 
             host.Step(warmup);
+            int passes = UiLayout.Passes;
             long quickBar = Bytes(host, frames);
+            int quickBarPasses = UiLayout.Passes - passes;
 
             GeneralCanvasManager.instance!.OpenPanel(PANEL_TYPE.INVENTORY, out var bag);
             host.Step(warmup);
+            passes = UiLayout.Passes;
             long bagOpen = Bytes(host, frames);
+            int bagPasses = UiLayout.Passes - passes;
             bag!.ClosePanel();
             host.Step(warmup);
 
@@ -50,8 +54,8 @@ internal static class BagBench
 
             if (output is null) return;
             output.WriteLine("bag: " + NumberText.ToText(frames) + " frames after " + NumberText.ToText(warmup) + " warm-up, " + NumberText.ToText(Stock.Length) + " stacks");
-            output.WriteLine("bag, steady frames with the quick bar: " + PerFrame(quickBar, frames));
-            output.WriteLine("bag, steady frames with the bag open: " + PerFrame(bagOpen, frames));
+            output.WriteLine("bag, steady frames with the quick bar: " + PerFrame(quickBar, frames) + ", " + NumberText.ToText(quickBarPasses) + " layout passes");
+            output.WriteLine("bag, steady frames with the bag open: " + PerFrame(bagOpen, frames) + ", " + NumberText.ToText(bagPasses) + " layout passes");
             output.WriteLine("bag, ten-coin burst: " + NumberText.Format(call, "0") + " bytes on the call, " + NumberText.Format(flight, "0") + " bytes over its " + NumberText.ToText(life) + " frames");
         }
         finally

@@ -21,6 +21,7 @@ public static class GameInstalls
         new ClockInstall(),
         new FarmInstall(),
         new UIInstall(),
+        new BagInstall(),
     };
 
     public static void Register(World world)

@@ -7,21 +7,22 @@ using Game.UI;
 namespace Game.Scenes;
 
 /// <summary>
-/// The balances in the top-right corner of the world, under the corner buttons: each
-/// on a dark plate so it reads on the midday sky, and under each the place where its
-/// spending and not-enough markers show.
+/// The balances in the top-right corner of the world, one row each, on dark plates so
+/// they read on the midday sky; left of each row the place where its spending and
+/// not-enough markers show, clear of what sits under the balances.
 /// </summary>
 public static class WorldCurrencyHud
 {
     public const string CanvasName = "Currency HUD";
-    private const float IconSize = 30f;
-    private const float PlateHeight = 40f;
-    private const float KJWidth = 190f, DiamondWidth = 140f, Gap = 10f;
-    /// <summary>From the screen's top edge: below the corner row of buttons.</summary>
+    /// <summary>From the screen's top edge: under the corner row of buttons.</summary>
     public const float Top = 72f;
     public const float Right = 16f;
-    /// <summary>From the screen's top edge to the bottom of the plates.</summary>
-    public const float Bottom = Top + PlateHeight;
+    public const float ColumnWidth = 200f;
+    public const float RowHeight = 44f;
+    /// <summary>From the screen's top edge to the bottom of the last row.</summary>
+    public const float Bottom = Top + 2f * RowHeight;
+
+    private const float IconSize = 30f, PlateHeight = 38f;
     private const string PlateHex = "#263238";
 
     public static UIPlayerCurrency Build()
@@ -32,40 +33,40 @@ public static class WorldCurrencyHud
         var markers = canvas.gameObject.AddComponent<UIPlayerCurrencyVfx>();
         // The scene's symbol table: it is placed with the services, before this.
         var symbols = EngineObject.FindObjectOfType<SymbolManager>();
-        var diamond = Plate(canvas, "Diamond", Right, DiamondWidth, symbols?.currencyDiamondIcon, out display.imageIconDiamond, out display.textDiamond);
-        var kj = Plate(canvas, "KJ", Right + DiamondWidth + Gap, KJWidth, symbols?.currencyKJIcon, out display.imageIconGold, out display.textKJ);
-        markers.parentKJVfx = MarkerSpot("KJ markers", kj, 0f);
-        markers.parentKJUnderVfx = MarkerSpot("KJ not enough", kj, CurrencyEffectTemplates.MarkerSize.Y + 4f);
-        markers.parentDiamondVfx = MarkerSpot("Diamond markers", diamond, 0f);
-        markers.parentDiamondUnderVfx = MarkerSpot("Diamond not enough", diamond, CurrencyEffectTemplates.MarkerSize.Y + 4f);
+        var kj = Row(canvas, "KJ", 0, symbols?.currencyKJIcon, out display.imageIconGold, out display.textKJ);
+        var diamond = Row(canvas, "Diamond", 1, symbols?.currencyDiamondIcon, out display.imageIconDiamond, out display.textDiamond);
+        markers.parentKJVfx = MarkerSpot("KJ markers", kj);
+        markers.parentKJUnderVfx = MarkerSpot("KJ not enough", kj);
+        markers.parentDiamondVfx = MarkerSpot("Diamond markers", diamond);
+        markers.parentDiamondUnderVfx = MarkerSpot("Diamond not enough", diamond);
         return display;
     }
 
-    private static RectTransform Plate(Canvas canvas, string name, float right, float width, Sprite? sprite, out Image? icon, out Text? label)
+    private static RectTransform Row(Canvas canvas, string name, int row, Sprite? sprite, out Image? icon, out Text? label)
     {
         var plate = RectTransform.Create(name + " balance plate", canvas.transform);
         plate.anchorMin = plate.anchorMax = plate.pivot = Vector2.One;
-        plate.anchoredPosition = new Vector2(-right, -Top);
-        plate.sizeDelta = new Vector2(width, PlateHeight);
-        PanelWidgets.Fill(plate, PlateHex, PlateHeight * 0.5f, 0.55f).raycastTarget = false;
+        plate.anchoredPosition = new Vector2(-Right, -(Top + row * RowHeight));
+        plate.sizeDelta = new Vector2(ColumnWidth, PlateHeight);
+        PanelWidgets.Fill(plate, PlateHex, PlateHeight * 0.5f, 0.6f).raycastTarget = false;
 
-        var image = PanelWidgets.FromTopLeft(name + " icon", plate.transform, 6f, (PlateHeight - IconSize) * 0.5f, IconSize, IconSize).gameObject.AddComponent<Image>();
+        var image = PanelWidgets.FromTopLeft(name + " icon", plate.transform, 5f, (PlateHeight - IconSize) * 0.5f, IconSize, IconSize).gameObject.AddComponent<Image>();
         image.sprite = sprite;
         image.raycastTarget = false;
         icon = image;
-        var text = PanelWidgets.Label(PanelWidgets.FromTopLeft(name + " balance", plate.transform, IconSize + 14f, 0f, width - IconSize - 24f, PlateHeight), "", 22f, "#FFFFFF", TextAnchor.MiddleLeft);
+        var text = PanelWidgets.Label(PanelWidgets.FromTopLeft(name + " balance", plate.transform, IconSize + 14f, 0f, ColumnWidth - IconSize - 24f, PlateHeight), "", 22f, "#FFFFFF", TextAnchor.MiddleLeft);
         text.shadow = true;
         label = text;
         return plate;
     }
 
-    /// <summary>A spot just under a plate, centred on it, where its markers appear.</summary>
-    private static Transform MarkerSpot(string name, RectTransform plate, float down)
+    /// <summary>A spot left of a row, level with it, where the row's markers appear.</summary>
+    private static Transform MarkerSpot(string name, RectTransform plate)
     {
         var spot = RectTransform.Create(name, plate.transform);
-        spot.anchorMin = spot.anchorMax = new Vector2(0.5f, 0f);
+        spot.anchorMin = spot.anchorMax = new Vector2(0f, 0.5f);
         spot.sizeDelta = Vector2.Zero;
-        spot.anchoredPosition = new Vector2(0f, -CurrencyEffectTemplates.MarkerSize.Y * 0.5f - 6f - down);
+        spot.anchoredPosition = new Vector2(-CurrencyEffectTemplates.MarkerSize.X * 0.5f - 4f, 0f);
         return spot.transform;
     }
 }

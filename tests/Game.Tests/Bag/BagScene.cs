@@ -18,10 +18,15 @@ internal sealed class BagScene : IDisposable
     public readonly GameHost Host;
     public readonly UiTestDriver Ui;
 
-    public BagScene()
+    /// <param name="hudAfterBar">A HUD of its own made after the quick bar, as a later part of the interface would.</param>
+    public BagScene(bool hudAfterBar = false)
     {
         Host = GameHost.StartHeadless(temp.File("save.json"), seed: 4);
-        Host.World.Scenes.Register("Bag", Build);
+        Host.World.Scenes.Register("Bag", () =>
+        {
+            Build();
+            if (hudAfterBar) new GameObject("Later HUD").AddComponent<UIPlayerHUD>();
+        });
         Host.LoadScene("Bag");
         Host.Step(2);
         Ui = new UiTestDriver(Host);

@@ -19,7 +19,7 @@ public static class BagTemplates
     public const int Columns = 5;
     public const float Width = 900f, Height = 520f;
 
-    private const float Pad = 20f, Gap = 12f, GridPad = 8f;
+    private const float Pad = 20f, Gap = 12f, GridPad = 8f, PreviewHeight = 240f;
     private const float GridWidth = GridPad * 2f + Columns * SlotSize + (Columns - 1) * Gap;
     private const string HeaderHex = "#FFB74D";
     private const string SlotHex = "#CFD8DC";
@@ -58,12 +58,12 @@ public static class BagTemplates
 
         float previewLeft = Pad * 2f + GridWidth;
         float previewWidth = Width - previewLeft - Pad;
-        var preview = ItemCardTemplate.Build(body, previewWidth, 300f, 96f, true);
+        var preview = ItemCardTemplate.Build(body, previewWidth, PreviewHeight, 96f, true);
         preview.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(previewLeft, -Pad);
         preview.gameObject.name = "Preview";
         panel.OnItemSelected.AddPersistentListener(preview.Set);
 
-        var hint = PanelWidgets.TopLeftLabel("Hint", body, previewLeft, Pad * 2f + 300f, previewWidth, 90f, 16f);
+        var hint = PanelWidgets.TopLeftLabel("Hint", body, previewLeft + 12f, Pad * 2f + PreviewHeight, previewWidth - 24f, 90f, 16f);
         hint.wrap = true;
         Localize(hint.gameObject, BagTexts.Hint);
 

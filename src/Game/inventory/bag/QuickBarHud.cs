@@ -52,11 +52,11 @@ public static class QuickBarHud
         return slot;
     }
 
-    // The HUD takes the number keys to the bar; a world without one gets a HUD here.
+    // The HUD takes the number keys to the bar; a world whose interface made none gets one here.
     private static void AttachToHud(UIInventory_QuickSlot quick)
     {
         var hud = UIPlayerHUD.instance;
-        if (hud == null) hud = new GameObject("Player HUD").AddComponent<UIPlayerHUD>();
+        if (hud == null) hud = new GameObject("Quick bar keys").AddComponent<UIPlayerHUD>();
         hud.quickSlot = quick;
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Player;
+using Game.UI;
 
 namespace Game.Inventory;
 
@@ -25,6 +26,8 @@ public sealed class UIInventory_QuickSlot : Behaviour
         playerManager = PlayerManager.instance;
         inventoryManager = InventoryManager.Instance;
         itemHandler = playerManager != null ? playerManager.itemHandler : null;
+        // A HUD made after the bar still sends its number keys here.
+        if (UIPlayerHUD.instance is { } hud && hud.quickSlot == null) hud.quickSlot = this;
         if (itemHandler != null)
         {
             selected ??= ItemHandler_OnSlotSelected;

@@ -21,7 +21,8 @@ public static class CurrencyEffectTemplates
     public const int DiamondCoins = 8;
     public const float CoinSize = 34f;
 
-    public static readonly Vector2 MarkerSize = new(170f, 32f);
+    /// <summary>Narrow enough to sit between the balances and the notification bars at the top centre.</summary>
+    public static readonly Vector2 MarkerSize = new(100f, 28f);
 
     public static void Register(Templates templates)
     {
@@ -59,7 +60,7 @@ public static class CurrencyEffectTemplates
 
     private static GameObject Decrease()
     {
-        var root = Marker(DecreaseName, "#263238", 0.6f, "#FF8A80", out var label, out var animation);
+        var root = Marker(DecreaseName, "#263238", 0.7f, "#FFB4A8", out var label, out var animation);
         var marker = root.AddComponent<UICurrencyVfxDecrease>();
         marker.textCurrency = label;
         animation.onFinished.AddPersistentListener(marker.DestroyVFX);
@@ -69,7 +70,7 @@ public static class CurrencyEffectTemplates
     private static GameObject NotEnough()
     {
         var root = Marker(NotEnoughName, "#C62828", 0.85f, "#FFFFFF", out var label, out var animation);
-        animation.drift = new Vector2(0f, -14f);
+        animation.drift = Vector2.Zero;
         var localized = label.gameObject.AddComponent<MainMenuLabel>();
         localized.label = label;
         localized.text = new LocalizedString(BagTexts.Table, BagTexts.NotEnough);
@@ -82,7 +83,7 @@ public static class CurrencyEffectTemplates
         root.sizeDelta = MarkerSize;
         var plate = PanelWidgets.Fill(root, plateHex, PanelWidgets.ButtonRadius, plateAlpha);
         plate.raycastTarget = false;
-        label = PanelWidgets.Label(PanelWidgets.Stretched("Text", root.transform), "", 20f, inkHex, TextAnchor.MiddleCenter);
+        label = PanelWidgets.Label(PanelWidgets.Stretched("Text", root.transform), "", 16f, inkHex, TextAnchor.MiddleCenter);
         label.shadow = true;
         label.raycastTarget = false;
         var group = root.gameObject.AddComponent<CanvasGroup>();

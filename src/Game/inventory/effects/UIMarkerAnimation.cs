@@ -10,7 +10,7 @@ namespace Game.Inventory;
 /// </summary>
 public sealed class UIMarkerAnimation : Behaviour
 {
-    public Vector2 drift = new(0f, -28f);
+    public Vector2 drift = new(0f, -8f);
     public float seconds = 1.4f;
     public float fadeSeconds = 0.5f;
     public CanvasGroup? group;
