@@ -60,7 +60,7 @@ public static class CurrencyEffectTemplates
 
     private static GameObject Decrease()
     {
-        var root = Marker(DecreaseName, "#263238", 0.7f, "#FFB4A8", out var label, out var animation);
+        var root = Marker(DecreaseName, "#263238", 0.8f, "#FFCDD2", out var label, out var animation);
         var marker = root.AddComponent<UICurrencyVfxDecrease>();
         marker.textCurrency = label;
         animation.onFinished.AddPersistentListener(marker.DestroyVFX);
