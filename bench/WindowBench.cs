@@ -8,6 +8,7 @@ using Game.Core;
 using Game.Farm;
 using Game.Inventory;
 using Game.Scenes;
+using Game.UI;
 
 /// <summary>
 /// The world scene in a real window while the player walks and the view sweeps:
@@ -66,6 +67,7 @@ internal static class WindowBench
             host.LoadScene(WorldScene.Name);
             // The camera rig settles behind the player first; the farm is laid out ahead of the view.
             host.Step(10);
+            CloseFirstStartQuestions();
             int fish = options.Farm ? PlaceFarm(host) : 0;
             var label = NumberText.ToText(options.Width) + "x" + NumberText.ToText(options.Height) + ", quality "
                 + NumberText.ToText(options.Quality) + " (" + QualitySettings.names[options.Quality] + "), "
@@ -87,6 +89,17 @@ internal static class WindowBench
     }
 
     /// <summary>Ponds in rows ahead of the view, with a lane down the middle; returns the fish placed.</summary>
+    // A player walking past their farm answered the name and language questions long ago;
+    // left open, their two full-window shades would be measured as the farm's cost.
+    private static void CloseFirstStartQuestions()
+    {
+        var panels = GeneralCanvasManager.instance;
+        if (panels == null) return;
+        for (int i = panels.panelStored.Count - 1; i >= 0; i--)
+            if (panels.panelStored[i].gameObject.name is PanelTemplateNames.SelectLanguage or PanelTemplateNames.InputPlayerName)
+                panels.panelStored[i].ClosePanel();
+    }
+
     private static int PlaceFarm(GameHost host)
     {
         var player = host.World.FindWithTag(Game.Player.PlayerTransform.Tag)!.transform;
