@@ -28,6 +28,7 @@ internal static class WorkerBench
     private static int meals;
     private static int workerWrites;
     private static readonly List<int> workerWriteFrames = new();
+    private static readonly List<int> otherWriteFrames = new();
 
     public static void Run(BenchArgs args, TextWriter output)
     {
@@ -65,6 +66,7 @@ internal static class WorkerBench
         writes = 0;
         workerWrites = 0;
         workerWriteFrames.Clear();
+        otherWriteFrames.Clear();
         string folder = Path.Combine(Path.GetTempPath(), "kd-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -90,6 +92,7 @@ internal static class WorkerBench
             writes = 0;
             workerWrites = 0;
             workerWriteFrames.Clear();
+            otherWriteFrames.Clear();
             Tally all = default, steady = default, quiet = default;
             int grewBefore = 0;
             for (int i = 0; i < setup.MeasuredFrames; i++)
@@ -121,9 +124,12 @@ internal static class WorkerBench
             output.WriteLine("workers, steady frames with no pond food change (a pond's food text is built on each change): " + quiet.Text());
             output.WriteLine("workers, path requests: " + NumberText.ToText(requests) + ", " + Ms(pathMean, true) + " ms mean, worst "
                 + Ms(grid.PathSecondsWorst, true) + " ms; a walk across a land " + Ms(AcrossALand(grid), true) + " ms");
+            var alone = WorkerFramesAlone();
             output.WriteLine("workers, worker saves: " + NumberText.ToText(workerWrites) + " writes, at most "
-                + NumberText.ToText(MostInWindow(0.3f)) + " in any 0.3 s window; feeders holding food: " + NumberText.ToText(FeedersWithFood())
+                + NumberText.ToText(MostInWindow(workerWriteFrames, 0.3f)) + " in any 0.3 s window; feeders holding food: " + NumberText.ToText(FeedersWithFood())
                 + ", food fed: " + NumberText.ToText(FoodFed(setup)));
+            output.WriteLine("workers, worker saves in a frame no other category wrote in (a harvest or a sale writes the pond or the coins with it): "
+                + NumberText.ToText(alone.Count) + " writes, at most " + NumberText.ToText(MostInWindow(alone, 0.3f)) + " in any 0.3 s window");
         }
         finally
         {
@@ -204,17 +210,25 @@ internal static class WorkerBench
         return count;
     }
 
-    private static int MostInWindow(float seconds)
+    private static int MostInWindow(List<int> writeFrames, float seconds)
     {
         int frames = (int)MathF.Round(seconds / NullBackend.FrameSeconds);
         int most = 0;
-        for (int i = 0; i < workerWriteFrames.Count; i++)
+        for (int i = 0; i < writeFrames.Count; i++)
         {
             int inWindow = 0;
-            for (int j = i; j < workerWriteFrames.Count && workerWriteFrames[j] - workerWriteFrames[i] < frames; j++) inWindow++;
+            for (int j = i; j < writeFrames.Count && writeFrames[j] - writeFrames[i] < frames; j++) inWindow++;
             most = Math.Max(most, inWindow);
         }
         return most;
+    }
+
+    private static List<int> WorkerFramesAlone()
+    {
+        var alone = new List<int>();
+        foreach (int frame in workerWriteFrames)
+            if (!otherWriteFrames.Contains(frame)) alone.Add(frame);
+        return alone;
     }
 
     /// <summary>Growth stages still ahead of every fish: it drops whenever any fish grows, at any stage.</summary>
@@ -251,6 +265,7 @@ internal static class WorkerBench
                 workerWrites++;
                 workerWriteFrames.Add(Time.frameCount);
             }
+            else otherWriteFrames.Add(Time.frameCount);
             owner.WriteCategory(store);
         }
 
