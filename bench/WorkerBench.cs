@@ -121,7 +121,7 @@ internal static class WorkerBench
                 + NumberText.ToText(setup.WarmupFrames) + " warm-up");
             output.WriteLine("workers, all frames: " + all.Text());
             output.WriteLine("workers, steady frames (no path request, save or growth): " + steady.Text());
-            output.WriteLine("workers, steady frames with no pond food change (a pond's food text is built on each change): " + quiet.Text());
+            output.WriteLine("workers, steady frames with no pond food change: " + quiet.Text());
             output.WriteLine("workers, path requests: " + NumberText.ToText(requests) + ", " + Ms(pathMean, true) + " ms mean, worst "
                 + Ms(grid.PathSecondsWorst, true) + " ms; a walk across a land " + Ms(AcrossALand(grid), true) + " ms");
             var alone = WorkerFramesAlone();
