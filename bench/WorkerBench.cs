@@ -89,6 +89,8 @@ internal static class WorkerBench
             var grid = NavMesh.Current!;
             int pathsBefore = grid.PathRequests;
             double pathSecondsBefore = grid.PathSecondsTotal;
+            // The grid's own worst counts the warm-up too; a frame's requests are timed together here.
+            double pathWorst = 0;
             writes = 0;
             workerWrites = 0;
             workerWriteFrames.Clear();
@@ -98,11 +100,13 @@ internal static class WorkerBench
             for (int i = 0; i < setup.MeasuredFrames; i++)
             {
                 int paths = grid.PathRequests, written = writes, stagesBefore = StagesAhead(), mealsBefore = meals;
+                double pathSeconds = grid.PathSecondsTotal;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long started = Stopwatch.GetTimestamp();
                 host.Step(1);
                 long ticks = Stopwatch.GetTimestamp() - started;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                pathWorst = Math.Max(pathWorst, grid.PathSecondsTotal - pathSeconds);
                 all.Add(ticks, bytes);
                 int grew = stagesBefore - StagesAhead();
                 if (grid.PathRequests == paths && writes == written && grew == 0 && grewBefore == 0)
@@ -123,7 +127,10 @@ internal static class WorkerBench
             output.WriteLine("workers, steady frames (no path request, save or growth): " + steady.Text());
             output.WriteLine("workers, steady frames with no pond food change: " + quiet.Text());
             output.WriteLine("workers, path requests: " + NumberText.ToText(requests) + ", " + Ms(pathMean, true) + " ms mean, worst "
-                + Ms(grid.PathSecondsWorst, true) + " ms; a walk across a land " + Ms(AcrossALand(grid), true) + " ms");
+ + Ms(pathWorst, true) + " ms (a frame's requests together); a walk across a land " + Ms(AcrossALand(grid), true) + " ms");
+            var (firstBoxed, boxed, boxedFound) = FromABoxedInSpot(grid);
+            output.WriteLine("workers, a path asked to a spot that footprints box in: " + (boxedFound ? "found" : "none") + ", "
+                + Ms(boxed, true) + " ms, the first after the footprints changed " + Ms(firstBoxed, true) + " ms");
             var alone = WorkerFramesAlone();
             output.WriteLine("workers, worker saves: " + NumberText.ToText(workerWrites) + " writes, at most "
                 + NumberText.ToText(MostInWindow(workerWriteFrames, 0.3f)) + " in any 0.3 s window; feeders holding food: " + NumberText.ToText(FeedersWithFood())
@@ -148,6 +155,35 @@ internal static class WorkerBench
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < runs; i++) grid.FindPath(from, to, corners);
         return Stopwatch.GetElapsedTime(started).TotalSeconds / runs;
+    }
+
+    /// <summary>
+    /// The yard's centre ringed by four footprints, as ponds set close round a spot would:
+    /// the way there is asked from the first land, which reaches the rest of the village.
+    /// The first request after the footprints changed is timed apart from the rest.
+    /// </summary>
+    private static (double First, double Later, bool Found) FromABoxedInSpot(NavGrid grid)
+    {
+        var centre = WorldLayout.YardCentre;
+        var ring = new[]
+        {
+            new Bounds(centre + new Vector3(0f, 0f, 2f), new Vector3(5f, 1f, 0.5f)),
+            new Bounds(centre + new Vector3(0f, 0f, -2f), new Vector3(5f, 1f, 0.5f)),
+            new Bounds(centre + new Vector3(2f, 0f, 0f), new Vector3(0.5f, 1f, 5f)),
+            new Bounds(centre + new Vector3(-2f, 0f, 0f), new Vector3(0.5f, 1f, 5f)),
+        };
+        foreach (var area in ring) grid.SetBlocked(area, true);
+        var corners = new List<Vector3>();
+        var from = WorldLayout.LandCentre(0);
+        long started = Stopwatch.GetTimestamp();
+        bool found = grid.FindPath(from, centre, corners);
+        double first = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        const int runs = 20;
+        started = Stopwatch.GetTimestamp();
+        for (int i = 0; i < runs; i++) found |= grid.FindPath(from, centre, corners);
+        double rest = Stopwatch.GetElapsedTime(started).TotalSeconds / runs;
+        foreach (var area in ring) grid.SetBlocked(area, false);
+        return (first, rest, found);
     }
 
     /// <summary>
