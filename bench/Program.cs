@@ -2,16 +2,17 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, window.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, window.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|window] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|window] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
         + "  workers --workers 30 --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
+        + "  bag     --warmup 300 --frames 600\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)";
 
     // The options each mode reads; "all" takes those of its benches.
@@ -21,6 +22,7 @@ internal static class Program
         ["save"] = Array.Empty<string>(),
         ["pond"] = new[] { "ponds", "fish", "warmup", "frames" },
         ["workers"] = new[] { "workers", "ponds", "fish", "warmup", "frames" },
+        ["bag"] = new[] { "warmup", "frames" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -80,6 +82,9 @@ internal static class Program
                 return;
             case "workers":
                 WorkerBench.Run(options, output);
+                return;
+            case "bag":
+                BagBench.Run(options, output);
                 return;
         }
     }

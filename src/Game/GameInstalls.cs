@@ -26,6 +26,7 @@ public static class GameInstalls
         new WorkersInstall(),
         new ProgressionInstall(),
         new UIInstall(),
+        new BagInstall(),
     };
 
     public static void Register(World world)

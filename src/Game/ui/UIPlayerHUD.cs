@@ -1,4 +1,5 @@
 using Engine;
+using Game.Inventory;
 
 namespace Game.UI;
 
@@ -21,11 +22,21 @@ public class UIPlayerHUD : Behaviour
     /// <summary>The brush is to be chosen.</summary>
     public virtual bool isBtnToolBrush { get; set; }
 
+    /// <summary>The quick bar; the number keys reach it through <see cref="SelectQuickSlot"/>.</summary>
+    public UIInventory_QuickSlot? quickSlot;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Quick slot <paramref name="indexSlot"/> (from 0) as if it were clicked.</summary>
+    public void SelectQuickSlot(int indexSlot)
+    {
+        if (quickSlot == null) Log.Warning("The HUD has no quick bar: quick slot " + indexSlot + " is not chosen.");
+        else quickSlot.SelectSlot(indexSlot);
     }
 
     public virtual void HighlightButtonTool(bool isActive)
