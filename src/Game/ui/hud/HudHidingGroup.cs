@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>
+/// The HUD widgets that step aside while a panel or a dialogue has the input. Each
+/// member comes back as it was, so a prompt hidden by its own rule stays hidden.
+/// </summary>
+public sealed class HudHidingGroup : Behaviour
+{
+    public readonly List<GameObject> members = new();
+
+    private readonly List<GameObject> hidden = new();
+
+    public bool isHidden { get; private set; }
+
+    public void Add(GameObject? member)
+    {
+        if (member != null && !members.Contains(member)) members.Add(member);
+    }
+
+    public void Hide()
+    {
+        if (isHidden) return;
+        isHidden = true;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            if (member == null || !member.activeSelf) continue;
+            member.SetActive(false);
+            hidden.Add(member);
+        }
+    }
+
+    public void Show()
+    {
+        if (!isHidden) return;
+        isHidden = false;
+        for (int i = 0; i < hidden.Count; i++)
+            if (hidden[i] != null) hidden[i].SetActive(true);
+        hidden.Clear();
+    }
+}
