@@ -34,6 +34,7 @@ public static class WorldHud
     public static UIPlayerHUD Build(World world)
     {
         Layers.Define(MiniMapLayer, MiniMapLayerName);
+        ColumnPlate();
         var canvas = RectTransform.CreateCanvas(CanvasName, sortingOrder: 1);
         var group = canvas.gameObject.AddComponent<HudHidingGroup>();
         // Filled while off, so the HUD hides its prompts on wake with them in place.
@@ -253,6 +254,17 @@ public static class WorldHud
         }
         pulse.gameObject.SetActive(false);
         return pulse.gameObject;
+    }
+
+    /// <summary>A dark plate under the balances and the clock, drawn before them, so white text reads on the midday sky.</summary>
+    private static void ColumnPlate()
+    {
+        var canvas = RectTransform.CreateCanvas("HUD plates", sortingOrder: -1);
+        var plate = PanelWidgets.Stretched("Balances and clock", canvas.transform);
+        float edge = HudLayout.Margin - 10f;
+        HudLayout.PinTopRight(plate, new Vector2(edge, edge),
+            new Vector2(HudLayout.ColumnWidth + 20f, HudLayout.ClockTop + HudLayout.ClockHeight + 8f - edge));
+        Plate(plate);
     }
 
     private static void Plate(RectTransform rect) => PanelWidgets.Fill(rect, PlateHex, 10f, PlateAlpha).raycastTarget = false;
