@@ -47,6 +47,7 @@ public sealed class HudWorldTests : IDisposable
     [InlineData("Player", true)]
     public void The_hud_hides_while_the_input_leaves_the_player_map_and_the_currency_and_notifications_stay(string map, bool shown)
     {
+        Hud.HighlightBrushButton(true);
         PlayerInputClass.ActivatePlayerUIInput();
         host.Step(1);
         if (map == PlayerInputClass.DialogueMap) PlayerInputClass.ActivateDialogueInput();
@@ -55,7 +56,9 @@ public sealed class HudWorldTests : IDisposable
 
         Assert.Equal(5, Group.members.Count);
         Assert.All(Group.members, member => Assert.Equal(shown, member.activeSelf));
-        Assert.Contains(Group.members, m => m.name == WorldPanelKeys.ToolsButton);
+        Assert.Contains(Hud.tweenAnimationBtnTool, Group.members);
+        // The corner row stays clickable over panels and the net.
+        Assert.True(GameObject.Find(WorldPanelKeys.ToolsButton)!.activeInHierarchy);
         Assert.True(EngineObject.FindObjectOfType<UIPlayerCurrency>()!.gameObject.activeInHierarchy);
         Assert.True(NotificationManager.instance!.gameObject.activeInHierarchy);
     }
@@ -69,7 +72,7 @@ public sealed class HudWorldTests : IDisposable
         PlayerInputClass.ActivatePlayerCharacterInput();
         host.Step(1);
         Assert.False(Hud.uiObjectPlacement!.activeInHierarchy);
-        Assert.True(Group.members.TrueForAll(m => m.activeSelf));
+        Assert.True(Group.members.TrueForAll(m => m.activeSelf || m == Hud.tweenAnimationBtnTool));
     }
 
     [Fact]

@@ -229,7 +229,10 @@ public static class WorldHud
         renderer.color = Color.FromHex(hex);
     }
 
-    /// <summary>The pulse over the corner row's Tools button; the button itself joins the hiding group.</summary>
+    /// <summary>
+    /// The pulse over the corner row's Tools button, which steps aside with the HUD; the
+    /// button stays, as the whole row does, so tools can be picked over a panel or the net.
+    /// </summary>
     private static GameObject? ToolPulse(HudHidingGroup group)
     {
         var button = GameObject.Find(WorldPanelKeys.ToolsButton);
@@ -238,7 +241,6 @@ public static class WorldHud
             Log.Warning("No Tools button in the world: the tool pulse shows nowhere.");
             return null;
         }
-        group.Add(button);
         var pulse = PanelWidgets.Stretched("Tool pulse", button.transform);
         pulse.offsetMin = new Vector2(-4f, -4f);
         pulse.offsetMax = new Vector2(4f, 4f);
@@ -253,6 +255,7 @@ public static class WorldHud
             caption.transform.SetParent(button.transform, false);
         }
         pulse.gameObject.SetActive(false);
+        group.Add(pulse.gameObject);
         return pulse.gameObject;
     }
 
