@@ -2,16 +2,15 @@ using System.Numerics;
 using Engine;
 using Game.Core;
 using Game.Inventory;
-using Game.UI;
 
 namespace Game.Scenes;
 
-/// <summary>The balances in the top-right corner of the world, above the clock.</summary>
+/// <summary>The balances in the top-left corner of the world, above the clock.</summary>
 public static class WorldCurrencyHud
 {
     private const float IconSize = 36f;
     private const float RowHeight = 44f;
-    private static readonly Vector2 Corner = new(HudLayout.Margin, HudLayout.CurrencyTop);
+    private static readonly Vector2 Corner = new(32f, 24f);
 
     public static UIPlayerCurrency Build()
     {
@@ -27,13 +26,12 @@ public static class WorldCurrencyHud
 
     private static (Image icon, Text label) Row(Canvas canvas, string name, int row, Sprite? sprite)
     {
-        // Top-right, the icon at the column's left edge.
         var top = Corner + new Vector2(0f, row * RowHeight);
         var icon = RectTransform.Create(name + " icon", canvas.transform).gameObject.AddComponent<Image>();
-        HudLayout.PinTopRight(icon.rectTransform, top + new Vector2(HudLayout.ColumnWidth - IconSize, 0f), new Vector2(IconSize, IconSize));
+        icon.rectTransform.PinTopLeft(top, new Vector2(IconSize, IconSize));
         icon.sprite = sprite;
         var label = RectTransform.Create(name + " balance", canvas.transform).gameObject.AddComponent<Text>();
-        HudLayout.PinTopRight(label.rectTransform, top + new Vector2(0f, 2f), new Vector2(HudLayout.ColumnWidth - IconSize - 10f, IconSize));
+        label.rectTransform.PinTopLeft(top + new Vector2(IconSize + 10f, 2f), new Vector2(260f, IconSize));
         label.fontSize = 26f;
         label.shadow = true;
         label.alignment = TextAnchor.MiddleLeft;

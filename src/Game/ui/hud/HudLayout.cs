@@ -22,15 +22,15 @@ public static class HudLayout
     /// <summary>The first free line under the bars, for the quest line.</summary>
     public const float UnderStats = Margin + 2f * StatRowHeight + 12f;
 
-    // Top-right column: balances, the clock under them, the map under that.
-    public const float ColumnWidth = 240f;
-    public const float CurrencyTop = Margin;
-    public const float CurrencyRowHeight = 44f;
-    public const float ClockTop = Margin + 2f * CurrencyRowHeight;
+    // Top-right column: the clock in the corner, the balances' plates and their markers
+    // under it, the map under those.
+    public const float ColumnWidth = 300f;
+    public const float ClockTop = Margin;
     public const float ClockHeight = 30f;
-    public const float MapTop = ClockTop + ClockHeight + 14f;
+    public const float MapTop = 196f;
     public static readonly Vector2 MapNormalSize = new(200f, 200f);
-    public static readonly Vector2 MapZoomSize = new(380f, 380f);
+    // Clear of the prompts to its left and the corner buttons under it.
+    public static readonly Vector2 MapZoomSize = new(340f, 340f);
 
     // Bottom-centre: the quick bar's band, the prompts stacked over it.
     public const float QuickBarBand = 112f;

@@ -259,14 +259,13 @@ public static class WorldHud
         return pulse.gameObject;
     }
 
-    /// <summary>A dark plate under the balances and the clock, drawn before them, so white text reads on the midday sky.</summary>
+    /// <summary>A dark plate under the clock, drawn before it, so its white text reads on the midday sky.</summary>
     private static void ColumnPlate()
     {
         var canvas = RectTransform.CreateCanvas("HUD plates", sortingOrder: -1);
-        var plate = PanelWidgets.Stretched("Balances and clock", canvas.transform);
-        float edge = HudLayout.Margin - 10f;
-        HudLayout.PinTopRight(plate, new Vector2(edge, edge),
-            new Vector2(HudLayout.ColumnWidth + 20f, HudLayout.ClockTop + HudLayout.ClockHeight + 8f - edge));
+        var plate = PanelWidgets.Stretched("Clock plate", canvas.transform);
+        float edge = HudLayout.Margin - 8f;
+        HudLayout.PinTopRight(plate, new Vector2(edge, HudLayout.ClockTop - 4f), new Vector2(HudLayout.ColumnWidth + 16f, HudLayout.ClockHeight + 8f));
         Plate(plate);
     }
 
