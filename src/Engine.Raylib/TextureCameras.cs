@@ -14,7 +14,7 @@ internal sealed class TextureCameras : IDisposable
     private readonly Dictionary<RenderTexture, int> lastUsed = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
-    /// <summary>Milliseconds the last frame spent drawing texture cameras.</summary>
+    /// <summary>Milliseconds the last frame spent drawing texture cameras; 0 on a frame none was due.</summary>
     public double LastMilliseconds { get; private set; }
 
     public void Render(World world, SceneRenderer scene)
@@ -23,6 +23,7 @@ internal sealed class TextureCameras : IDisposable
         long started = Stopwatch.GetTimestamp();
         var cameras = world.Tracked<Camera>();
         int worldFrame = world.Clock.frameCount;
+        int drawn = 0;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -33,8 +34,9 @@ internal sealed class TextureCameras : IDisposable
             if (texture.renderedFrames > 0 && !camera.IsDueOn(worldFrame)) continue;
             scene.DrawInto(world, camera, Target(texture));
             texture.MarkRendered(worldFrame);
+            drawn++;
         }
-        LastMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastMilliseconds = drawn > 0 ? Stopwatch.GetElapsedTime(started).TotalMilliseconds : 0;
         Sweep();
     }
 
