@@ -58,6 +58,7 @@ public class HudWindowTests
         hud.uiHoveringEatItem!.SetActive(true);
         hud.textItemToEat!.text = "Apple";
         hud.ActivateUIObjectPlacement(true);
+        hud.HighlightBrushButton(true);
         window.Host.Step(4);
         var frame = window.Capture();
         frame.SavePng(Shot(name));
@@ -75,6 +76,10 @@ public class HudWindowTests
         var health = ScreenRect(GameObject.Find("Health bar")!);
         var fill = frame.GetPixel((int)health.center.X, (int)health.yMax - 3);
         Assert.True(fill.r > 150 && fill.g < 110, "the health bar is not red: " + fill + seeShot);
+        // The pulse rings the Tools button in yellow.
+        var tools = ScreenRect(GameObject.Find(WorldPanelKeys.ToolsButton)!);
+        var ring = frame.GetPixel((int)tools.x - 2, (int)tools.center.Y);
+        Assert.True(ring.r > 150 && ring.g > 120 && ring.b < 120, "no pulse round the Tools button: " + ring + seeShot);
         var aim = frame.GetPixel(640, 360);
         Assert.True(aim.r > 220 && aim.g > 220 && aim.b > 220, "no aim marker at the centre: " + aim + seeShot);
         Assert.DoesNotContain(Log.History, e => e.Level == LogLevel.Error);
