@@ -65,15 +65,23 @@ public static class WorldHud
         var badge = PanelWidgets.FromTopLeft("Key", plate.transform, 6f, 5f, 28f, 28f);
         PanelWidgets.Fill(badge, PanelWidgets.PanelHex, 6f).raycastTarget = false;
         PanelWidgets.Label(PanelWidgets.Stretched("Key label", badge.transform), key, 18f, PanelWidgets.InkHex, TextAnchor.MiddleCenter).raycastTarget = false;
-        float left = 42f;
+        // The caption and the text in a row, each as wide as it reads.
+        const float left = 42f;
+        var row = PanelWidgets.FromTopLeft("Row", plate.transform, left, 0f, HudLayout.PromptWidth - left - 8f, HudLayout.PromptHeight);
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 8f;
+        layout.childAlignment = TextAnchor.MiddleLeft;
         if (captionKey is not null)
         {
-            var caption = PanelWidgets.FromTopLeft("Caption", plate.transform, left, 0f, 90f, HudLayout.PromptHeight);
+            var caption = RectTransform.Create("Caption", row.transform);
+            caption.sizeDelta = new Vector2(0f, HudLayout.PromptHeight);
             Localized(PanelWidgets.Label(caption, "", 18f, "#FFD54F", TextAnchor.MiddleLeft), captionKey);
-            left += 92f;
+            caption.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         }
-        var text = PanelWidgets.FromTopLeft("Text", plate.transform, left, 0f, HudLayout.PromptWidth - left - 8f, HudLayout.PromptHeight);
+        var text = RectTransform.Create("Text", row.transform);
+        text.sizeDelta = new Vector2(0f, HudLayout.PromptHeight);
         var label = PanelWidgets.Label(text, "", 18f, "#FFFFFF", TextAnchor.MiddleLeft);
+        text.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         label.raycastTarget = false;
         plate.gameObject.SetActive(false);
         return (plate.gameObject, label);
