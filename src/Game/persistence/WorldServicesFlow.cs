@@ -17,7 +17,7 @@ public static class WorldServicesFlow
         canvas.sortingOrder = Game.UI.CornerRow.OverPanels;
         // The menu button is the corner row's last.
         canvas.gameObject.AddComponent<Game.UI.CornerRow>();
-        var menu = Button("To menu", canvas.transform, "to_menu", 0f, 0f, 140f, 44f);
+        var menu = Button("To menu", canvas.transform, "to_menu", 0f, 0f, WorldPanelKeys.ButtonWidth, WorldPanelKeys.ButtonHeight);
         var rect = menu.GetComponent<RectTransform>()!;
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1f, 0f);
         rect.anchoredPosition = new Vector2(-16f, 16f);

@@ -18,8 +18,8 @@ public static class WorldPanelKeys
     public const string CatalogueKey = "button_catalogue";
     public const string ToolsKey = "button_tools";
 
-    // The menu button holds the corner itself.
-    private const float ButtonWidth = 140f, ButtonHeight = 44f, Margin = 16f, Gap = 8f;
+    // The menu button holds the corner itself, as wide as these.
+    public const float ButtonWidth = 120f, ButtonHeight = 44f, Margin = 16f, Gap = 8f;
 
     public static void Build()
     {
@@ -51,20 +51,20 @@ public static class WorldPanelKeys
         // Over the panels, except under a question's backdrop.
         var canvas = RectTransform.CreateCanvas(CanvasName, sortingOrder: CornerRow.OverPanels);
         canvas.gameObject.AddComponent<CornerRow>();
-        // Stacked in the bottom-right corner over the menu button, clear of the quick bar.
-        float bottom = Margin + ButtonHeight + Gap;
-        RowButton(ToolsButton, canvas.transform, ToolsKey, bottom).onClick.AddPersistentListener(opener.OpenPanelSelectTool);
-        bottom += ButtonHeight + Gap;
-        RowButton(CatalogueButton, canvas.transform, CatalogueKey, bottom).onClick.AddPersistentListener(opener.OpenPokedex);
+        // Along the bottom edge left of the menu button, right of the quick bar.
+        float right = Margin + ButtonWidth + Gap;
+        RowButton(ToolsButton, canvas.transform, ToolsKey, right).onClick.AddPersistentListener(opener.OpenPanelSelectTool);
+        right += ButtonWidth + Gap;
+        RowButton(CatalogueButton, canvas.transform, CatalogueKey, right).onClick.AddPersistentListener(opener.OpenPokedex);
     }
 
-    /// <summary>A button in the menu button's look whose bottom edge is <paramref name="bottom"/> up from the screen's.</summary>
-    private static Button RowButton(string name, Transform canvas, string key, float bottom)
+    /// <summary>A button in the menu button's look whose right edge is <paramref name="right"/> from the screen's.</summary>
+    private static Button RowButton(string name, Transform canvas, string key, float right)
     {
         var button = MenuWidgets.Button(name, canvas, "", 0f, 0f, ButtonWidth, ButtonHeight);
         var rect = button.GetComponent<RectTransform>()!;
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1f, 0f);
-        rect.anchoredPosition = new Vector2(-Margin, bottom);
+        rect.anchoredPosition = new Vector2(-right, Margin);
         button.gameObject.AddComponent<Btn_Base>();
         var label = button.GetComponentInChildren<Text>()!;
         var localized = label.gameObject.AddComponent<MainMenuLabel>();
