@@ -5,6 +5,7 @@ using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
+using Game.Progression;
 using Game.UI;
 
 namespace Game;
@@ -20,6 +21,7 @@ public static class GameInstalls
         new InventoryInstall(),
         new ClockInstall(),
         new FarmInstall(),
+        new ProgressionInstall(),
         new UIInstall(),
     };
 

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Engine;
 
 /// <summary>
-/// Reads the label markup: &lt;b&gt;, &lt;color=#RRGGBB[AA]&gt; and &lt;size=n&gt;, each
-/// closed by its end tag. Anything else that looks like a tag stays as text.
+/// Reads the label markup: &lt;b&gt;, &lt;color=#RRGGBB[AA]&gt; or &lt;color=name&gt; and
+/// &lt;size=n&gt;, each closed by its end tag. Anything else that looks like a tag stays as text.
 /// </summary>
 internal static class RichText
 {
@@ -73,9 +73,24 @@ internal static class RichText
         return false;
     }
 
+    // The usual names of markup colours, as the web defines them.
+    private static readonly (string Name, uint Rgb)[] NamedColors =
+    {
+        ("red", 0xFF0000), ("white", 0xFFFFFF), ("black", 0x000000), ("yellow", 0xFFFF00),
+        ("green", 0x008000), ("blue", 0x0000FF), ("orange", 0xFFA500), ("purple", 0x800080),
+        ("grey", 0x808080), ("gray", 0x808080), ("cyan", 0x00FFFF), ("magenta", 0xFF00FF),
+        ("brown", 0xA52A2A), ("lime", 0x00FF00),
+    };
+
     private static bool TryColor(ReadOnlySpan<char> value, out Color color)
     {
         color = default;
+        foreach (var (name, rgb) in NamedColors)
+        {
+            if (!value.Equals(name, StringComparison.OrdinalIgnoreCase)) continue;
+            color = new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
+            return true;
+        }
         if (value.Length != 7 && value.Length != 9 || value[0] != '#') return false;
         if (!uint.TryParse(value[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _)) return false;
         color = Color.FromHex(value.ToString());

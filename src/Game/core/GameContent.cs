@@ -55,7 +55,12 @@ public static class GameContent
         foreach (var item in assets.All<ItemData>())
             if (item.nameItemOverride == "" && item.itemNameLocalization.IsEmpty)
                 throw ContentException.ForAsset(item, "itemNameLocalization", "the item has no name");
-        foreach (var quest in assets.All<QuestDataSO>()) CheckReward(quest, quest.questReward, "questReward");
+        foreach (var quest in assets.All<QuestDataSO>())
+        {
+            CheckQuest(quest);
+            CheckReward(quest, quest.questReward, "questReward");
+        }
+        CheckQuestChains(assets.All<QuestDataSO>());
         foreach (var achievement in assets.All<AchievementDataSO>()) CheckReward(achievement, achievement.reward, "reward");
         foreach (var advert in assets.All<RewardedAd_RewardSO>()) CheckReward(advert, advert.reward, "reward");
         CheckTexts(assets.Texts, texts);
@@ -91,6 +96,48 @@ public static class GameContent
         var text = "";
         for (var i = chain.IndexOf(repeated); i < chain.Count; i++) text += chain[i].itemID + " -> ";
         return text + repeated.itemID;
+    }
+
+    // A quest that counts toward nothing, or toward a balance that does not exist, can never be done.
+    private static void CheckQuest(QuestDataSO quest)
+    {
+        bool needsItem = quest.questTodo == QUEST_TODO.GIVE_ITEM
+            || (quest.questTodo == QUEST_TODO.BUY_ITEM && quest.questBuyType == BUY_TYPE_ITEM.SPECIFIC_ITEM);
+        if (needsItem && quest.itemData == null)
+            throw ContentException.ForAsset(quest, "itemData", "a " + quest.questTodo + " quest" + (quest.isQuestBuyItem ? " of SPECIFIC_ITEM" : "") + " names no item");
+        if (quest.questTodo is QUEST_TODO.GIVE_ITEM or QUEST_TODO.BUY_ITEM && quest.amount <= 0)
+            throw ContentException.ForAsset(quest, "amount", "a " + quest.questTodo + " quest counts to " + Number(quest.amount) + "; it must count to at least 1");
+        if (!quest.isRelatedWithCurrency) return;
+        if (quest.currencyQuest.currencyType is not (CURRENCY_TYPE.KJ or CURRENCY_TYPE.DIAMOND))
+            throw ContentException.ForAsset(quest, "currencyQuest.currencyType", "a currency quest counts KJ or DIAMOND, not " + quest.currencyQuest.currencyType);
+        if (quest.currencyQuest.amount <= 0)
+            throw ContentException.ForAsset(quest, "currencyQuest.amount", "a " + quest.questTodo + " quest counts to " + Number(quest.currencyQuest.amount) + "; it must count to at least 1");
+    }
+
+    // A quest that waits for itself, through any chain of prerequisites, is never taken.
+    private static void CheckQuestChains(IReadOnlyList<QuestDataSO> quests)
+    {
+        var cleared = new HashSet<QuestDataSO>();
+        var path = new List<QuestDataSO>();
+        foreach (var quest in quests) WalkPrerequisites(quest, cleared, path);
+    }
+
+    private static void WalkPrerequisites(QuestDataSO quest, HashSet<QuestDataSO> cleared, List<QuestDataSO> path)
+    {
+        if (cleared.Contains(quest)) return;
+        int seen = path.IndexOf(quest);
+        if (seen >= 0)
+        {
+            var text = "";
+            for (int i = seen; i < path.Count; i++) text += path[i].questID + " -> ";
+            throw ContentException.ForAsset(path[^1], "questRequirement",
+                "the prerequisites loop back to \"" + quest.questID + "\" (" + text + quest.questID + ")");
+        }
+        path.Add(quest);
+        foreach (var prerequisite in quest.questRequirement)
+            if (prerequisite != null) WalkPrerequisites(prerequisite, cleared, path);
+        path.RemoveAt(path.Count - 1);
+        cleared.Add(quest);
     }
 
     private static void CheckArticle(ShopItemDataSO article)

@@ -2,6 +2,7 @@ using Engine;
 using Game.Clock;
 using Game.Farm;
 using Game.Inventory;
+using Game.Progression;
 
 namespace Game.Persistence;
 
@@ -23,7 +24,7 @@ public sealed class MainMenuManager : Behaviour
         new("inventory", () => InventoryManager.Instance),
         new("owned skins", () => null),
         new("achievements", () => null),
-        new("quests", () => null),
+        new("quests", () => QuestManager.instance),
         new("fish ponds", () => FishPondManager.instance),
         new("stolen items", () => StolenItemManager.instance),
         new("workers", () => null),

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Core;
+using Game.Progression;
 
 namespace Game.UI;
 
@@ -30,6 +31,18 @@ public sealed class NotificationManager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void Start()
+    {
+        QuestClass.OnQuestTaken += HandleQuestTaken;
+        QuestClass.OnQuestCompleted += HandleQuestCompleted;
+    }
+
+    protected override void OnDestroy()
+    {
+        QuestClass.OnQuestTaken -= HandleQuestTaken;
+        QuestClass.OnQuestCompleted -= HandleQuestCompleted;
+    }
+
     public void AddMessageToQueue(string message)
     {
         if (!messageQueues.Contains(message)) messageQueues.Add(message);
@@ -46,13 +59,13 @@ public sealed class NotificationManager : Behaviour
 
     public void NotificationFeatureLocked() => AddWarningToQueue(Resolve(warningFeatureLocked));
 
-    /// <summary>For the quest-taken event, once quests raise it.</summary>
+    /// <summary>For the quest-taken event.</summary>
     public void HandleQuestTaken(QuestDataSO quest)
     {
         if (quest.isShowNotifOnTaken) AddMessageToQueue(NewQuestPrefix + quest.GetQuestName);
     }
 
-    /// <summary>For the quest-completed event, once quests raise it.</summary>
+    /// <summary>For the quest-completed event.</summary>
     public void HandleQuestCompleted(QuestDataSO quest)
     {
         if (quest.isShowNotifOnCompleted) AddMessageToQueue(QuestCompletedPrefix + quest.GetQuestName);

@@ -48,6 +48,31 @@ public class LabelTests : UiScene
         Assert.Equal(48f - 24f, pieces[0].y);
     }
 
+    [Theory]
+    [InlineData("<color=red>x</color>", "#FF0000")]
+    [InlineData("<color=\"blue\">x</color>", "#0000FF")]
+    [InlineData("<color=Orange>x</color>", "#FFA500")]
+    [InlineData("<color=green>x</color>", "#008000")]
+    [InlineData("<color=#00FF0080>x</color>", "#00FF0080")]
+    public void A_colour_tag_takes_a_name_or_a_hex_value(string text, string expected)
+    {
+        var piece = Assert.Single(Label(text, 1000f).Pieces());
+
+        Assert.Equal("x", piece.text);
+        Assert.Equal(Color.FromHex(expected), piece.color);
+    }
+
+    [Theory]
+    [InlineData("<color=reddish>x</color>")]
+    [InlineData("<color=#F00>x</color>")]
+    public void A_colour_tag_of_no_known_colour_stays_text(string text)
+    {
+        var piece = Assert.Single(Label(text, 1000f).Pieces());
+
+        Assert.False(piece.hasColor);
+        Assert.StartsWith("<color=", piece.text);
+    }
+
     [Fact]
     public void Devanagari_letters_get_runs_of_their_own_with_spaces_and_digits_joining_either()
     {

@@ -77,9 +77,10 @@ public class SceneSwitchTests
         Assert.Null(Game.Inventory.CurrencyManager.Instance);
         Assert.Null(Game.Inventory.InventoryManager.Instance);
         Assert.Null(Game.Clock.CalendarTimeManager.Instance);
+        Assert.Null(Game.Progression.QuestManager.instance);
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
-        // Balances, bag, ponds, owned fish, stolen items, placed objects and the clock lived through the switch.
-        Assert.Equal(MainMenuManager.TeardownOrder.Length - 7, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
+        // Balances, bag, quests, ponds, owned fish, stolen items, placed objects and the clock lived through the switch.
+        Assert.Equal(MainMenuManager.TeardownOrder.Length - 8, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
         Assert.NotNull(SettingManager.Instance);
         Assert.NotNull(SaveManager.Instance);
     }

@@ -31,17 +31,26 @@ internal static class QuestGates
         EngineObject.Destroy(gates.gameObject);
     }
 
-    /// <summary>The scene's tutorial, made on first use; it ends with a quest that is not complete.</summary>
+    /// <summary>The scene's tutorial, made on first use; it ends with a quest that is not complete, which the quests (where the scene has them) hold as its end.</summary>
     public static TutorialFlow Tutorial()
     {
         var tutorial = TutorialFlow.instance ?? new GameObject("Tutorial").AddComponent<TutorialFlow>();
         tutorial.questTutorialMamahMasak ??= Quest("tutorial_end");
+        if (QuestManager.instance is { } quests) quests.questTutorialMamahMasak = tutorial.questTutorialMamahMasak;
         return tutorial;
     }
 
-    /// <summary>No tutorial in the scene: it counts as done.</summary>
+    /// <summary>No tutorial in the scene, and the quests hold a completed end quest: it counts as done.</summary>
     public static void TutorialOver()
     {
+        var quests = QuestManager.instance!;
+        var end = Quest("tutorial_over");
+        var status = new QuestStatus();
+        status.SetInitialize(end);
+        status.isActive = status.isCompleted = true;
+        quests.allQuest.Add(status);
+        quests.questTutorialMamahMasak = end;
+
         var tutorial = TutorialFlow.instance;
         if (tutorial == null) return;
         TutorialFlow.instance = null;

@@ -7,6 +7,7 @@ using Game.Core;
 using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
+using Game.Progression;
 using Game.Scenes;
 using Game.Tests.Farm;
 using Game.Tests.Host;
@@ -72,7 +73,7 @@ public class RoundTripTests
 
     private static readonly SaveCategoryId[] Owned =
     {
-        SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Setting, SaveCategoryId.FishPond,
+        SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
         SaveCategoryId.StolenItem, SaveCategoryId.PlacedObject, SaveCategoryId.TimeCalendar, SaveCategoryId.BreedingLand,
     };
 
@@ -120,6 +121,13 @@ public class RoundTripTests
         PlayerItemClass.SpawnItem(Item<ItemData>("deco_lamp_post"), new Vector3(6f, 0f, -4f), Rotations.Euler(0f, 30f, 0f), out var lamp);
         lamp.GetComponent<IPlaceable>()!.SetInPlace(0);
         PlayerItemClass.SpawnItem(Item<ItemData>("feed_pellet_small"), new Vector3(-3f, 0f, 5f), 7);
+
+        foreach (var quest in QuestManager.instance!.allQuest)
+        {
+            quest.isActive = quest.isReadyToProgress = quest.isCompleted = quest.isClaimed = true;
+            quest.currentProgress = 250;
+            quest.targetProgress = 120;
+        }
 
         CalendarTimeManager.Instance!.SetTimeToXDate(3, 4, 21, 19, 50);
         CalendarTimeManager.Instance.seconds = 12;

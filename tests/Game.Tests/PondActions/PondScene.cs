@@ -33,6 +33,7 @@ internal sealed class PondScene : IDisposable
         Game.Clock.CalendarTimeManager.Instance!.timeScale = 0;
         Hud = TestHud.Add();
         new GameObject("Achievements").AddComponent<AchievementManager>();
+        QuestGates.TutorialOver();
     }
 
     public void Dispose()

@@ -77,4 +77,7 @@ public class QuestDataSO : Asset
         or QUEST_TODO.COLLECT_CURRENCY or QUEST_TODO.SPEND_CURRENCY;
     public bool isRelatedWithCurrency => questTodo is QUEST_TODO.COLLECT_CURRENCY or QUEST_TODO.SPEND_CURRENCY;
     public bool isManualCompleteQuest => questTodo == QUEST_TODO.MANUAL_COMPLETE;
+
+    /// <summary>How warnings name the quest.</summary>
+    public override string ToString() => questID + " (QuestDataSO)";
 }
