@@ -131,6 +131,13 @@ public sealed class HudWorldTests : IDisposable
         Assert.Equal(HudLayout.MapZoomSize, large.imageMiniMapLarge!.sizeDelta);
         large.SetToNormalMode();
         Assert.Equal(HudLayout.MapNormalSize, large.imageMiniMapLarge.sizeDelta);
+        // The pointer is held by the view while walking: the key does what the buttons do.
+        host.Input.Press(Key.M);
+        host.Step(2);
+        Assert.Equal(HudLayout.MapZoomSize, large.imageMiniMapLarge.sizeDelta);
+        host.Input.Press(Key.M);
+        host.Step(2);
+        Assert.Equal(HudLayout.MapNormalSize, large.imageMiniMapLarge.sizeDelta);
     }
 
     [Theory]

@@ -193,6 +193,12 @@ public static class WorldHud
         large.zoomScale = HudLayout.MapZoomSize;
         MapButton(frame.transform, "Zoom in", "+", 0f).onClick.AddPersistentListener(large.SetToZoomMode);
         MapButton(frame.transform, "Zoom out", "-", 42f).onClick.AddPersistentListener(large.SetToNormalMode);
+        var key = RectTransform.Create("Key", frame.transform);
+        key.anchorMin = key.anchorMax = key.pivot = Vector2.One;
+        key.sizeDelta = new Vector2(24f, 24f);
+        key.anchoredPosition = new Vector2(-8f, -8f);
+        PanelWidgets.Fill(key, PanelWidgets.PanelHex, 6f).raycastTarget = false;
+        PanelWidgets.Label(PanelWidgets.Stretched("Key label", key.transform), "M", 15f, PanelWidgets.InkHex, TextAnchor.MiddleCenter).raycastTarget = false;
         var caption = PanelWidgets.FromTopLeft("Caption", frame.transform, 8f, 6f, 120f, 22f);
         var captionText = PanelWidgets.Label(caption, "", 15f, "#FFFFFF", TextAnchor.MiddleLeft);
         captionText.shadow = true;
