@@ -104,4 +104,24 @@ public class HudWindowTests
         var after = frame.GetPixel(x, y);
         Assert.False(after.r > 200 && after.g > 200 && after.b > 200, "the map frame still shows under the panel (frame saved to " + Shot("panel") + ")");
     }
+
+    [Theory]
+    [InlineData(60f, "down")]
+    [InlineData(0f, "level")]
+    [InlineData(-25f, "up")]
+    public void A_held_pond_shows_its_preview_ahead_looking_down_level_and_up(float pitch, string name)
+    {
+        using var window = StartWorld(12);
+        var player = PlayerManager.instance!;
+        player.locomotive!.CameraAngleOverride = pitch;
+        var pond = window.Host.Assets.Get<Game.Core.ItemData>("pond_small")!;
+        Game.Inventory.InventoryManager.Instance!.AddItem(pond, out _, 1);
+        player.itemHandler!.SetItemInHand(Game.Inventory.InventoryManager.Instance.GetItemStatus(pond));
+        window.Host.Step(10);
+        var frame = window.Capture();
+        frame.SavePng(Shot("place-" + name));
+        var tool = player.GetComponent<Game.Farm.ObjectPlacement>()!;
+        Assert.True(tool.isRaycastValid && tool.previewInstance!.gameObject.activeSelf, "no preview looking " + name);
+        Assert.True(UIPlayerHUD.instance!.uiObjectPlacement!.activeSelf);
+    }
 }

@@ -105,8 +105,9 @@ public static class WorldHud
     {
         var ring = PanelWidgets.Centred("Aim marker", parent, 0f, 0f, 12f, 12f);
         PanelWidgets.Fill(ring, PanelWidgets.InkHex, 6f, 0.7f).raycastTarget = false;
-        var dot = PanelWidgets.Centred("Dot", ring.transform, 0f, 0f, 6f, 6f);
-        PanelWidgets.Fill(dot, "#FFFFFF", 3f).raycastTarget = false;
+        // Square: a rounded rectangle this small draws with a seam through its middle.
+        var dot = PanelWidgets.Centred("Dot", ring.transform, 0f, 0f, 4f, 4f);
+        PanelWidgets.Fill(dot, "#FFFFFF", 0f).raycastTarget = false;
         return ring.gameObject;
     }
 
