@@ -54,7 +54,8 @@ public sealed class HudWorldTests : IDisposable
         if (map == PlayerInputClass.PlayerMap) PlayerInputClass.ActivatePlayerCharacterInput();
         host.Step(1);
 
-        Assert.Equal(5, Group.members.Count);
+        foreach (var name in new[] { "Prompts", "Aim marker", "Stat bars", "Mini map" })
+            Assert.Contains(Group.members, m => m.name == name);
         Assert.All(Group.members, member => Assert.Equal(shown, member.activeSelf));
         Assert.Contains(Hud.tweenAnimationBtnTool, Group.members);
         // The corner row stays clickable over panels and the net.

@@ -21,6 +21,12 @@ public sealed class UIProgressBar : Behaviour
     /// <summary>Eases <see cref="imgFillBar"/> when set; without it the fill jumps.</summary>
     public ProgressBar? animatedBar;
 
+    // The stat bars change by a point a period: their texts are made once per maximum, not per change.
+    private const int KeptTextsUpTo = 1000;
+    private string[]? keptTexts;
+    private int keptMax = -1;
+    private string keptSeparator = "";
+
     private bool shownOnce;
     private bool shownAsInteger;
     private float shownCurrent;
@@ -31,7 +37,7 @@ public sealed class UIProgressBar : Behaviour
         if (IsShown(true, currentAmount, maxAmount)) return;
         float ratio = Ratio(currentAmount, maxAmount);
         ShowFill(ratio);
-        SetText(isShowAsPercent ? Percent(ratio) : NumberFormatter.FormatNumber(currentAmount) + realValueSeparator + NumberFormatter.FormatNumber(maxAmount));
+        SetText(isShowAsPercent ? Percent(ratio) : IntegerText(currentAmount, maxAmount));
     }
 
     public void Set(float currentAmount, float maxAmount)
@@ -52,6 +58,21 @@ public sealed class UIProgressBar : Behaviour
 
     // A maximum of 0 (an achievement of amount 0, an empty advert track) reads empty, not NaN.
     private static float Ratio(float current, float max) => max > 0f ? current / max : 0f;
+
+    private string IntegerText(int current, int max)
+    {
+        if (max < 0 || max > KeptTextsUpTo || current < 0 || current > max)
+            return NumberFormatter.FormatNumber(current) + realValueSeparator + NumberFormatter.FormatNumber(max);
+        if (keptTexts is null || keptMax != max || keptSeparator != realValueSeparator)
+        {
+            keptTexts = new string[max + 1];
+            keptMax = max;
+            keptSeparator = realValueSeparator;
+            string tail = realValueSeparator + NumberFormatter.FormatNumber(max);
+            for (int i = 0; i <= max; i++) keptTexts[i] = NumberFormatter.FormatNumber(i) + tail;
+        }
+        return keptTexts[current];
+    }
 
     private static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
