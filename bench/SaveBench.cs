@@ -34,6 +34,7 @@ internal static class SaveBench
         try
         {
             Farm(folder);
+            PlayerStatPeriod(folder);
             FullSave(folder);
             Load(folder, LoadPondCount, 0);
             Load(folder, LoadPondCount, LoadFishPerPond);
@@ -75,6 +76,34 @@ internal static class SaveBench
             + NumberText.Format(gameMs / Runs, "0.000") + " ms on the game thread per saving frame ("
             + NumberText.Format(snapshotMs / Runs, "0.000") + " of it the snapshot), "
             + NumberText.Format(writerMs / Runs, "0.000") + " ms on the writer (mean of " + NumberText.ToText(Runs) + ")");
+    }
+
+    /// <summary>
+    /// What one hunger period writes: the "playerStat" value in the file, and what the
+    /// period's decrease, its event and its save request allocate on the game thread.
+    /// </summary>
+    private static void PlayerStatPeriod(string folder)
+    {
+        string savePath = Path.Combine(folder, "stats.json");
+        using var host = GameHost.StartHeadless(savePath, seed: 1);
+        host.LoadScene(Game.Scenes.WorldScene.Name);
+        host.RunFor(1f);
+        var hunger = Game.Player.PlayerManager.instance!.GetComponent<Game.Player.Player_Hunger>()!;
+        hunger.isCanDecrease = false;
+        long allocated = 0;
+        for (int run = -WarmupRuns; run < Runs; run++)
+        {
+            // Past the save window, as a period 1.04 s after the last would be.
+            host.RunFor(0.4f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Game.Player.PlayerStatClass.DecreaseHunger(0);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (run >= 0) allocated += after - before;
+        }
+        host.Store.TryLoad(SaveKeys.PlayerStat, out System.Text.Json.JsonElement value, out _);
+        Console.WriteLine("playerStat period save: " + NumberText.ToText(System.Text.Encoding.UTF8.GetByteCount(value.GetRawText()))
+            + " bytes of JSON in the file, " + NumberText.ToText((int)(allocated / Runs)) + " bytes allocated on the game thread per period (mean of "
+            + NumberText.ToText(Runs) + ")");
     }
 
     private static void FullSave(string folder)

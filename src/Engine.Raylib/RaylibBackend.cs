@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private UiFonts? uiFonts;
     private UiTextMetrics? uiMetrics;
     private RaylibAudioOutput? audio;
+    private readonly ScreenVignetteRenderer vignettes = new();
     private bool open;
     private bool disposed;
     private int appliedFrameRate = -1;
@@ -182,6 +183,7 @@ public sealed class RaylibBackend : IPlatformBackend
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         textureCameras!.Render(world, scene!);
         scene!.Draw(world, width, height);
+        vignettes.Draw(world, width, height);
         ui!.Draw(world);
     }
 
@@ -232,6 +234,7 @@ public sealed class RaylibBackend : IPlatformBackend
         icons?.Dispose();
         textureCameras?.Dispose();
         scene?.Dispose();
+        vignettes.Dispose();
         audio?.Dispose();
         if (IsAudioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();

@@ -18,6 +18,7 @@ public static class GameInstalls
         new CoreInstall(),
         new PersistenceInstall(),
         new PlayerInstall(),
+        new StatsInstall(),
         new InventoryInstall(),
         new ClockInstall(),
         new FarmInstall(),

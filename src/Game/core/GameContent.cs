@@ -55,6 +55,7 @@ public static class GameContent
         foreach (var item in assets.All<ItemData>())
             if (item.nameItemOverride == "" && item.itemNameLocalization.IsEmpty)
                 throw ContentException.ForAsset(item, "itemNameLocalization", "the item has no name");
+        foreach (var food in assets.All<ItemData_PlayerFood>()) CheckMeal(food);
         foreach (var quest in assets.All<QuestDataSO>())
         {
             CheckQuest(quest);
@@ -64,6 +65,15 @@ public static class GameContent
         foreach (var achievement in assets.All<AchievementDataSO>()) CheckReward(achievement, achievement.reward, "reward");
         foreach (var advert in assets.All<RewardedAd_RewardSO>()) CheckReward(advert, advert.reward, "reward");
         CheckTexts(assets.Texts, texts);
+    }
+
+    // A meal that takes hunger or health away would starve the player who eats it.
+    private static void CheckMeal(ItemData_PlayerFood food)
+    {
+        if (food.hungerIncrease < 0)
+            throw ContentException.ForAsset(food, "hungerIncrease", "a meal gains no less than 0, not " + food.hungerIncrease.ToString(CultureInfo.InvariantCulture));
+        if (food.healthIncrease < 0)
+            throw ContentException.ForAsset(food, "healthIncrease", "a meal gains no less than 0, not " + food.healthIncrease.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void RegisterItem<T>(AssetDatabase assets) where T : ItemData, new() =>

@@ -19,7 +19,7 @@ public sealed class MainMenuManager : Behaviour
     // In this order; a manager that is not part of the game yet has no instance and counts as absent.
     public static readonly TeardownStep[] TeardownOrder =
     {
-        new("player stats", () => null),
+        new("player stats", () => Game.Player.PlayerStatManager.Instance),
         new("currency", () => CurrencyManager.Instance),
         new("inventory", () => InventoryManager.Instance),
         new("owned skins", () => null),

@@ -34,6 +34,10 @@ public class ContentRuleTests
         "ItemData_Worker \"bad_worker\"", "itemIcon", "no icon drawing \"Persn\"")]
     [InlineData("""{"NPCProfileSO": [{"id": "bad_npc", "npcName": "N", "typingSounds": [{"name": "typing"}, {"name": "typng"}]}]}""",
         "NPCProfileSO \"bad_npc\"", "typingSounds[1]", "no sound recipe \"typng\"")]
+    [InlineData("""{"ItemData_PlayerFood": [{"itemID": "bad_food", "nameItemOverride": "F", "hungerIncrease": -10}]}""",
+        "ItemData_PlayerFood \"bad_food\"", "hungerIncrease", "a meal gains no less than 0, not -10")]
+    [InlineData("""{"ItemData_PlayerFood": [{"itemID": "bad_food", "nameItemOverride": "F", "hungerIncrease": 5, "healthIncrease": -1}]}""",
+        "ItemData_PlayerFood \"bad_food\"", "healthIncrease", "a meal gains no less than 0, not -1")]
     public void A_rule_broken_by_one_file_stops_the_start_naming_the_file_asset_and_field(string json, string asset, string field, string problem)
     {
         using var temp = new TempFolder();

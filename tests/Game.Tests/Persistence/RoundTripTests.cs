@@ -73,7 +73,7 @@ public class RoundTripTests
 
     private static readonly SaveCategoryId[] Owned =
     {
-        SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
+        SaveCategoryId.PlayerStat, SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
         SaveCategoryId.StolenItem, SaveCategoryId.PlacedObject, SaveCategoryId.TimeCalendar, SaveCategoryId.BreedingLand,
     };
 
@@ -91,6 +91,13 @@ public class RoundTripTests
         T Item<T>(string id) where T : ItemData => host.Assets.Get<T>(id)!;
         CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 1234));
         CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.DIAMOND, 17));
+
+        var stats = Game.Player.PlayerStatManager.Instance!;
+        stats.SetPlayerName("Sari");
+        stats.maxHealth = 120;
+        stats.currentHealth = 71;
+        stats.maxHunger = 90;
+        stats.currentHunger = 63;
 
         PlayerItemClass.AddItem(Item<ItemData>("feed_worms"), out _, 12);
         PlayerItemClass.AddItem(Item<ItemData>("deco_bench"), out _, 2);

@@ -28,7 +28,8 @@ public static class PlayerHouse
 
         // The bed stands against the wall, left of the door, its head to the west.
         var bed = new Vector3(HouseDoor.X - 2.8f, 0f, HouseDoor.Z - 0.8f);
-        WorldParts.Usable("Bed", "#A1887F", bed + new Vector3(0f, 0.2f, 0f), new Vector3(2f, 0.4f, 1.1f), "bed");
+        var bedProp = WorldParts.Usable("Bed", "#A1887F", bed + new Vector3(0f, 0.2f, 0f), new Vector3(2f, 0.4f, 1.1f), "bed");
+        bedProp.OnInteracted.AddPersistentListener(Game.Player.PlayerActivityClass.Sleep);
         WorldParts.Part("Bed mattress", PrimitiveType.Cube, "#FAFAF5", bed + new Vector3(0.1f, 0.45f, 0f), new Vector3(1.8f, 0.12f, 1f));
         WorldParts.Part("Bed pillow", PrimitiveType.Cube, "#FFB74D", bed + new Vector3(-0.65f, 0.55f, 0f), new Vector3(0.4f, 0.12f, 0.7f));
 

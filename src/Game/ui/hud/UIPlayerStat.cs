@@ -45,5 +45,9 @@ public sealed class UIPlayerStat : Behaviour
     // The bars start from the stats as they are, not from the next change.
     private void ShowCurrent()
     {
+        var stats = PlayerStatManager.Instance;
+        if (stats == null) return;
+        PlayerStat_OnHealthChanged(stats.currentHealth, stats.maxHealth);
+        PlayerStat_OnHungerChanged(stats.currentHunger, stats.maxHunger);
     }
 }

@@ -48,6 +48,8 @@ public static class WorldHud
         group.Add(prompts.gameObject);
         group.Add(AimMarker(canvas.transform));
         group.Add(StatBars(canvas.transform).gameObject);
+        // The hunger icon by its bar is the stats' own; it steps aside with the bars.
+        group.Add(world.FindObjectOfType<PlayerHungerFx>(includeInactive: true)?.imageHungerStats?.gameObject);
         group.Add(MiniMap(world, canvas.transform));
         hud.tweenAnimationBtnTool = ToolPulse(group);
         hud.OnDialogStartHideUI.AddPersistentListener(group.Hide);
