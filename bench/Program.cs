@@ -2,15 +2,17 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, hud, window, hudwindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, window, hudwindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|hud|window|hudwindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|window|hudwindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
+        + "  workers --workers 30 --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
+        + "  bag     --warmup 300 --frames 600\n"
         + "  hud     --frames 2000\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)";
@@ -21,6 +23,8 @@ internal static class Program
         ["engine"] = new[] { "objects", "routines", "warmup", "frames" },
         ["save"] = Array.Empty<string>(),
         ["pond"] = new[] { "ponds", "fish", "warmup", "frames" },
+        ["workers"] = new[] { "workers", "ponds", "fish", "warmup", "frames" },
+        ["bag"] = new[] { "warmup", "frames" },
         ["hud"] = new[] { "frames" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
@@ -83,6 +87,12 @@ internal static class Program
                 return;
             case "pond":
                 PondBench.Run(options, output);
+                return;
+            case "workers":
+                WorkerBench.Run(options, output);
+                return;
+            case "bag":
+                BagBench.Run(options, output);
                 return;
             case "hud":
                 HudBench.Run(options, output);

@@ -90,12 +90,14 @@ internal sealed class UiRenderer
         {
             var texture = icons.Get(sprite, drawings);
             var source = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
-            Raylib.DrawTexturePro(texture, source, ToRaylib(shown), Vector2.Zero, 0f, color);
+            if (item.rotation != 0f) DrawTurned(texture, source, shown, item.rotation, color);
+            else Raylib.DrawTexturePro(texture, source, ToRaylib(shown), Vector2.Zero, 0f, color);
             return;
         }
         float radius = image.cornerRadius * item.scale;
         float shortest = MathF.Min(shown.width, shown.height);
-        if (radius <= 0f || shortest <= 0f) Raylib.DrawRectangleRec(ToRaylib(shown), color);
+        if (item.rotation != 0f && radius <= 0f) DrawTurned(shown, item.rotation, color);
+        else if (radius <= 0f || shortest <= 0f) Raylib.DrawRectangleRec(ToRaylib(shown), color);
         else Raylib.DrawRectangleRounded(ToRaylib(shown), MathF.Min(1f, 2f * radius / shortest), CornerSegments, color);
     }
 
@@ -107,6 +109,20 @@ internal sealed class UiRenderer
         // Render textures come out upside down.
         var source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
         Raylib.DrawTexturePro(picture, source, ToRaylib(item.screenRect), Vector2.Zero, 0f, color);
+    }
+
+    // raylib turns clockwise on the screen about the origin given inside the destination.
+    private static void DrawTurned(Texture2D texture, Rectangle source, Rect shown, float degrees, Raylib_cs.Color color)
+    {
+        var half = new Vector2(shown.width * 0.5f, shown.height * 0.5f);
+        var centred = new Rectangle(shown.x + half.X, shown.y + half.Y, shown.width, shown.height);
+        Raylib.DrawTexturePro(texture, source, centred, half, -degrees, color);
+    }
+
+    private static void DrawTurned(Rect shown, float degrees, Raylib_cs.Color color)
+    {
+        var half = new Vector2(shown.width * 0.5f, shown.height * 0.5f);
+        Raylib.DrawRectanglePro(new Rectangle(shown.x + half.X, shown.y + half.Y, shown.width, shown.height), half, -degrees, color);
     }
 
     /// <summary>The shown part of a filled image and its texture coordinates.</summary>

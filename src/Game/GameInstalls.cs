@@ -7,6 +7,7 @@ using Game.Persistence;
 using Game.Player;
 using Game.Progression;
 using Game.UI;
+using Game.Workers;
 
 namespace Game;
 
@@ -22,8 +23,10 @@ public static class GameInstalls
         new InventoryInstall(),
         new ClockInstall(),
         new FarmInstall(),
+        new WorkersInstall(),
         new ProgressionInstall(),
         new UIInstall(),
+        new BagInstall(),
     };
 
     public static void Register(World world)

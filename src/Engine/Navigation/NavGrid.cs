@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Engine;
@@ -15,6 +16,9 @@ public sealed class NavGrid
     private readonly float minX, minZ, stepHeight, agentHeight;
     private readonly bool[] walkable;
     private readonly float[] heights;
+    // How many placed footprints cover each cell; a covered cell is not walked while they stand.
+    private readonly int[] blockers;
+    private readonly float agentRadius;
     private NavPathfinder? pathfinder;
 
     private NavGrid(NavBakeSettings settings, int width, int depth)
@@ -28,6 +32,8 @@ public sealed class NavGrid
         Depth = depth;
         walkable = new bool[width * depth];
         heights = new float[width * depth];
+        blockers = new int[width * depth];
+        agentRadius = MathF.Max(0f, settings.agentRadius);
     }
 
     internal int Width { get; }
@@ -84,7 +90,41 @@ public sealed class NavGrid
 
     /// <summary>Whether an agent can walk from one cell onto a neighbouring one.</summary>
     internal bool CanStep(int from, int to)
-        => to >= 0 && walkable[to] && MathF.Abs(heights[to] - heights[from]) <= stepHeight;
+        => to >= 0 && Open(to) && MathF.Abs(heights[to] - heights[from]) <= stepHeight;
+
+    private bool Open(int index) => walkable[index] && blockers[index] == 0;
+
+    // ---- placed footprints ------------------------------------------------------
+
+    /// <summary>
+    /// Covers (or uncovers) every cell an agent standing in would reach into the area:
+    /// its centre within the area widened by the agent's radius. Covers add up, so two
+    /// footprints over one cell keep it closed until both are gone.
+    /// </summary>
+    public void SetBlocked(Bounds area, bool blocked)
+    {
+        var min = area.min;
+        var max = area.max;
+        int x0 = Math.Max(0, Column(min.X - agentRadius, minX)), x1 = Math.Min(Width - 1, Column(max.X + agentRadius, minX));
+        int z0 = Math.Max(0, Column(min.Z - agentRadius, minZ)), z1 = Math.Min(Depth - 1, Column(max.Z + agentRadius, minZ));
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var centre = Center(x, z, 0f);
+                if (centre.X < min.X - agentRadius || centre.X > max.X + agentRadius) continue;
+                if (centre.Z < min.Z - agentRadius || centre.Z > max.Z + agentRadius) continue;
+                int index = z * Width + x;
+                blockers[index] = blocked ? blockers[index] + 1 : Math.Max(0, blockers[index] - 1);
+            }
+    }
+
+    /// <summary>The baked ground height under a point, covered or not; false off the baked ground.</summary>
+    public bool TryGroundHeight(Vector3 position, out float height)
+    {
+        int index = IndexOf(Column(position.X, minX), Column(position.Z, minZ));
+        height = index >= 0 ? heights[index] : 0f;
+        return index >= 0 && walkable[index];
+    }
 
     // ---- queries ----------------------------------------------------------------
 
@@ -92,7 +132,7 @@ public sealed class NavGrid
     public bool IsWalkable(Vector3 position)
     {
         int index = IndexOf(Column(position.X, minX), Column(position.Z, minZ));
-        return index >= 0 && walkable[index] && MathF.Abs(position.Y - heights[index]) <= agentHeight * 0.5f;
+        return index >= 0 && Open(index) && MathF.Abs(position.Y - heights[index]) <= agentHeight * 0.5f;
     }
 
     /// <summary>The nearest walkable point within <paramref name="maxDistance"/> (3D), on the ground of its cell.</summary>
@@ -125,7 +165,7 @@ public sealed class NavGrid
                 for (int dx = -ring; dx <= ring; dx += Math.Max(1, stride))
                 {
                     int index = IndexOf(cx + dx, cz + dz);
-                    if (index < 0 || !walkable[index]) continue;
+                    if (index < 0 || !Open(index)) continue;
                     var candidate = NearestInCell(index, source);
                     float squared = Vector3.DistanceSquared(candidate, source);
                     if (squared > bestSquared || (cell >= 0 && squared == bestSquared)) continue;
@@ -181,7 +221,7 @@ public sealed class NavGrid
     private bool InRandomReach(int x, int z, Vector3 pivot, float radius)
     {
         int index = z * Width + x;
-        return walkable[index] && HorizontalDistanceSquared(Center(x, z, 0f), pivot) <= radius * radius;
+        return Open(index) && HorizontalDistanceSquared(Center(x, z, 0f), pivot) <= radius * radius;
     }
 
     private static float HorizontalDistanceSquared(Vector3 a, Vector3 b)
@@ -198,9 +238,20 @@ public sealed class NavGrid
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
+        long began = Stopwatch.GetTimestamp();
         corners.Clear();
-        if (!Nearest(from, agentHeight, out int start, out var startPoint, out _)) return false;
-        if (!Nearest(to, agentHeight, out int goal, out var goalPoint, out _)) return false;
-        return (pathfinder ??= new NavPathfinder(this)).Find(start, startPoint, goal, goalPoint, corners);
+        bool found = Nearest(from, agentHeight, out int start, out var startPoint, out _)
+            && Nearest(to, agentHeight, out int goal, out var goalPoint, out _)
+            && (pathfinder ??= new NavPathfinder(this)).Find(start, startPoint, goal, goalPoint, corners);
+        double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+        PathRequests++;
+        PathSecondsTotal += seconds;
+        if (seconds > PathSecondsWorst) PathSecondsWorst = seconds;
+        return found;
     }
+
+    /// <summary>Paths asked of this grid so far, and the time they took, for the benches.</summary>
+    public int PathRequests { get; private set; }
+    public double PathSecondsTotal { get; private set; }
+    public double PathSecondsWorst { get; private set; }
 }

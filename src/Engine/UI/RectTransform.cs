@@ -128,6 +128,59 @@ public sealed class RectTransform : Behaviour
 
     public enum Axis { Horizontal, Vertical }
 
+    /// <summary>
+    /// Moves the rectangle under <paramref name="newParent"/> so that it stays where it was
+    /// on the screen, at the same size: a picture lifted out of a list onto the canvas.
+    /// Its anchors and pivot stay; its offsets and scale are worked out again.
+    /// </summary>
+    public void SetParentKeepingScreenPlace(Transform newParent)
+    {
+        EnsureLayout();
+        var oldCanvas = layoutCanvas;
+        var size = localRect.size;
+        var screenPivot = oldCanvas is null ? Vector2.Zero : oldCanvas.CanvasToScreen(PivotOnCanvas());
+        var screenScale = canvasScale * (oldCanvas?.scaleFactor ?? 1f);
+        transform.SetParent(newParent, false);
+        var parentRect = newParent.gameObject.GetComponent<RectTransform>();
+        if (oldCanvas is null || parentRect is null) return;
+        parentRect.EnsureLayout();
+        var newCanvas = parentRect.layoutCanvas;
+        if (newCanvas is null) return;
+        var parentScale = parentRect.canvasScale * newCanvas.scaleFactor;
+        var scale = transform.localScale;
+        transform.localScale = new Vector3(Ratio(screenScale.X, parentScale.X), Ratio(screenScale.Y, parentScale.Y), scale.Z);
+        sizeDelta = size - (anchorMaxValue - anchorMinValue) * parentRect.localRect.size;
+        anchoredPosition = AnchoredPositionFor(newCanvas.ScreenToCanvas(screenPivot), parentRect);
+    }
+
+    /// <summary>Moves the rectangle so that its pivot sits on a screen point (pixels, y down); a dragged picture following the pointer.</summary>
+    public void SetScreenPosition(Vector2 screen)
+    {
+        var parentRect = transform.parent?.gameObject.GetComponent<RectTransform>();
+        if (parentRect is null) return;
+        parentRect.EnsureLayout();
+        var canvasOfParent = parentRect.layoutCanvas;
+        if (canvasOfParent is null) return;
+        anchoredPosition = AnchoredPositionFor(canvasOfParent.ScreenToCanvas(screen), parentRect);
+    }
+
+    // The offset that puts the pivot on a canvas point, the placement of the layout pass undone.
+    private Vector2 AnchoredPositionFor(Vector2 canvasPoint, RectTransform parentRect)
+    {
+        var parentLocal = parentRect.localRect;
+        var anchorLow = parentLocal.position + anchorMinValue * parentLocal.size;
+        var anchorHigh = parentLocal.position + anchorMaxValue * parentLocal.size;
+        var parentPivot = new Vector2(parentRect.canvasRect.x - parentLocal.x * parentRect.canvasScale.X, parentRect.canvasRect.y - parentLocal.y * parentRect.canvasScale.Y);
+        var inParent = new Vector2(
+            Ratio(canvasPoint.X - parentPivot.X, parentRect.canvasScale.X),
+            Ratio(canvasPoint.Y - parentPivot.Y, parentRect.canvasScale.Y));
+        return inParent - anchorLow - (anchorHigh - anchorLow) * pivotValue;
+    }
+
+    private Vector2 PivotOnCanvas() => new(canvasRect.x - localRect.x * canvasScale.X, canvasRect.y - localRect.y * canvasScale.Y);
+
+    private static float Ratio(float a, float b) => b == 0f ? 0f : a / b;
+
     /// <summary>Layout groups place children through this, without marking the layout dirty again.</summary>
     internal void Drive(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newAnchoredPosition, Vector2 newSizeDelta)
     {

@@ -16,6 +16,8 @@ public struct UiDrawItem
     public Rect clip;
     /// <summary>The canvas groups above it let pointers hit it.</summary>
     public bool groupsBlock;
+    /// <summary>Degrees about its centre, counter-clockwise on the screen: the z-turns of it and its parents. Pointers still hit the unturned rectangle.</summary>
+    public float rotation;
 
     public bool hittable => groupsBlock && graphic.raycastTarget && graphic.enabled;
 

@@ -20,7 +20,7 @@ public sealed class UiDrawList
             var canvas = canvases[i];
             canvas.EnsureLayout();
             if (!canvas.IsVisible) continue;
-            Walk(canvas, canvas.transform, 1f, true, false, default);
+            Walk(canvas, canvas.transform, 1f, true, false, default, 0f);
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class UiDrawList
             < System.Numerics.Vector3.DistanceSquared(incoming.transform.position, eye);
     }
 
-    private void Walk(Canvas canvas, Transform node, float alpha, bool blocks, bool clipped, Rect clip)
+    private void Walk(Canvas canvas, Transform node, float alpha, bool blocks, bool clipped, Rect clip, float rotation)
     {
         var obj = node.gameObject;
         if (!obj.activeSelf) return;
@@ -73,6 +73,9 @@ public sealed class UiDrawList
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
         }
         var screenRect = canvas.CanvasToScreen(rect.canvasRect);
+        // Only turns about the screen's axis are drawn; the root canvas's own turn is not.
+        var turn = node.localRotation;
+        if (turn.Z != 0f && node != canvas.transform) rotation += 2f * MathF.Atan2(turn.Z, turn.W) * Mathf.Rad2Deg;
         var mask = obj.GetComponent<RectMask2D>();
         if (mask is not null && mask.enabled)
         {
@@ -94,8 +97,9 @@ public sealed class UiDrawList
                 clipped = clipped,
                 clip = clip,
                 groupsBlock = blocks,
+                rotation = rotation,
             });
         }
-        for (int i = 0; i < node.childCount; i++) Walk(canvas, node.GetChild(i), alpha, blocks, clipped, clip);
+        for (int i = 0; i < node.childCount; i++) Walk(canvas, node.GetChild(i), alpha, blocks, clipped, clip, rotation);
     }
 }

@@ -44,6 +44,7 @@ public sealed class InteractableDecorative : BaseInteractable, IPlaceable
             return;
         }
         RegisterToPlacedObjectManager(itemData, transform.position, transform.rotation, out placedStatus);
+        NavFootprint.Carve(gameObject);
     }
 
     public void RegisterToPlacedObjectManager(ItemData data, Vector3 pos, Quaternion rot, out PlacedObjectStatus? status)

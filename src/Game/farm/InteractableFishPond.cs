@@ -264,6 +264,8 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
         OnFishAdded += InteractableFishPond_OnFishAdded;
         fishPondStatus.OnAnyMaxEvoFish += FishPondStatus_OnAnyMaxEvoFish;
         wiredStatus = fishPondStatus;
+        // Walkers go round a standing pond, not through it.
+        NavFootprint.Carve(gameObject);
         FishPondStatus_OnDirtChanged(fishPondStatus.isDirty);
         OnPlace.Invoke();
     }

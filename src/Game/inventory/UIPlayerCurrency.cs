@@ -14,7 +14,7 @@ public sealed class UIPlayerCurrency : Behaviour
     public Image? imageIconGold;
     public Image? imageIconDiamond;
 
-    /// <summary>Where coin bursts aim for KJ, as a point of the canvas.</summary>
+    /// <summary>Where coin bursts aim for KJ: the icon's centre as a point of the canvas, from its centre.</summary>
     public Vector2 GetCurrencyGoldPosition => CanvasPoint(imageIconGold);
 
     public Vector2 GetCurrencyDiamondPosition => CanvasPoint(imageIconDiamond);
@@ -49,6 +49,6 @@ public sealed class UIPlayerCurrency : Behaviour
     private Vector2 CanvasPoint(Image? icon)
     {
         if (icon == null || canvas == null) return Vector2.Zero;
-        return canvas.ScreenToCanvas(icon.rectTransform.GetScreenRect().center);
+        return Game.Inventory.CanvasPoint.Of(canvas, icon.rectTransform);
     }
 }

@@ -3,6 +3,7 @@ using Game.Clock;
 using Game.Farm;
 using Game.Inventory;
 using Game.Progression;
+using Game.Workers;
 
 namespace Game.Persistence;
 
@@ -27,7 +28,7 @@ public sealed class MainMenuManager : Behaviour
         new("quests", () => QuestManager.instance),
         new("fish ponds", () => FishPondManager.instance),
         new("stolen items", () => StolenItemManager.instance),
-        new("workers", () => null),
+        new("workers", () => WorkerManager.Instance),
         new("placed objects", () => PlacedObjectManager.Instance),
         new("game clock", () => CalendarTimeManager.Instance, silentWhenAbsent: true),
         new("advert reward tracks", () => null),

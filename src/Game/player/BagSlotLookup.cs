@@ -3,7 +3,7 @@ using Game.Inventory;
 namespace Game.Player;
 
 /// <summary>
-/// Stands in for the quick bar until it exists: quick slot <c>i</c> is whatever stack
+/// Quick slot <c>i</c> in a scene without the quick bar: whatever stack
 /// the bag shows in slot <c>i</c> at the moment it is chosen.
 /// </summary>
 public sealed class BagSlotLookup : IQuickSlot

@@ -74,7 +74,13 @@ public sealed class Player_ItemHandler : Behaviour
     }
 
     /// <summary>The slot keys, zero-based: quick slot <paramref name="indexSlot"/> as if it were clicked.</summary>
-    public void SelectItemSlotFromInput(int indexSlot) => SelectQuickSlot(new BagSlotLookup(indexSlot));
+    public void SelectItemSlotFromInput(int indexSlot)
+    {
+        var hud = UIPlayerHUD.instance;
+        if (hud != null && hud.quickSlot != null) hud.SelectQuickSlot(indexSlot);
+        // A scene without the quick bar still lets the keys choose by bag slot.
+        else SelectQuickSlot(new BagSlotLookup(indexSlot));
+    }
 
     /// <summary>One of the item leaves the bag and the hand is emptied.</summary>
     public void ObjectDropped(ItemDataStatus stack)

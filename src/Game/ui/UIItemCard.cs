@@ -34,6 +34,13 @@ public sealed class UIItemCard : Behaviour
         SetRarity(item.rarity);
     }
 
+    /// <summary>The stack a bag slot shows; an empty slot gives an empty card.</summary>
+    public void Set(UIInventory_ItemSlot? slot)
+    {
+        if (slot != null && slot.currentItem?.itemData is { } item) Set(item);
+        else SetEmpty();
+    }
+
     /// <summary>A catalogue entry: full colour when unlocked, otherwise dark with the locked texts.</summary>
     public void Set(UnlockedItemStatus entry)
     {

@@ -36,6 +36,9 @@ public class UIPlayerHUD : Behaviour
     /// <summary>The brush is to be chosen.</summary>
     public virtual bool isBtnToolBrush { get; set; }
 
+    /// <summary>The quick bar; the number keys reach it through <see cref="SelectQuickSlot"/>.</summary>
+    public UIInventory_QuickSlot? quickSlot;
+
     public readonly SceneEvent OnDialogStartHideUI = new();
     public readonly SceneEvent OnDialogDoneShowUI = new();
 
@@ -114,6 +117,13 @@ public class UIPlayerHUD : Behaviour
     {
         isBtnToolBrush = isActive;
         HighlightButtonTool(isActive);
+    }
+
+    /// <summary>Quick slot <paramref name="indexSlot"/> (from 0) as if it were clicked.</summary>
+    public void SelectQuickSlot(int indexSlot)
+    {
+        if (quickSlot == null) Log.Warning("The HUD has no quick bar: quick slot " + indexSlot + " is not chosen.");
+        else quickSlot.SelectSlot(indexSlot);
     }
 
     public void ActivateUIObjectPlacement(bool isActive)

@@ -32,6 +32,7 @@ public static class WorldCanvas
         var warning = new AudioClip(WarningSound);
         notifications.OnMessageCalledSFX.AddPersistentListener(() => AudioClass.PlaySfx(message));
         notifications.OnWarningCalledSFX.AddPersistentListener(() => AudioClass.PlaySfx(warning));
+        UIVFXManager.Build(hud, EngineObject.FindObjectOfType<Game.Inventory.UIPlayerCurrency>());
 
         var shell = new GameObject(nameof(GeneralCanvasManager)).AddComponent<GeneralCanvasManager>();
         shell.parentPanels = panels;

@@ -74,14 +74,15 @@ public class SceneSwitchTests
         Assert.Null(PlayerFishManager.instance);
         Assert.Null(Game.Farm.StolenItemManager.instance);
         Assert.Null(Game.Farm.PlacedObjectManager.Instance);
+        Assert.Null(Game.Workers.WorkerManager.Instance);
         Assert.Null(Game.Inventory.CurrencyManager.Instance);
         Assert.Null(Game.Inventory.InventoryManager.Instance);
         Assert.Null(Game.Clock.CalendarTimeManager.Instance);
         Assert.Null(Game.Player.PlayerStatManager.Instance);
         Assert.Null(Game.Progression.QuestManager.instance);
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
-        // Stats, balances, bag, quests, ponds, owned fish, stolen items, placed objects and the clock lived through the switch.
-        Assert.Equal(MainMenuManager.TeardownOrder.Length - 9, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
+        // Stats, balances, bag, quests, ponds, owned fish, stolen items, workers, placed objects and the clock lived through the switch.
+        Assert.Equal(MainMenuManager.TeardownOrder.Length - 10, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
         Assert.NotNull(SettingManager.Instance);
         Assert.NotNull(SaveManager.Instance);
     }

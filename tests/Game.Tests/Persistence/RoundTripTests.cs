@@ -27,6 +27,7 @@ public class RoundTripTests
     {
         SaveKeys.FishPond + "[].currentFishStatus[].playerRenameFish", // a loaded fish keeps no name
         SaveKeys.PlacedObject + "[].placeId",                           // a loaded object gets a new id
+        SaveKeys.Worker + "[].placeId",                                 // so does a loaded worker
         SaveKeys.CalendarSecond,                                        // the running tick starts afresh
     };
 
@@ -74,7 +75,7 @@ public class RoundTripTests
     private static readonly SaveCategoryId[] Owned =
     {
         SaveCategoryId.PlayerStat, SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
-        SaveCategoryId.StolenItem, SaveCategoryId.PlacedObject, SaveCategoryId.TimeCalendar, SaveCategoryId.BreedingLand,
+        SaveCategoryId.StolenItem, SaveCategoryId.Worker, SaveCategoryId.PlacedObject, SaveCategoryId.TimeCalendar, SaveCategoryId.BreedingLand,
     };
 
     private static GameHost Enter(string path)
@@ -128,6 +129,11 @@ public class RoundTripTests
         PlayerItemClass.SpawnItem(Item<ItemData>("deco_lamp_post"), new Vector3(6f, 0f, -4f), Rotations.Euler(0f, 30f, 0f), out var lamp);
         lamp.GetComponent<IPlaceable>()!.SetInPlace(0);
         PlayerItemClass.SpawnItem(Item<ItemData>("feed_pellet_small"), new Vector3(-3f, 0f, 5f), 7);
+
+        // A feeder with food in its store; a carried fish has its own round trip with the workers' tests.
+        var feeder = EngineObject.Instantiate("worker_feeder", new Vector3(8f, 0f, -9f), Rotations.Euler(0f, 90f, 0f));
+        feeder.GetComponent<Game.Workers.Interactable_Worker>()!.SetInPlace(2);
+        feeder.GetComponent<Game.Workers.Worker_Feeding>()!.AddFishFood(40);
 
         foreach (var quest in QuestManager.instance!.allQuest)
         {

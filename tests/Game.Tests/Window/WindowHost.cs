@@ -21,12 +21,21 @@ internal sealed class WindowHost : IDisposable
     public GameHost Host { get; }
     private readonly string saveFolder = Path.Combine(Path.GetTempPath(), "kd-window-" + Guid.NewGuid().ToString("N"));
 
-    public WindowHost()
+    /// <param name="startFrom">A save file the game starts from, copied in first; none for a new game.</param>
+    public WindowHost(string? startFrom = null)
     {
         Assert.True(DisplayCheck.HasDisplay(), "Window tests need a display: run ./test.sh, or xvfb-run -a dotnet test");
         Backend = sharedWindow.Value;
-        Host = GameHost.Start(new BorrowedBackend(Backend), 1, Path.Combine(saveFolder, "save.json"));
+        var savePath = Path.Combine(saveFolder, "save.json");
+        if (startFrom is not null)
+        {
+            Directory.CreateDirectory(saveFolder);
+            File.Copy(startFrom, savePath);
+        }
+        Host = GameHost.Start(new BorrowedBackend(Backend), 1, savePath);
     }
+
+    public string SavePath => Path.Combine(saveFolder, "save.json");
 
     public FrameCapture Capture() => Backend.CaptureFrame(Host.World);
 

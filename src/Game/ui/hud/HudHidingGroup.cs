@@ -14,6 +14,12 @@ public sealed class HudHidingGroup : Behaviour
 
     public bool isHidden { get; private set; }
 
+    // The quick bar joins the HUD after the HUD is built.
+    protected override void Start()
+    {
+        if (GetComponent<UIPlayerHUD>() is { quickSlot: { } bar }) Add(bar.gameObject);
+    }
+
     public void Add(GameObject? member)
     {
         if (member != null && !members.Contains(member)) members.Add(member);
