@@ -58,3 +58,33 @@ public sealed class ToolPulseTests
         Assert.Contains(Log.History, e => e.Message == "FISH CATCH ON");
     }
 }
+
+/// <summary>The hiding group brings back only what it hid, and a held widget cannot show itself while the group is hidden.</summary>
+[Collection("GameHost")]
+public sealed class HudHidingGroupTests
+{
+    [Fact]
+    public void A_held_widget_switched_on_by_its_own_rule_stays_out_of_sight_until_the_group_shows_again()
+    {
+        using var world = new BareWorld();
+        var canvas = RectTransform.CreateCanvas("HUD");
+        var group = canvas.gameObject.AddComponent<HudHidingGroup>();
+        var own = RectTransform.Create("Own", canvas.transform).gameObject;
+        var off = RectTransform.Create("Off", canvas.transform).gameObject;
+        off.SetActive(false);
+        var line = RectTransform.Create("Quest line", canvas.transform).gameObject;
+        group.Add(own);
+        group.Add(off);
+        group.AddHeld(line);
+
+        group.Hide();
+        Assert.False(own.activeSelf);
+        line.SetActive(true);
+        Assert.False(line.activeInHierarchy);
+        group.Show();
+        Assert.True(own.activeSelf);
+        Assert.False(off.activeSelf);
+        Assert.True(line.activeInHierarchy);
+        Assert.Same(canvas.transform, line.transform.parent!.parent);
+    }
+}

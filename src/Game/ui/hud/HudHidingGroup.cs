@@ -25,6 +25,20 @@ public sealed class HudHidingGroup : Behaviour
         if (member != null && !members.Contains(member)) members.Add(member);
     }
 
+    /// <summary>
+    /// Takes in a widget that switches itself on and off by its own rule: it moves into
+    /// a holder covering its parent, and the holder is what steps aside, so the widget
+    /// cannot come back over a panel by itself.
+    /// </summary>
+    public void AddHeld(GameObject? member)
+    {
+        if (member == null || member.transform.parent == null) return;
+        var holder = RectTransform.Create(member.name + " holder", member.transform.parent);
+        holder.StretchToParent();
+        member.transform.SetParent(holder.transform, false);
+        Add(holder.gameObject);
+    }
+
     public void Hide()
     {
         if (isHidden) return;
