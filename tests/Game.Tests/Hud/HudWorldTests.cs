@@ -101,6 +101,17 @@ public sealed class HudWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_world_has_one_hud_and_it_carries_the_quick_bar()
+    {
+        var hud = Assert.Single(host.World.FindObjectsOfType<UIPlayerHUD>(true));
+        Assert.Same(hud, Hud);
+        Assert.NotNull(hud.quickSlot);
+        host.Input.Press(Key.Digit2);
+        host.Step(2);
+        Assert.DoesNotContain(Log.History, e => e.Message.Contains("no quick bar"));
+    }
+
+    [Fact]
     public void Aiming_at_nothing_hides_the_prompt_with_the_fallback_text()
     {
         Hud.Interaction_OnInteractableFound(null);

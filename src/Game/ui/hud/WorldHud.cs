@@ -40,6 +40,8 @@ public static class WorldHud
         // Filled while off, so the HUD hides its prompts on wake with them in place.
         canvas.gameObject.SetActive(false);
         var hud = canvas.gameObject.AddComponent<UIPlayerHUD>();
+        // The scene's objects wake once it is built; what is built after this asks for the HUD before then.
+        UIPlayerHUD.instance = hud;
 
         var prompts = PanelWidgets.Stretched("Prompts", canvas.transform);
         (hud.uiHoveringInteractInteractable, hud.textHoveringInteractInteractable) = KeyPrompt(prompts.transform, "Interact prompt", 0, "E", null);
