@@ -20,6 +20,12 @@ public class HudWindowTests
         var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
         window.Host.Step(10);
+        // Walking, as after the first start: no question or talk up, so the HUD shows.
+        var panels = GeneralCanvasManager.instance;
+        if (panels != null)
+            for (int i = panels.panelStored.Count - 1; i >= 0; i--) panels.panelStored[i].ClosePanel();
+        window.Host.Step(20);
+        PlayerInputClass.ActivatePlayerCharacterInput();
         CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, hour, 0);
         window.Host.Step(20);
         return window;

@@ -138,12 +138,13 @@ public sealed class HudWorldTests : IDisposable
         Assert.True(Camera.main.Draws(Layers.Ground));
         Assert.Equal(0, map.targetTexture!.renderedFrames);
 
-        var large = EngineObject.FindObjectOfType<MiniMapLarge>()!;
+        var large = host.World.FindObjectOfType<MiniMapLarge>(includeInactive: true)!;
         large.SetToZoomMode();
         Assert.Equal(HudLayout.MapZoomSize, large.imageMiniMapLarge!.sizeDelta);
         large.SetToNormalMode();
         Assert.Equal(HudLayout.MapNormalSize, large.imageMiniMapLarge.sizeDelta);
         // The pointer is held by the view while walking: the key does what the buttons do.
+        Hud.OnDialogDoneShowUI.Invoke();
         host.Input.Press(Key.M);
         host.Step(2);
         Assert.Equal(HudLayout.MapZoomSize, large.imageMiniMapLarge.sizeDelta);
