@@ -55,8 +55,7 @@ public static class QuickBarHud
     // The HUD takes the number keys to the bar; a world whose interface made none gets one here.
     private static void AttachToHud(UIInventory_QuickSlot quick)
     {
-        // Found, not asked for its instance: the scene's objects wake once it is built.
-        var hud = World.Current.FindObjectOfType<UIPlayerHUD>(includeInactive: true);
+        var hud = UIPlayerHUD.instance;
         if (hud == null) hud = new GameObject("Quick bar keys").AddComponent<UIPlayerHUD>();
         hud.quickSlot = quick;
     }
