@@ -19,8 +19,6 @@ public static class HudLayout
     public const float StatRowHeight = 48f;
     public static readonly Vector2 HealthRow = new(Margin, Margin);
     public static readonly Vector2 HungerRow = new(Margin, Margin + StatRowHeight);
-    /// <summary>The first free line under the bars, for the quest line.</summary>
-    public const float UnderStats = Margin + 2f * StatRowHeight + 12f;
 
     // Top-right column: the clock in the corner, the balances' plates and their markers
     // under it, the map under those.
@@ -38,22 +36,11 @@ public static class HudLayout
     public const float PromptGap = 6f;
     public const float PromptWidth = 440f;
 
-    // Bottom-right: the corner row.
-    public const float CornerRowBottom = 16f;
-
     /// <summary>Pins a rectangle by its top-right corner, <paramref name="fromTopRight"/> in from the screen's top-right.</summary>
     public static void PinTopRight(RectTransform rect, Vector2 fromTopRight, Vector2 size)
     {
         rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.One;
         rect.anchoredPosition = new Vector2(-fromTopRight.X, -fromTopRight.Y);
-        rect.sizeDelta = size;
-    }
-
-    /// <summary>Pins a rectangle by its bottom-right corner.</summary>
-    public static void PinBottomRight(RectTransform rect, Vector2 fromBottomRight, Vector2 size)
-    {
-        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1f, 0f);
-        rect.anchoredPosition = new Vector2(-fromBottomRight.X, fromBottomRight.Y);
         rect.sizeDelta = size;
     }
 
