@@ -83,7 +83,7 @@ public sealed class UI_FishInPond : Behaviour
         if (fish?.fishStatus is not { } status) return;
         if (IsKeptForTutorial(status.data))
         {
-            Warn(PondTexts.Get(PondTexts.FishTooSmall));
+            Warn(TutorialFlow.instance!.GetWarningIkanMasihKecil);
             return;
         }
         fish.TakeOutFishToInventory();

@@ -29,6 +29,22 @@ public sealed class QuestCheckRequirement : Behaviour
 
     protected override void Awake() => instance = this;
 
+    // An unset gate keeps its feature locked for good, which is easy to miss in the scene.
+    protected override void Start()
+    {
+        Warn(questRequirementToInteractBinSell, nameof(questRequirementToInteractBinSell));
+        Warn(questRequirementToFishPondAbleToGetDirty, nameof(questRequirementToFishPondAbleToGetDirty));
+        Warn(questRequirementToPutMedicineInFishPond, nameof(questRequirementToPutMedicineInFishPond));
+        Warn(questRequirementToFishing, nameof(questRequirementToFishing));
+        Warn(questRequirementToUseWeapon, nameof(questRequirementToUseWeapon));
+        if (preRegistRewardCannotUsedWhileTutorialNotCompleted.Length == 0) Warn(null, nameof(preRegistRewardCannotUsedWhileTutorialNotCompleted));
+    }
+
+    private static void Warn(object? value, string field)
+    {
+        if (value is null) Log.Warning("QuestCheckRequirement." + field + " is not set");
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;

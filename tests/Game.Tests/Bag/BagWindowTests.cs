@@ -38,6 +38,7 @@ public class BagWindowTests(ITestOutputHelper output)
                 driver = new UiTestDriver(window.Host);
                 window.Host.LoadScene(WorldScene.Name);
                 window.Host.Step(3);
+                Game.Tests.Tutorial.TutorialDone.Mark();
                 Localization.Current!.SetLocale("en");
                 CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, 12, 0);
                 var assets = window.Host.Assets;

@@ -72,6 +72,7 @@ public class SwimAndWorldPondTests
         {
             host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
+            Game.Tests.Tutorial.TutorialDone.Mark();
             Assert.Empty(FishPondManager.instance!.fishPond);
             Assert.True(DirtGateOpen, "meals dirty ponds from the start");
             TestPonds.StockedOnFirstLand();
@@ -84,6 +85,7 @@ public class SwimAndWorldPondTests
         {
             host.LoadScene(WorldScene.Name);
             host.RunFor(0.5f);
+            Game.Tests.Tutorial.TutorialDone.Mark();
             var pond = FishPondManager.instance!.fishPond.Single();
             Assert.Equal((TestPonds.FirstLand, TestPonds.Medium), (pond.indexLandArea, pond.ID));
             Assert.Equal(pond.GetMaxFoodCapacity, pond.currentFishFoodLeft);

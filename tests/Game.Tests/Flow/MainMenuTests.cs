@@ -63,6 +63,7 @@ public class MainMenuTests
         world.Host.RunFor(0.6f);
         Assert.Equal(WorldScene.Name, world.Scene);
         Assert.Equal(1, FlowWorld.Logged(LogLevel.Warning, "LOADED ALL SUCCESS"));
+        Game.Tests.Tutorial.TutorialDone.Mark();
 
         world.Host.RunFor(1.5f);
         world.Driver.Click("Flow canvas/To menu");

@@ -35,6 +35,8 @@ public class HandsWindowTests
     {
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         window.Host.Step(30);
         var empty = HoldAndCapture(window, null, "empty");
         var pond = HoldAndCapture(window, "pond_small", "pond");

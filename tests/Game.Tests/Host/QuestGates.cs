@@ -54,7 +54,8 @@ internal static class QuestGates
         var tutorial = TutorialFlow.instance;
         if (tutorial == null) return;
         TutorialFlow.instance = null;
-        EngineObject.Destroy(tutorial.gameObject);
+        // Only the tutorial: the world keeps its gates on the same object.
+        EngineObject.Destroy(tutorial);
     }
 
     private static QuestDataSO Quest(string id) => new() { questID = id };

@@ -19,6 +19,8 @@ public class LandsWindowTests
     {
         var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         WindowHost.UseOverview();
         window.Host.Step(30);
         return window;

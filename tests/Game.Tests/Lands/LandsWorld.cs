@@ -22,6 +22,8 @@ internal sealed class LandsWorld : IDisposable
     {
         Host = GameHost.StartHeadless(temp.File("save.json"), seed: 3);
         Host.LoadScene(Game.Scenes.WorldScene.Name);
+        Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         Host.RunFor(0.5f);
         foreach (var land in Lands.allLands)
         {

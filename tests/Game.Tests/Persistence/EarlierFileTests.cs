@@ -18,6 +18,9 @@ public class EarlierFileTests
 
         using var host = GameHost.StartHeadless(path, seed: 1);
         host.LoadScene(WorldScene.Name);
+        // That player's farm is past the tutorial.
+        host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         host.RunFor(1f);
 
         Assert.Equal(expected, SavedGameDescription.Of());

@@ -19,6 +19,7 @@ public sealed class WorldWalkTests : IDisposable
         host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
         host.LoadScene(WorldScene.Name);
         host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
     }
 
     public void Dispose()

@@ -21,6 +21,8 @@ public class NetModeWindowTests
     {
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(1);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         window.Host.Step(30);
         var player = PlayerManager.instance!;
         // Looking down at the ground ahead, where the pond goes.

@@ -29,6 +29,8 @@ internal sealed class PondScene : IDisposable
     {
         Host = GameHost.StartHeadless(temp.File("save.json"), seed: 3);
         Host.LoadScene(WorldScene.Name);
+        Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         Host.RunFor(0.5f);
         Game.Clock.CalendarTimeManager.Instance!.timeScale = 0;
         Hud = TestHud.Add();

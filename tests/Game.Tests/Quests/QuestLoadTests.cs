@@ -47,7 +47,7 @@ public sealed class QuestLoadTests
     [MemberData(nameof(Saves))]
     public void A_saved_list_restores_each_quest_by_its_asset_and_announces_only_quests_newly_taken(string records, string expected, string announced)
     {
-        using var world = new QuestWorld((SaveKeys.Quest, records));
+        using var world = new QuestWorld(ThreeQuestContent, (SaveKeys.Quest, records));
 
         Assert.Equal(expected, Shown());
         Assert.Equal(announced, string.Join(", ", world.HeardAtStart.Where(h => h.StartsWith("taken ") && h != "taken " + Talk)));
@@ -60,7 +60,7 @@ public sealed class QuestLoadTests
     [InlineData("{\"questID\":\"" + Talk + "\"}")]
     public void An_unreadable_list_fails_its_load_and_the_fresh_quests_are_saved_over_a_copy_of_it(string json)
     {
-        using var world = new QuestWorld((SaveKeys.Quest, json));
+        using var world = new QuestWorld(ThreeQuestContent, (SaveKeys.Quest, json));
 
         Assert.True(Warned(QuestManager.LoadFailedWarning));
         Assert.Equal(Talk + " active 0/0, " + Fry + " open 0/4, " + Savings + " open 0/1000", Shown());
@@ -74,7 +74,7 @@ public sealed class QuestLoadTests
     [Fact]
     public void A_restarted_game_resumes_its_quests_without_announcing_them_again()
     {
-        using var world = new QuestWorld();
+        using var world = new QuestWorld(ThreeQuestContent);
         Assert.Equal(new[] { "taken " + Talk }, world.HeardAtStart);
 
         QuestClass.CompleteQuest(Manager.allQuest[0].questData!);

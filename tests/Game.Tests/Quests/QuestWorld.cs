@@ -19,9 +19,15 @@ internal sealed class QuestWorld : IDisposable
     /// <summary>What the quests announced while the world started and loaded; <see cref="Heard"/> starts empty after it.</summary>
     public readonly List<string> HeardAtStart = new();
 
+    private readonly string? contentRoot;
+
     /// <summary>A world on a save file of the given keys, written by hand; none for a new game.</summary>
-    public QuestWorld(params (string key, string json)[] keys)
+    public QuestWorld(params (string key, string json)[] keys) : this(null, keys) { }
+
+    /// <summary>The same on other content: a folder like the shipped one.</summary>
+    public QuestWorld(string? contentRoot, params (string key, string json)[] keys)
     {
+        this.contentRoot = contentRoot;
         if (keys.Length > 0)
         {
             var body = string.Join(",\n", keys.Select(k => "\"" + k.key + "\": " + k.json));
@@ -36,7 +42,7 @@ internal sealed class QuestWorld : IDisposable
 
     private GameHost Enter()
     {
-        var host = GameHost.StartHeadless(SavePath, seed: 1);
+        var host = GameHost.StartHeadless(SavePath, seed: 1, contentRoot);
         Listen();
         host.LoadScene(WorldScene.Name);
         host.RunFor(0.5f);
@@ -60,6 +66,26 @@ internal sealed class QuestWorld : IDisposable
         => new() { questID = id, questTodo = todo, amount = amount, currencyQuest = new Currency(CURRENCY_TYPE.KJ, amount), questRequirement = after };
 
     public static QuestStatus Status(QuestDataSO quest) => Manager.GetQuestStatus(quest)!;
+
+    /// <summary>
+    /// The shipped content with a short quest list in place of the shipped one: talk to Mum,
+    /// then buy fry, then the savings. Made once per test run.
+    /// </summary>
+    public static string ThreeQuestContent => threeQuestContent.Value;
+
+    private static readonly Lazy<string> threeQuestContent = new(() =>
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var root = Path.Combine(Path.GetTempPath(), "kolamdesa-three-quests-" + Environment.ProcessId);
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, true);
+        }
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Quests", "three_quests.json"), Path.Combine(root, "quests.json"), true);
+        return root;
+    });
 
     public void Seconds(float seconds) => Host.RunFor(seconds);
 

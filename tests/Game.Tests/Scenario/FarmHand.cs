@@ -20,12 +20,15 @@ internal sealed class FarmHand : IDisposable
     public readonly GameHost Host;
     public readonly UiTestDriver Ui;
 
-    public FarmHand(string savePath)
+    /// <param name="tutorialDone">The farm as it is after the tutorial; false for a new game's tutorial.</param>
+    public FarmHand(string savePath, bool tutorialDone = true)
     {
         Host = GameHost.StartHeadless(savePath, seed: 7);
         Ui = new UiTestDriver(Host);
         Host.Input.WarpMouse(new Vector2(640f, 360f));
         Host.LoadScene(WorldScene.Name);
+        Host.Step(2);
+        if (tutorialDone) Game.Tests.Tutorial.TutorialDone.Mark();
         Host.RunFor(0.5f);
     }
 

@@ -31,6 +31,8 @@ public class StatsWindowTests(ITestOutputHelper output)
             window.Host.Step(1);
             Resize(width, height);
             window.Host.LoadScene(WorldScene.Name);
+            window.Host.Step(1);
+            Game.Tests.Tutorial.TutorialDone.Mark();
             window.Host.RunFor(1f);
             Game.Tests.Host.QuestGates.TutorialOver();
             Localization.Current!.SetLocale("en");

@@ -24,6 +24,9 @@ internal sealed class StatsWorld : IDisposable
         SavePath = savePath ?? temp!.File("save.json");
         Host = GameHost.StartHeadless(SavePath, seed: 3);
         Host.LoadScene(WorldScene.Name);
+        // The tutorial's steps behind the player before the save is read, so no first-start question comes up.
+        Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         Host.RunFor(0.5f);
         // After the load, which would replace what the quests hold.
         QuestGates.TutorialOver();

@@ -40,6 +40,8 @@ public class BackdropWindowTests
     {
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(1);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         window.Host.RunFor(1f);
         var driver = new UiTestDriver(window.Host);
         var menuButton = Screen(driver.Find("Flow canvas/To menu").GetComponent<RectTransform>()!);

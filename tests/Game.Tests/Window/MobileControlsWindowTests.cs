@@ -17,6 +17,8 @@ public class MobileControlsWindowTests
         window.Host.LoadScene(WorldScene.Name);
         // Before the first frame, when the device hooks start.
         PlayingDeviceSelector.instance!.playingDevice = PlayingDeviceSelector.PLAYING_DEVICE.MOBILE;
+        // Past the tutorial, so no first-start question hides the controls.
+        Game.Tests.Tutorial.TutorialDone.Mark();
         window.Host.Step(10);
         var layer = new UiTestDriver(window.Host).Find(WorldMobileControls.CanvasName + "/Controls");
         Assert.True(layer.activeInHierarchy);

@@ -18,6 +18,8 @@ public class MouseLookWindowTests(ITestOutputHelper output)
         using var window = new WindowHost();
         using var centred = new PointerBack();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         window.Host.RunFor(2f);
         SettingManager.Instance!.SetCameraSensitifity(1f);
         Assert.Equal(CursorLockMode.Locked, Cursor.lockState);

@@ -16,6 +16,8 @@ public class PlayerWindowTests(ITestOutputHelper output)
     {
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         window.Host.Step(30);
         var input = window.Host.Input;
         var start = PlayerManager.instance!.transform.position;

@@ -44,6 +44,9 @@ public class PlaytestWindowTests(ITestOutputHelper output)
             for (int i = 0; i < 600 && (PlayerManager.instance == null || PlayerManager.instance.locomotive == null); i++) window.Host.Step(1);
             Assert.NotNull(PlayerManager.instance);
             window.Host.RunFor(3f);
+            // This round plays the farm past the tutorial.
+            Game.Tests.Tutorial.TutorialDone.Mark();
+            window.Host.RunFor(0.5f);
             Shot("world-arrival");
             // The cursor lock taken on arrival moves the pointer; that is no look of the player's.
             Assert.InRange(Player.locomotive!.cameraTargetPitch, -5f, 5f);

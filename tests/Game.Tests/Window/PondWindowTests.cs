@@ -16,6 +16,8 @@ public class PondWindowTests
     {
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         WindowHost.UseOverview();
         var pond = TestPonds.StockedOnFirstLandOnceLoaded(window.Host);
         window.Host.Step(60);

@@ -15,6 +15,8 @@ public class WorldSceneWindowTests
     {
         var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
+        window.Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         WindowHost.UseOverview();
         // A stocked pond on the first land, as a player would have by now.
         TestPonds.StockedOnFirstLandOnceLoaded(window.Host);

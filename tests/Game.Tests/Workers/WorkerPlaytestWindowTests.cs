@@ -137,6 +137,9 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
         driver.Click("Menu canvas/Main page/Start");
         for (int i = 0; i < 600 && (PlayerManager.instance == null || PlayerManager.instance.locomotive == null); i++) window.Host.Step(1);
         window.Host.RunFor(2f);
+        // The fixture's farm is past the tutorial.
+        Game.Tests.Tutorial.TutorialDone.Mark();
+        window.Host.RunFor(0.5f);
         mouse = new Vector2(640f, 360f);
     }
 

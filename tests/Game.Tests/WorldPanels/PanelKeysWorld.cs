@@ -20,6 +20,7 @@ internal sealed class PanelKeysWorld : IDisposable
         Host = GameHost.StartHeadless(temp.File("save.json"), seed: 4);
         Host.LoadScene(WorldScene.Name);
         Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         Driver = new UiTestDriver(Host);
     }
 

@@ -24,6 +24,7 @@ public class ToolSelectorWindowTests
         using var window = new WindowHost();
         window.Host.LoadScene(WorldScene.Name);
         window.Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
         new GameObject("HUD").AddComponent<UIPlayerHUD>().isBtnToolBrush = true;
         var driver = new UiTestDriver(window.Host);
         driver.Click(WorldPanelKeys.CanvasName + "/" + WorldPanelKeys.ToolsButton);

@@ -15,11 +15,16 @@ public static class FreePlaySign
 
     public static readonly Vector3 Spot = YardCentre + new Vector3(4.5f, 0f, 1.5f);
 
+    /// <summary>The sign and its post under one stand, so the tutorial can put it up and take it down whole.</summary>
     public static DemoBonusItemFreePlay Build()
     {
+        var stand = new GameObject("Free-play sign stand").transform;
+        stand.position = Spot;
         var prop = WorldParts.Usable("Free-play sign", "#FFB74D", Spot + new Vector3(0f, 1.1f, 0f), new Vector3(1.2f, 0.7f, 0.12f), LandTexts.FreePlaySign);
         prop.hoverText = new LocalizedString(LandTexts.Table, LandTexts.FreePlaySign);
-        WorldParts.Part("Free-play sign post", PrimitiveType.Cube, "#6D4C41", Spot + new Vector3(0f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.12f));
+        prop.transform.SetParent(stand, true);
+        WorldParts.Part("Free-play sign post", PrimitiveType.Cube, "#6D4C41", Spot + new Vector3(0f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.12f))
+            .transform.SetParent(stand, true);
 
         var bonus = prop.gameObject.AddComponent<DemoBonusItemFreePlay>();
         var assets = World.Current.Assets;

@@ -21,16 +21,18 @@ public static class WorldScene
 
         VillageGround.Build();
         PlayerHouse.Build();
-        FreePlaySign.Build();
+        var freePlaySign = FreePlaySign.Build();
         BreedingLands.Build();
         Fences.Build();
         ShopStreet.Build(world);
         OpenWater.Build();
         Trees.Build();
         FlowersAndRocks.Build();
+        var mum = QuestHooks.BuildMum(world);
         BakeNavigation(world);
 
         GameInstalls.AddToWorld(world);
+        QuestHooks.Build(world, mum, freePlaySign);
     }
 
     private static void Sky()
