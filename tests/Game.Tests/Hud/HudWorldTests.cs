@@ -54,7 +54,7 @@ public sealed class HudWorldTests : IDisposable
         if (map == PlayerInputClass.PlayerMap) PlayerInputClass.ActivatePlayerCharacterInput();
         host.Step(1);
 
-        foreach (var name in new[] { "Prompts", "Aim marker", "Stat bars", "Mini map", "Quick bar" })
+        foreach (var name in new[] { "Prompts", "Aim marker", "Stat bars", "Mini map", "Quick bar", "Quest line holder" })
             Assert.Contains(Group.members, m => m.name == name);
         Assert.All(Group.members, member => Assert.Equal(shown, member.activeSelf));
         Assert.Contains(Hud.tweenAnimationBtnTool, Group.members);

@@ -14,10 +14,12 @@ public sealed class HudHidingGroup : Behaviour
 
     public bool isHidden { get; private set; }
 
-    // The quick bar joins the HUD after the HUD is built.
+    // The quick bar and the quest line are built after the HUD.
     protected override void Start()
     {
         if (GetComponent<UIPlayerHUD>() is { quickSlot: { } bar }) Add(bar.gameObject);
+        // The line hides itself while no quest is current: it is held, not switched.
+        AddHeld(World.Current.FindObjectOfType<UIQuestLine>(includeInactive: true)?.root);
     }
 
     public void Add(GameObject? member)
