@@ -7,63 +7,120 @@ namespace Engine.RaylibBackend;
 /// The one shader for the world: colour times vertex colour, lit by a sun and
 /// ambient fill in linear light, then exp2 fog by distance from the camera.
 /// Lighting runs in our world frame; only the view matrix knows about OpenGL's.
+/// It comes in two kinds. Flat meshes have no normals: each pixel takes its
+/// face's normal from how the position changes across it, so corners are shared
+/// between faces (see <see cref="MeshUpload"/>) and the vertices, which the
+/// software renderer shades on one thread, are few and cheap. Meshes with their
+/// own normals are lit per vertex, and their light blends across faces.
 /// </summary>
 internal sealed class LitShader
 {
-    // Faces are flat and low-poly, so light is worked out per vertex; only fog,
-    // which changes across a wide ground, and the return to sRGB run per pixel.
     // Every draw is instanced: each instance's placement comes with its colour
-    // in the matrix's last row, which a placement leaves at (0, 0, 0, 1).
-    private const string VertexSource = """
+    // in the matrix's last row, which a placement leaves at (0, 0, 0, 1). Both
+    // colours arrive in linear light (the vertex colour in the tangent slot), so
+    // no vertex pays for a power.
+    private const string FlatVertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+        in vec4 vertexTangent;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         out vec3 worldPosition;
-        out vec4 litColor;
+        out vec4 albedo;
         void main()
         {
             mat4 model = instanceTransform;
-            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            albedo = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexTangent;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            vec4 base = tint * vertexColor;
-            vec3 albedo = pow(base.rgb, vec3(2.2));
-            // The cofactor matrix turns normals as the inverse transpose does, up to a scale.
-            mat3 m = mat3(model);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            vec3 normal = normalize(cofactor * vertexNormal) * sign(determinant(m));
-            float sun = max(dot(normal, -sunDirection), 0.0);
-            litColor = vec4(albedo * (ambientColor + sunColor * sun), base.a);
             vec4 world = model * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             gl_Position = mvp * world;
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FlatFragmentSource = """
         #version 330
         in vec3 worldPosition;
-        in vec4 litColor;
+        in vec4 albedo;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        FOG_UNIFORMS
+        void main()
+        {
+            vec3 light = ambientColor;
+            // Flat colours (no sun) skip the normal altogether.
+            if (any(notEqual(sunColor, vec3(0.0))))
+            {
+                // Only faces turned to the view are drawn, so this normal faces out of them
+                // (our world's axes turn the other way round from the screen's, hence the order).
+                vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
+                light += sunColor * max(dot(normal, -sunDirection), 0.0);
+            }
+            vec3 lit = albedo.rgb * light;
+            FOG_AND_OUTPUT
+        }
+        """;
+
+    private const string BlendedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexTangent;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        out vec3 worldPosition;
+        out vec4 albedo;
+        out vec3 light;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            albedo = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexTangent;
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            // The cofactor matrix turns normals as the inverse transpose does, up to a scale.
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            vec3 normal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
+            float sun = max(dot(normal, -sunDirection), 0.0);
+            light = ambientColor + sunColor * sun;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string BlendedFragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec4 albedo;
+        in vec3 light;
+        FOG_UNIFORMS
+        void main()
+        {
+            vec3 lit = albedo.rgb * light;
+            FOG_AND_OUTPUT
+        }
+        """;
+
+    private const string FogUniforms = """
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
         out vec4 finalColor;
-        void main()
-        {
-            vec3 away = worldPosition - viewPosition;
+        """;
+
+    // color^(1/2.2) as a polynomial in its square root: within a level of the
+    // 8-bit output, at a fraction of what three pow calls cost on a CPU renderer.
+    private const string FogAndOutput = """
+        vec3 away = worldPosition - viewPosition;
             float fog = 1.0 - exp(-fogDensity * fogDensity * dot(away, away));
-            vec3 color = mix(litColor.rgb, fogColor, clamp(fog, 0.0, 1.0));
-            // color^(1/2.2) as a polynomial in its square root: within a level of the
-            // 8-bit output, at a fraction of what three pow calls cost on a CPU renderer.
+            vec3 color = mix(lit, fogColor, clamp(fog, 0.0, 1.0));
             vec3 s = sqrt(clamp(color, 0.0, 1.0));
             vec3 encoded = s * (1.277492 + s * (-0.714035 + s * (0.712557 + s * -0.276014)));
-            finalColor = vec4(encoded, litColor.a);
-        }
+            finalColor = vec4(encoded, albedo.a);
         """;
 
     private readonly int sunDirectionLoc;
@@ -86,10 +143,12 @@ internal sealed class LitShader
         viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
     }
 
-    /// <summary>Compiles the shader; null when the driver refuses it (raylib then hands back its default).</summary>
-    public static LitShader? TryLoad()
+    /// <summary>Compiles the shader for flat meshes or for meshes with normals; null when the driver refuses it (raylib then hands back its default).</summary>
+    public static LitShader? TryLoad(bool flatFaces)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string fragment = (flatFaces ? FlatFragmentSource : BlendedFragmentSource)
+            .Replace("FOG_UNIFORMS", FogUniforms).Replace("FOG_AND_OUTPUT", FogAndOutput);
+        var shader = Raylib.LoadShaderFromMemory(flatFaces ? FlatVertexSource : BlendedVertexSource, fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader)) return null;
         unsafe
         {

@@ -6,63 +6,101 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Copies one of our meshes to the GPU with an index buffer, reversing each
-/// triangle for OpenGL's counter-clockwise front faces. Missing normals become
-/// face normals, a corner shared only by faces that lie in one plane staying one
-/// vertex; missing colours become white. A mesh too big for 16-bit indices goes
-/// up as plain triangles, so any size fits.
+/// triangle for OpenGL's counter-clockwise front faces. A mesh with normals goes
+/// up as it is. One without them is drawn flat-shaded, the shader working out
+/// each face's normal, so its corners are shared wherever they meet at one point
+/// in one colour: a flat mesh costs its points, not three or four vertices a face.
+/// Missing colours become white. Colours go up twice: as bytes for raylib's own
+/// shader and, in the tangent slot, already in linear light for the lit one. A
+/// mesh too big for 16-bit indices goes up as plain triangles, so any size fits.
 /// </summary>
 internal static class MeshUpload
 {
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    /// <summary>
+    /// A copy of a flat mesh with a normal for each face's corners, a corner shared only
+    /// by faces in one plane: drawn with light worked out per vertex. For big flat faces
+    /// (the ground, slabs and walls) that costs no more vertices and less per pixel.
+    /// </summary>
+    public static Mesh WithFaceNormals(Mesh flat)
+    {
+        var source = flat.vertices;
+        var indices = flat.triangles;
+        var colors = flat.colors;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var faceColors = new List<Color>();
+        var triangles = new int[indices.Length];
+        var shared = new Dictionary<(int, Vector3), int>();
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = source[indices[t]];
+            var normal = Vector3.Cross(source[indices[t + 1]] - a, source[indices[t + 2]] - a);
+            normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            // Rounded, so the two halves of a flat quad agree on their plane.
+            var plane = new Vector3(MathF.Round(normal.X, 4), MathF.Round(normal.Y, 4), MathF.Round(normal.Z, 4));
+            for (int k = 0; k < 3; k++)
+            {
+                int vertex = indices[t + k];
+                if (!shared.TryGetValue((vertex, plane), out int corner))
+                {
+                    corner = vertices.Count;
+                    vertices.Add(source[vertex]);
+                    normals.Add(normal);
+                    faceColors.Add(colors is null ? Color.white : colors[vertex]);
+                    shared.Add((vertex, plane), corner);
+                }
+                triangles[t + k] = corner;
+            }
+        }
+        return new Mesh { name = flat.name, vertices = vertices.ToArray(), normals = normals.ToArray(), colors = faceColors.ToArray(), triangles = triangles };
+    }
 
     public static GpuMesh Upload(Mesh mesh)
     {
         var source = mesh.vertices;
         var indices = mesh.triangles;
         int triangleCount = indices.Length / 3;
-        // Corners of the GPU mesh: which source vertex, with which normal.
-        var corners = new List<(int Vertex, Vector3 Normal)>(source.Length);
+        // Which source vertex each GPU vertex is.
+        var corners = new List<int>(source.Length);
         var gpuIndices = new int[triangleCount * 3];
-        if (mesh.normals is { } normals)
-        {
-            for (int i = 0; i < source.Length; i++) corners.Add((i, normals[i]));
-            for (int t = 0; t < triangleCount; t++)
+        var normals = mesh.normals;
+        var remap = new int[source.Length];
+        if (normals != null)
+            for (int i = 0; i < source.Length; i++)
             {
-                gpuIndices[3 * t] = indices[3 * t];
-                gpuIndices[3 * t + 1] = indices[3 * t + 2];
-                gpuIndices[3 * t + 2] = indices[3 * t + 1];
+                remap[i] = i;
+                corners.Add(i);
             }
-        }
         else
         {
-            var shared = new Dictionary<(int, Vector3), int>();
-            for (int t = 0; t < triangleCount; t++)
+            var colors = mesh.colors;
+            var points = new Dictionary<(Vector3, Color), int>();
+            for (int i = 0; i < source.Length; i++)
             {
-                int i0 = indices[3 * t], i1 = indices[3 * t + 1], i2 = indices[3 * t + 2];
-                var faceNormal = Vector3.Cross(source[i1] - source[i0], source[i2] - source[i0]);
-                faceNormal = faceNormal.LengthSquared() > 0f ? Vector3.Normalize(faceNormal) : Vector3.UnitY;
-                // Rounded, so the two halves of a flat quad agree on their normal.
-                var key = new Vector3(MathF.Round(faceNormal.X, 4), MathF.Round(faceNormal.Y, 4), MathF.Round(faceNormal.Z, 4));
-                gpuIndices[3 * t] = Corner(shared, corners, i0, key, faceNormal);
-                gpuIndices[3 * t + 1] = Corner(shared, corners, i2, key, faceNormal);
-                gpuIndices[3 * t + 2] = Corner(shared, corners, i1, key, faceNormal);
+                var at = (source[i], colors is null ? Color.white : colors[i]);
+                if (!points.TryGetValue(at, out int point))
+                {
+                    point = corners.Count;
+                    corners.Add(i);
+                    points.Add(at, point);
+                }
+                remap[i] = point;
             }
+        }
+        for (int t = 0; t < triangleCount; t++)
+        {
+            gpuIndices[3 * t] = remap[indices[3 * t]];
+            gpuIndices[3 * t + 1] = remap[indices[3 * t + 2]];
+            gpuIndices[3 * t + 2] = remap[indices[3 * t + 1]];
         }
         return corners.Count <= MaxIndexedVertices
             ? Indexed(mesh, corners, gpuIndices)
             : Unrolled(mesh, corners, gpuIndices);
     }
 
-    private static int Corner(Dictionary<(int, Vector3), int> shared, List<(int Vertex, Vector3 Normal)> corners, int vertex, Vector3 key, Vector3 normal)
-    {
-        if (shared.TryGetValue((vertex, key), out int index)) return index;
-        index = corners.Count;
-        corners.Add((vertex, normal));
-        shared.Add((vertex, key), index);
-        return index;
-    }
-
-    private static unsafe GpuMesh Indexed(Mesh mesh, List<(int Vertex, Vector3 Normal)> corners, int[] indices)
+    private static unsafe GpuMesh Indexed(Mesh mesh, List<int> corners, int[] indices)
     {
         var gpu = new GpuMesh(corners.Count, indices.Length / 3);
         Fill(ref gpu, mesh, corners, null);
@@ -73,7 +111,7 @@ internal static class MeshUpload
         return gpu;
     }
 
-    private static unsafe GpuMesh Unrolled(Mesh mesh, List<(int Vertex, Vector3 Normal)> corners, int[] indices)
+    private static unsafe GpuMesh Unrolled(Mesh mesh, List<int> corners, int[] indices)
     {
         var gpu = new GpuMesh(indices.Length, indices.Length / 3);
         Fill(ref gpu, mesh, corners, indices);
@@ -81,23 +119,27 @@ internal static class MeshUpload
         return gpu;
     }
 
-    /// <summary>One GPU vertex per corner, or per index when <paramref name="order"/> unrolls them.</summary>
-    private static unsafe void Fill(ref GpuMesh gpu, Mesh mesh, List<(int Vertex, Vector3 Normal)> corners, int[]? order)
+    /// <summary>One GPU vertex per corner, or per index when <paramref name="order"/> unrolls them; normals only when the mesh has them.</summary>
+    private static unsafe void Fill(ref GpuMesh gpu, Mesh mesh, List<int> corners, int[]? order)
     {
         var source = mesh.vertices;
         var colors = mesh.colors;
+        var normals = mesh.normals;
         gpu.AllocVertices();
-        gpu.AllocNormals();
+        if (normals != null) gpu.AllocNormals();
         gpu.AllocColors();
+        gpu.AllocTangents();
         var positions = gpu.VerticesAs<Vector3>();
-        var gpuNormals = gpu.NormalsAs<Vector3>();
         var gpuColors = gpu.ColorsAs<Raylib_cs.Color>();
+        var linearColors = gpu.TangentsAs<Vector4>();
         for (int v = 0; v < gpu.VertexCount; v++)
         {
-            var (i, normal) = corners[order is null ? v : order[v]];
+            int i = corners[order is null ? v : order[v]];
             positions[v] = source[i];
-            gpuNormals[v] = normal;
-            gpuColors[v] = colors is null ? Raylib_cs.Color.White : ColorConversion.ToRaylib(colors[i]);
+            if (normals != null) gpu.NormalsAs<Vector3>()[v] = normals[i];
+            var color = colors is null ? Color.white : colors[i];
+            gpuColors[v] = ColorConversion.ToRaylib(color);
+            linearColors[v] = ColorConversion.ToLinearRounded(color);
         }
     }
 }

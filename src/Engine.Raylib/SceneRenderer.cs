@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private sealed class Batch
     {
         public GpuMesh Gpu;
+        public bool Blended;
         public Matrix4x4[] Instances = new Matrix4x4[16];
         public int Count;
         public int Frame = -1;
@@ -29,9 +30,20 @@ internal sealed class SceneRenderer : IDisposable
 
     private const int BatchSweepFrames = 600;
 
-    private readonly record struct SeeThrough(GpuMesh Gpu, Matrix4x4 Packed);
+    // Round shapes by their height on screen: full detail from the first share up, then
+    // coarser; a hand or a far lamp a few pixels tall needs no more than a few faces.
+    private static readonly (int Segments, int Rings, float Height)[] PrimitiveDetails =
+    {
+        (PrimitiveMeshes.DefaultSegments, PrimitiveMeshes.DefaultRings, 0.04f),
+        (8, 6, 0.015f),
+        (6, 4, 0f),
+    };
+
+    private readonly record struct SeeThrough(GpuMesh Gpu, bool Blended, Matrix4x4 Packed);
 
     private readonly LitShader? litShader;
+    // For meshes with their own normals, whose light blends across faces.
+    private readonly LitShader? blendedShader;
     private readonly GpuMesh[] primitives;
     private readonly MeshBounds[] primitiveBounds;
     private readonly Batch[] primitiveBatches;
@@ -50,6 +62,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
+    private Material blendedMaterial;
     private Material flatMaterial;
     private readonly QualityTarget qualityTarget = new();
     private int frame;
@@ -57,22 +70,37 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        SoftwareGl.KeepFreedMemory();
         material = Raylib.LoadMaterialDefault();
-        litShader = LitShader.TryLoad();
+        litShader = LitShader.TryLoad(flatFaces: true);
         if (litShader != null) material.Shader = litShader.Shader;
+        blendedMaterial = Raylib.LoadMaterialDefault();
+        blendedShader = litShader != null ? LitShader.TryLoad(flatFaces: false) : null;
+        if (blendedShader != null) blendedMaterial.Shader = blendedShader.Shader;
         else Log.Warning("The lit shader could not be compiled on this GPU; drawing unlit colours");
         flatMaterial = Raylib.LoadMaterialDefault();
 
         var types = Enum.GetValues<PrimitiveType>();
-        primitives = new GpuMesh[types.Length];
+        primitives = new GpuMesh[types.Length * PrimitiveDetails.Length];
         primitiveBounds = new MeshBounds[types.Length];
-        primitiveBatches = new Batch[types.Length];
+        primitiveBatches = new Batch[primitives.Length];
         foreach (var type in types)
         {
-            var shape = PrimitiveMeshes.Create(type);
-            primitives[(int)type] = MeshUpload.Upload(shape);
-            primitiveBounds[(int)type] = MeshBounds.Of(shape);
-            primitiveBatches[(int)type] = new Batch { Gpu = primitives[(int)type] };
+            primitiveBounds[(int)type] = MeshBounds.Of(PrimitiveMeshes.Create(type));
+            for (int d = 0; d < PrimitiveDetails.Length; d++)
+            {
+                int slot = (int)type * PrimitiveDetails.Length + d;
+                // Flat shapes look the same at every size: one mesh serves them all.
+                if (d > 0 && type is PrimitiveType.Cube or PrimitiveType.Plane)
+                {
+                    primitiveBatches[slot] = primitiveBatches[slot - d];
+                    continue;
+                }
+                var (segments, rings, _) = PrimitiveDetails[d];
+                var shape = PrimitiveMeshes.Create(type, segments, rings);
+                primitives[slot] = MeshUpload.Upload(LitPerVertex(type) ? MeshUpload.WithFaceNormals(shape) : shape);
+                primitiveBatches[slot] = new Batch { Gpu = primitives[slot], Blended = LitPerVertex(type) };
+            }
         }
     }
 
@@ -139,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             var frustum = ViewFrustum.From(view * projection);
             EvaluateGroups(world, preset, cameraPosition, camera.fieldOfView, frustum);
-            DrawRenderers(world, preset, cameraPosition, frustum, camera.cullingMask.value);
+            DrawRenderers(world, preset, cameraPosition, MathF.Tan(camera.fieldOfView * MathF.PI / 360f), frustum, camera.cullingMask.value);
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
@@ -159,8 +187,10 @@ internal sealed class SceneRenderer : IDisposable
             sunColor = Vector3.Zero;
             ambient = Vector3.One;
         }
-        litShader.SetFrame(sunDirection, sunColor, ambient,
-            ColorConversion.ToLinear(environment.fogColor), environment.fogDensity * preset.fogScale, cameraPosition);
+        var fogColor = ColorConversion.ToLinear(environment.fogColor);
+        float fogDensity = environment.fogDensity * preset.fogScale;
+        litShader.SetFrame(sunDirection, sunColor, ambient, fogColor, fogDensity, cameraPosition);
+        blendedShader?.SetFrame(sunDirection, sunColor, ambient, fogColor, fogDensity, cameraPosition);
     }
 
     /// <summary>
@@ -193,10 +223,11 @@ internal sealed class SceneRenderer : IDisposable
             groupAt.Clear();
             for (int i = 0; i < activeGroups.Count; i++) groupAt[activeGroups[i].transform] = activeGroups[i];
         }
-        for (int i = 0; i < activeGroups.Count; i++) Evaluate(activeGroups[i], preset, cameraPosition, fieldOfView, frustum);
+        float halfViewTan = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        for (int i = 0; i < activeGroups.Count; i++) Evaluate(activeGroups[i], preset, cameraPosition, halfViewTan, frustum);
     }
 
-    private void Evaluate(LODGroup group, QualityPreset preset, Vector3 cameraPosition, float fieldOfView, in ViewFrustum frustum)
+    private void Evaluate(LODGroup group, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum)
     {
         if (group.evaluatedFrame == frame) return;
         group.evaluatedFrame = frame;
@@ -208,7 +239,7 @@ internal sealed class SceneRenderer : IDisposable
         var outer = group.outerGroup;
         if (outer != null)
         {
-            Evaluate(outer, preset, cameraPosition, fieldOfView, frustum);
+            Evaluate(outer, preset, cameraPosition, halfViewTan, frustum);
             if (outer.hidesSubtree)
             {
                 group.hidesSubtree = true;
@@ -217,12 +248,16 @@ internal sealed class SceneRenderer : IDisposable
         }
         var placement = group.transform.LocalToWorld(stamp);
         var centre = Vector3.Transform(group.localReferencePoint, placement);
-        float scale = MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).Length(),
-            MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).Length(), new Vector3(placement.M31, placement.M32, placement.M33).Length()));
-        float worldSize = group.size * scale;
+        float worldSize = group.size * LargestScale(placement);
         bool inView = frustum.Touches(centre, worldSize * 0.5f);
-        int level = group.lodCount == 0 ? -1
-            : group.LevelFor(LODGroup.RelativeHeight(worldSize, Vector3.Distance(centre, cameraPosition), fieldOfView) * preset.lodBias);
+        int level = -1;
+        if (group.lodCount > 0)
+        {
+            // As LODGroup.RelativeHeight, with the view's tangent worked out once a frame.
+            float distance = Vector3.Distance(centre, cameraPosition);
+            float height = distance <= 0f || halfViewTan <= 0f ? float.PositiveInfinity : worldSize / (2f * distance * halfViewTan);
+            level = group.LevelFor(height * preset.lodBias);
+        }
         group.hidesSubtree = !inView || (group.lodCount > 0 && level < 0);
         for (int l = 0; l < group.lodCount; l++)
         {
@@ -250,7 +285,7 @@ internal sealed class SceneRenderer : IDisposable
         return renderer.groupAbove;
     }
 
-    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, in ViewFrustum frustum, int cullingMask)
+    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum, int cullingMask)
     {
         var renderers = world.Tracked<MeshRenderer>();
         bool grouped = groupAt.Count > 0;
@@ -279,15 +314,21 @@ internal sealed class SceneRenderer : IDisposable
             Batch? batch;
             if (mesh is null)
             {
-                gpu = primitives[(int)renderer.primitive];
+                gpu = default;
                 bounds = primitiveBounds[(int)renderer.primitive];
-                batch = primitiveBatches[(int)renderer.primitive];
+                batch = null;
             }
             else if (!meshes.TryGet(mesh, frame, out gpu, out bounds)) continue;
             else batch = null;
 
             var placement = renderer.transform.LocalToWorld(stamp);
             if (!bounds.InView(frustum, placement)) continue;
+            if (mesh is null)
+            {
+                batch = primitiveBatches[(int)renderer.primitive * PrimitiveDetails.Length
+                    + PrimitiveDetail(bounds, placement, cameraPosition, halfViewTan / preset.lodBias)];
+                gpu = batch.Gpu;
+            }
             var color = renderer.color;
             if (litShader is null)
             {
@@ -298,9 +339,10 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var packed = Pack(placement, color);
+            bool blended = mesh is null ? LitPerVertex(renderer.primitive) : mesh.normals != null;
             if (color.a < 1f)
             {
-                seeThrough.Add(new SeeThrough(gpu, packed));
+                seeThrough.Add(new SeeThrough(gpu, blended, packed));
                 continue;
             }
             if (batch is null && !meshBatches.TryGetValue(mesh!, out batch))
@@ -314,55 +356,71 @@ internal sealed class SceneRenderer : IDisposable
                 batch.Count = 0;
                 batchesInUse.Add(batch);
             }
-            // A changed mesh is uploaded again under a new GPU id.
+            // A changed mesh is uploaded again under a new GPU id, and may have gained or lost its normals.
             batch.Gpu = gpu;
+            batch.Blended = blended;
             batch.Add(packed);
         }
         if (litShader is null) return;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        blendedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         // Solid pixels need no blending, and the flat ground goes last: where something
         // stands in front of it, the depth test skips shading it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var ground = primitiveBatches[(int)PrimitiveType.Plane];
+        var ground = primitiveBatches[(int)PrimitiveType.Plane * PrimitiveDetails.Length];
         for (int b = 0; b < batchesInUse.Count; b++)
         {
             var batch = batchesInUse[b];
-            if (batch != ground) DrawInstanced(batch.Gpu, batch.Instances, batch.Count);
+            if (batch != ground) DrawInstanced(batch.Gpu, batch.Blended, batch.Instances, batch.Count);
         }
-        if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Instances, ground.Count);
+        if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Blended, ground.Instances, ground.Count);
         Rlgl.EnableColorBlend();
         batchesInUse.Clear();
-        for (int s = 0; s < seeThrough.Count; s++)
+        // In their own order still, but a run of one mesh (the ponds' water) goes as one draw:
+        // instances of a draw are drawn in turn, so nothing changes on screen.
+        for (int s = 0; s < seeThrough.Count;)
         {
-            single[0] = seeThrough[s].Packed;
-            DrawInstanced(seeThrough[s].Gpu, single, 1);
+            var gpu = seeThrough[s].Gpu;
+            int run = 0;
+            for (; s < seeThrough.Count && seeThrough[s].Gpu.VaoId == gpu.VaoId; s++)
+            {
+                if (run == seeThroughRun.Length) Array.Resize(ref seeThroughRun, run * 2);
+                seeThroughRun[run++] = seeThrough[s].Packed;
+            }
+            DrawInstanced(gpu, seeThrough[s - 1].Blended, seeThroughRun, run);
         }
         seeThrough.Clear();
     }
 
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private Matrix4x4[] seeThroughRun = new Matrix4x4[16];
 
-    private void DrawInstanced(GpuMesh gpu, Matrix4x4[] instances, int count)
+    private void DrawInstanced(GpuMesh gpu, bool blended, Matrix4x4[] instances, int count)
     {
-        Raylib.DrawMeshInstanced(gpu, material, instances, count);
+        Raylib.DrawMeshInstanced(gpu, blended ? blendedMaterial : material, instances, count);
         DrawCalls++;
         VerticesDrawn += (long)gpu.VertexCount * count;
     }
 
-    /// <summary>Raylib's column order, with the colour in the last row that a placement leaves empty.</summary>
-    private static Matrix4x4 Pack(in Matrix4x4 placement, Color color)
+    /// <summary>Raylib's column order, with the colour in linear light in the last row that a placement leaves empty.</summary>
+    private Matrix4x4 Pack(in Matrix4x4 placement, Color color)
     {
         var packed = Matrix4x4.Transpose(placement);
-        // Rounded to bytes as the colour used to be sent, so the look stays the same.
-        packed.M41 = Quantize(color.r);
-        packed.M42 = Quantize(color.g);
-        packed.M43 = Quantize(color.b);
-        packed.M44 = Quantize(color.a);
+        // Renderers in a row mostly share their colour.
+        if (color != packedColor)
+        {
+            packedColor = color;
+            packedLinear = ColorConversion.ToLinearRounded(color);
+        }
+        packed.M41 = packedLinear.X;
+        packed.M42 = packedLinear.Y;
+        packed.M43 = packedLinear.Z;
+        packed.M44 = packedLinear.W;
         return packed;
     }
 
-    private static float Quantize(float channel) => MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f) / 255f;
+    private Color packedColor = Color.white;
+    private Vector4 packedLinear = Vector4.One;
 
     // Kept a while unused, so that a mesh going in and out of view or of its level keeps its batch.
     private void SweepBatches()
@@ -372,6 +430,27 @@ internal sealed class SceneRenderer : IDisposable
             if (frame - pair.Value.Frame >= BatchSweepFrames) staleBatches.Add(pair.Key);
         for (int i = 0; i < staleBatches.Count; i++) meshBatches.Remove(staleBatches[i]);
         staleBatches.Clear();
+    }
+
+    // Boxes and planes gain nothing from shared corners, and they fill most of the
+    // screen (ground, paths, walls): their light is worked out per vertex, not per pixel.
+    private static bool LitPerVertex(PrimitiveType type) => type is PrimitiveType.Cube or PrimitiveType.Plane;
+
+    // The longest of a placement's three axes.
+    private static float LargestScale(in Matrix4x4 placement) => MathF.Sqrt(MathF.Max(new Vector3(placement.M11, placement.M12, placement.M13).LengthSquared(),
+        MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).LengthSquared(), new Vector3(placement.M31, placement.M32, placement.M33).LengthSquared())));
+
+    /// <summary>Which of <see cref="PrimitiveDetails"/> a round shape takes: the bias is folded into <paramref name="halfViewTan"/>.</summary>
+    internal static int PrimitiveDetail(in MeshBounds bounds, in Matrix4x4 placement, Vector3 cameraPosition, float halfViewTan)
+    {
+        float scale = LargestScale(placement);
+        float distance = Vector3.Distance(Vector3.Transform(bounds.Center, placement), cameraPosition);
+        if (distance <= 0f) return 0;
+        // The sphere round the shape, as a share of the screen's height; the bias is folded into the view.
+        float height = bounds.Radius * scale / (distance * halfViewTan);
+        int detail = 0;
+        while (detail + 1 < PrimitiveDetails.Length && height < PrimitiveDetails[detail].Height) detail++;
+        return detail;
     }
 
     // Shapes only, measured to their near side so wide ones are not cut away; built meshes (ground, water) always draw.
@@ -389,9 +468,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         qualityTarget.Dispose();
         meshes.Dispose();
-        foreach (var gpu in primitives) Raylib.UnloadMesh(gpu);
+        foreach (var gpu in primitives)
+            if (gpu.VaoId != 0) Raylib.UnloadMesh(gpu);
         // Unloading the material also unloads its shader when it is ours.
         Raylib.UnloadMaterial(material);
+        Raylib.UnloadMaterial(blendedMaterial);
         Raylib.UnloadMaterial(flatMaterial);
     }
 }

@@ -49,6 +49,32 @@ internal static class SoftwareGl
         catch (EntryPointNotFoundException) { return null; }
     }
 
+    private const int TrimThreshold = -1;
+    private const int MmapThreshold = -3;
+    private const int KeptBytes = 256 << 20;
+    private const int LargestHeapBlock = 32 << 20;
+
+    /// <summary>
+    /// A CPU renderer takes and frees large buffers every frame; by default the C
+    /// library hands such memory back to the kernel at once and faults it in again
+    /// page by page on the next frame, which cost the drawing thread about a third
+    /// of its time. Freed memory now stays with the process, to be used again.
+    /// </summary>
+    public static void KeepFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(MmapThreshold, LargestHeapBlock);
+            mallopt(TrimThreshold, KeptBytes);
+        }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc")]
+    private static extern int mallopt(int parameter, int value);
+
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr displayName);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Game.Farm;
@@ -27,8 +28,11 @@ public sealed class WaterSurface : Behaviour
 
     public InteractableFishPond? pond;
 
-    private readonly Mesh mesh = new() { name = "Water" };
-    private readonly Mesh farMesh = new() { name = "Water (far)" };
+    // Ponds of one size share their discs, so the renderer draws their water together.
+    private static readonly ConcurrentDictionary<float, (Mesh Near, Mesh Far)> discs = new();
+
+    private Mesh mesh = null!;
+    private Mesh farMesh = null!;
     private float radius;
     private MeshRenderer? surface;
     private MeshRenderer? farSurface;
@@ -43,8 +47,14 @@ public sealed class WaterSurface : Behaviour
     public void Shape(float radius)
     {
         this.radius = radius;
-        Disc(mesh, radius, Rings, Segments);
-        Disc(farMesh, radius, FarRings, FarSegments);
+        (mesh, farMesh) = discs.GetOrAdd(radius, r =>
+        {
+            var near = new Mesh { name = "Water" };
+            var far = new Mesh { name = "Water (far)" };
+            Disc(near, r, Rings, Segments);
+            Disc(far, r, FarRings, FarSegments);
+            return (near, far);
+        });
         NewRenderers();
     }
 

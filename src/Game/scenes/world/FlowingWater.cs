@@ -13,6 +13,7 @@ public sealed class FlowingWater : Behaviour
     private const float WaveLength = 4f;
     private const int StepsPerWave = 4;
     private const int Rows = 6;
+    private const int WavesPerPiece = 4;
     private const float WaveHeight = 0.08f;
     private const float CrestLight = 0.35f;
     private const float BreathShare = 0.5f;
@@ -27,40 +28,58 @@ public sealed class FlowingWater : Behaviour
     private Vector3 rest;
     private float time;
 
-    /// <summary>Makes the strip centred on the object, long along x and wide along z; called once.</summary>
+    /// <summary>
+    /// Makes the strip centred on the object, long along x and wide along z; called once.
+    /// It is laid in pieces a few waves long that share one mesh, so the pieces out of view are skipped.
+    /// </summary>
     public void Shape(float length, float width)
     {
-        int columns = (int)MathF.Ceiling(length / WaveLength) * StepsPerWave;
+        int pieces = Math.Max(1, (int)MathF.Ceiling(length / (WaveLength * WavesPerPiece)));
+        float pieceLength = WaveLength * WavesPerPiece;
+        var strip = Strip("River", width);
+        for (int k = 0; k < pieces; k++)
+        {
+            var piece = new GameObject("River piece");
+            piece.transform.SetParent(transform, false);
+            // Every piece starts on a whole wave, so the pieces meet without a seam.
+            piece.transform.localPosition = new Vector3((k + 0.5f - pieces / 2f) * pieceLength, 0f, 0f);
+            piece.AddComponent<MeshRenderer>().mesh = strip;
+        }
+        rest = transform.position;
+    }
+
+    // One piece of the strip round its own middle.
+    private static Mesh Strip(string name, float width)
+    {
+        const int rows = Rows;
+        int columns = WavesPerPiece * StepsPerWave;
         float step = WaveLength / StepsPerWave;
-        var vertices = new Vector3[(columns + 1) * (Rows + 1)];
+        var vertices = new Vector3[(columns + 1) * (rows + 1)];
         var colors = new Color[vertices.Length];
         for (int i = 0; i <= columns; i++)
-            for (int j = 0; j <= Rows; j++)
+            for (int j = 0; j <= rows; j++)
             {
                 float x = -columns * step / 2f + i * step;
-                float across = j / (float)Rows;
+                float across = j / (float)rows;
                 float z = (across - 0.5f) * width;
                 // The banks stay still; the waves repeat every wave length, so one wave's slide loops seamlessly.
                 float calm = MathF.Sin(across * MathF.PI);
                 float wave = MathF.Sin(x * 2f * MathF.PI / WaveLength + j * 1.3f);
-                vertices[i * (Rows + 1) + j] = new Vector3(x, wave * calm * WaveHeight, z);
+                vertices[i * (rows + 1) + j] = new Vector3(x, wave * calm * WaveHeight, z);
                 // Crests lighter than troughs, so the flow shows from afar too.
-                colors[i * (Rows + 1) + j] = Blend(calm * (1f - CrestLight * (wave + 1f) / 2f));
+                colors[i * (rows + 1) + j] = Blend(calm * (1f - CrestLight * (wave + 1f) / 2f));
             }
 
-        var triangles = new int[columns * Rows * 6];
+        var triangles = new int[columns * rows * 6];
         int t = 0;
         for (int i = 0; i < columns; i++)
-            for (int j = 0; j < Rows; j++)
+            for (int j = 0; j < rows; j++)
             {
-                int a = i * (Rows + 1) + j, b = a + 1, c = a + Rows + 1, d = c + 1;
+                int a = i * (rows + 1) + j, b = a + 1, c = a + rows + 1, d = c + 1;
                 triangles[t++] = a; triangles[t++] = b; triangles[t++] = c;
                 triangles[t++] = c; triangles[t++] = b; triangles[t++] = d;
             }
-
-        var mesh = new Mesh { name = "River", vertices = vertices, colors = colors, triangles = triangles };
-        gameObject.AddComponent<MeshRenderer>().mesh = mesh;
-        rest = transform.position;
+        return new Mesh { name = name, vertices = vertices, colors = colors, triangles = triangles };
     }
 
     private static Color Blend(float depth) => new(
