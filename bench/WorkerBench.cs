@@ -28,6 +28,7 @@ internal static class WorkerBench
     private static int meals;
     private static int workerWrites;
     private static readonly List<int> workerWriteFrames = new();
+    private static readonly List<int> otherWriteFrames = new();
 
     public static void Run(BenchArgs args, TextWriter output)
     {
@@ -65,6 +66,7 @@ internal static class WorkerBench
         writes = 0;
         workerWrites = 0;
         workerWriteFrames.Clear();
+        otherWriteFrames.Clear();
         string folder = Path.Combine(Path.GetTempPath(), "kd-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -87,19 +89,24 @@ internal static class WorkerBench
             var grid = NavMesh.Current!;
             int pathsBefore = grid.PathRequests;
             double pathSecondsBefore = grid.PathSecondsTotal;
+            // The grid's own worst counts the warm-up too; a frame's requests are timed together here.
+            double pathWorst = 0;
             writes = 0;
             workerWrites = 0;
             workerWriteFrames.Clear();
+            otherWriteFrames.Clear();
             Tally all = default, steady = default, quiet = default;
             int grewBefore = 0;
             for (int i = 0; i < setup.MeasuredFrames; i++)
             {
                 int paths = grid.PathRequests, written = writes, stagesBefore = StagesAhead(), mealsBefore = meals;
+                double pathSeconds = grid.PathSecondsTotal;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long started = Stopwatch.GetTimestamp();
                 host.Step(1);
                 long ticks = Stopwatch.GetTimestamp() - started;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                pathWorst = Math.Max(pathWorst, grid.PathSecondsTotal - pathSeconds);
                 all.Add(ticks, bytes);
                 int grew = stagesBefore - StagesAhead();
                 if (grid.PathRequests == paths && writes == written && grew == 0 && grewBefore == 0)
@@ -118,12 +125,18 @@ internal static class WorkerBench
                 + NumberText.ToText(setup.WarmupFrames) + " warm-up");
             output.WriteLine("workers, all frames: " + all.Text());
             output.WriteLine("workers, steady frames (no path request, save or growth): " + steady.Text());
-            output.WriteLine("workers, steady frames with no pond food change (a pond's food text is built on each change): " + quiet.Text());
+            output.WriteLine("workers, steady frames with no pond food change: " + quiet.Text());
             output.WriteLine("workers, path requests: " + NumberText.ToText(requests) + ", " + Ms(pathMean, true) + " ms mean, worst "
-                + Ms(grid.PathSecondsWorst, true) + " ms; a walk across a land " + Ms(AcrossALand(grid), true) + " ms");
+ + Ms(pathWorst, true) + " ms (a frame's requests together); a walk across a land " + Ms(AcrossALand(grid), true) + " ms");
+            var (firstBoxed, boxed, boxedFound) = FromABoxedInSpot(grid);
+            output.WriteLine("workers, a path asked to a spot that footprints box in: " + (boxedFound ? "found" : "none") + ", "
+                + Ms(boxed, true) + " ms, the first after the footprints changed " + Ms(firstBoxed, true) + " ms");
+            var alone = WorkerFramesAlone();
             output.WriteLine("workers, worker saves: " + NumberText.ToText(workerWrites) + " writes, at most "
-                + NumberText.ToText(MostInWindow(0.3f)) + " in any 0.3 s window; feeders holding food: " + NumberText.ToText(FeedersWithFood())
+                + NumberText.ToText(MostInWindow(workerWriteFrames, 0.3f)) + " in any 0.3 s window; feeders holding food: " + NumberText.ToText(FeedersWithFood())
                 + ", food fed: " + NumberText.ToText(FoodFed(setup)));
+            output.WriteLine("workers, worker saves in a frame no other category wrote in (a harvest or a sale writes the pond or the coins with it): "
+                + NumberText.ToText(alone.Count) + " writes, at most " + NumberText.ToText(MostInWindow(alone, 0.3f)) + " in any 0.3 s window");
         }
         finally
         {
@@ -142,6 +155,35 @@ internal static class WorkerBench
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < runs; i++) grid.FindPath(from, to, corners);
         return Stopwatch.GetElapsedTime(started).TotalSeconds / runs;
+    }
+
+    /// <summary>
+    /// The yard's centre ringed by four footprints, as ponds set close round a spot would:
+    /// the way there is asked from the first land, which reaches the rest of the village.
+    /// The first request after the footprints changed is timed apart from the rest.
+    /// </summary>
+    private static (double First, double Later, bool Found) FromABoxedInSpot(NavGrid grid)
+    {
+        var centre = WorldLayout.YardCentre;
+        var ring = new[]
+        {
+            new Bounds(centre + new Vector3(0f, 0f, 2f), new Vector3(5f, 1f, 0.5f)),
+            new Bounds(centre + new Vector3(0f, 0f, -2f), new Vector3(5f, 1f, 0.5f)),
+            new Bounds(centre + new Vector3(2f, 0f, 0f), new Vector3(0.5f, 1f, 5f)),
+            new Bounds(centre + new Vector3(-2f, 0f, 0f), new Vector3(0.5f, 1f, 5f)),
+        };
+        foreach (var area in ring) grid.SetBlocked(area, true);
+        var corners = new List<Vector3>();
+        var from = WorldLayout.LandCentre(0);
+        long started = Stopwatch.GetTimestamp();
+        bool found = grid.FindPath(from, centre, corners);
+        double first = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        const int runs = 20;
+        started = Stopwatch.GetTimestamp();
+        for (int i = 0; i < runs; i++) found |= grid.FindPath(from, centre, corners);
+        double rest = Stopwatch.GetElapsedTime(started).TotalSeconds / runs;
+        foreach (var area in ring) grid.SetBlocked(area, false);
+        return (first, rest, found);
     }
 
     /// <summary>
@@ -204,17 +246,25 @@ internal static class WorkerBench
         return count;
     }
 
-    private static int MostInWindow(float seconds)
+    private static int MostInWindow(List<int> writeFrames, float seconds)
     {
         int frames = (int)MathF.Round(seconds / NullBackend.FrameSeconds);
         int most = 0;
-        for (int i = 0; i < workerWriteFrames.Count; i++)
+        for (int i = 0; i < writeFrames.Count; i++)
         {
             int inWindow = 0;
-            for (int j = i; j < workerWriteFrames.Count && workerWriteFrames[j] - workerWriteFrames[i] < frames; j++) inWindow++;
+            for (int j = i; j < writeFrames.Count && writeFrames[j] - writeFrames[i] < frames; j++) inWindow++;
             most = Math.Max(most, inWindow);
         }
         return most;
+    }
+
+    private static List<int> WorkerFramesAlone()
+    {
+        var alone = new List<int>();
+        foreach (int frame in workerWriteFrames)
+            if (!otherWriteFrames.Contains(frame)) alone.Add(frame);
+        return alone;
     }
 
     /// <summary>Growth stages still ahead of every fish: it drops whenever any fish grows, at any stage.</summary>
@@ -251,6 +301,7 @@ internal static class WorkerBench
                 workerWrites++;
                 workerWriteFrames.Add(Time.frameCount);
             }
+            else otherWriteFrames.Add(Time.frameCount);
             owner.WriteCategory(store);
         }
 

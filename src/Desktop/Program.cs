@@ -16,6 +16,7 @@ try
 {
     // A fresh seed per session; tests fix their own.
     host = GameHost.Start(new StoppableBackend(new RaylibBackend(), signals), Environment.TickCount);
+    host.ShowFrameRate = Game.UI.FrameRateSwitch.FromStart(args, Environment.GetEnvironmentVariable(Game.UI.FrameRateSwitch.EnvironmentVariable));
 }
 catch (Exception e) when (e is ContentException or LocalizationException)
 {

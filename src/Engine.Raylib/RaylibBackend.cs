@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly int initialWidth;
     private readonly int initialHeight;
     private SceneRenderer? scene;
+    private TextureCameras? textureCameras;
     private IconCache? icons;
     private UiRenderer? ui;
     private UiFonts? uiFonts;
@@ -49,6 +50,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>Draw calls and vertices of the last frame's world, for the window bench.</summary>
     public (int DrawCalls, long Vertices) SceneLoad => scene is null ? (0, 0) : (scene.DrawCalls, scene.VerticesDrawn);
+
+    /// <summary>Milliseconds the last frame spent on cameras that draw into textures (the mini map), for the window bench.</summary>
+    public double TextureCameraMilliseconds => textureCameras?.LastMilliseconds ?? 0;
 
     /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontPath => uiFonts?.MainPath;
@@ -177,6 +181,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private void DrawFrame(World world)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        textureCameras!.Render(world, scene!);
         scene!.Draw(world, width, height);
         vignettes.Draw(world, width, height);
         ui!.Draw(world);
@@ -201,9 +206,10 @@ public sealed class RaylibBackend : IPlatformBackend
         // Escape belongs to the game (it closes panels), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         scene = new SceneRenderer();
+        textureCameras = new TextureCameras();
         icons = new IconCache();
         uiFonts = new UiFonts();
-        ui = new UiRenderer(icons, uiFonts);
+        ui = new UiRenderer(icons, uiFonts, textureCameras);
         uiMetrics = new UiTextMetrics(uiFonts);
         rawButtons = RawButtonEvents.TryOpen();
         if (rawButtons is null) Log.Info("No raw pointer events from the display: clicks are read once a frame");
@@ -226,6 +232,7 @@ public sealed class RaylibBackend : IPlatformBackend
         uiFonts?.Dispose();
         rawButtons?.Dispose();
         icons?.Dispose();
+        textureCameras?.Dispose();
         scene?.Dispose();
         vignettes.Dispose();
         audio?.Dispose();

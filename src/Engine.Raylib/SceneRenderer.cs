@@ -126,7 +126,31 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ColorConversion.ToRaylib(environment.skyColor));
 
         var camera = Camera.FindMain(world);
-        if (camera != null && width > 0 && height > 0)
+        if (camera != null && width > 0 && height > 0) DrawView(world, camera, width, height, preset, environment);
+        if (offscreen) qualityTarget.End(width, height);
+        meshes.Sweep(frame);
+        SweepBatches();
+    }
+
+    /// <summary>
+    /// One texture camera's view into its own picture, as a frame of its own: the
+    /// levels of detail and batches are worked out afresh for its eye.
+    /// </summary>
+    public void DrawInto(World world, Camera camera, RenderTexture2D target)
+    {
+        frame++;
+        stamp = Interlocked.Increment(ref lastStamp);
+        if (stamp == 0) stamp = Interlocked.Increment(ref lastStamp);
+        var preset = QualityPreset.For(QualitySettings.GetQualityLevel());
+        var environment = SceneEnvironment.Find(world) ?? defaultEnvironment;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ColorConversion.ToRaylib(environment.skyColor));
+        DrawView(world, camera, target.Texture.Width, target.Texture.Height, preset, environment);
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawView(World world, Camera camera, int width, int height, QualityPreset preset, SceneEnvironment environment)
+    {
         {
             var cameraTransform = camera.transform;
             var cameraPosition = cameraTransform.position;
@@ -143,14 +167,11 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             var frustum = ViewFrustum.From(view * projection);
             EvaluateGroups(world, preset, cameraPosition, camera.fieldOfView, frustum);
-            DrawRenderers(world, preset, cameraPosition, MathF.Tan(camera.fieldOfView * MathF.PI / 360f), frustum);
+            DrawRenderers(world, preset, cameraPosition, MathF.Tan(camera.fieldOfView * MathF.PI / 360f), frustum, camera.cullingMask.value);
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
         }
-        if (offscreen) qualityTarget.End(width, height);
-        meshes.Sweep(frame);
-        SweepBatches();
     }
 
     private void SetLighting(World world, SceneEnvironment environment, Vector3 cameraPosition, QualityPreset preset)
@@ -264,7 +285,7 @@ internal sealed class SceneRenderer : IDisposable
         return renderer.groupAbove;
     }
 
-    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum)
+    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum, int cullingMask)
     {
         var renderers = world.Tracked<MeshRenderer>();
         bool grouped = groupAt.Count > 0;
@@ -278,6 +299,11 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (renderer.lodHiddenFrame == frame || (grouped && NearestGroup(renderer) is { hidesSubtree: true }))
+            {
+                if (mesh != null) meshes.Keep(mesh, frame);
+                continue;
+            }
+            if ((cullingMask & (1 << renderer.gameObject.layer)) == 0)
             {
                 if (mesh != null) meshes.Keep(mesh, frame);
                 continue;

@@ -15,13 +15,15 @@ internal sealed class UiRenderer
     private readonly IconCache icons;
     private IconDrawings drawings = new();
     private readonly UiFonts fonts;
+    private readonly TextureCameras textureCameras;
     // Kept with the label and gone with it.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LabelQuads> labelQuads = new();
 
-    public UiRenderer(IconCache icons, UiFonts fonts)
+    public UiRenderer(IconCache icons, UiFonts fonts, TextureCameras textureCameras)
     {
         this.icons = icons;
         this.fonts = fonts;
+        this.textureCameras = textureCameras;
     }
 
     public void Draw(World world)
@@ -61,6 +63,7 @@ internal sealed class UiRenderer
             switch (item.graphic)
             {
                 case Image image: DrawImage(image, item); break;
+                case RawImage raw: DrawRawImage(raw, item); break;
                 case Text label:
                     DrawText(label, item);
                     if (focusedField is not null && focusedField.textComponent == label) DrawCaret(focusedField, label, item);
@@ -96,6 +99,16 @@ internal sealed class UiRenderer
         if (item.rotation != 0f && radius <= 0f) DrawTurned(shown, item.rotation, color);
         else if (radius <= 0f || shortest <= 0f) Raylib.DrawRectangleRec(ToRaylib(shown), color);
         else Raylib.DrawRectangleRounded(ToRaylib(shown), MathF.Min(1f, 2f * radius / shortest), CornerSegments, color);
+    }
+
+    private void DrawRawImage(RawImage raw, in UiDrawItem item)
+    {
+        if (raw.texture is null || !textureCameras.TryGet(raw.texture, out var picture)) return;
+        var color = Tinted(raw.color, raw.tint, item.groupAlpha);
+        if (color.A == 0) return;
+        // Render textures come out upside down.
+        var source = new Rectangle(0f, 0f, picture.Width, -picture.Height);
+        Raylib.DrawTexturePro(picture, source, ToRaylib(item.screenRect), Vector2.Zero, 0f, color);
     }
 
     // raylib turns clockwise on the screen about the origin given inside the destination.

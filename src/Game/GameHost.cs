@@ -22,6 +22,13 @@ public sealed class GameHost : EngineHost
     public LocalizationService Localization { get; }
     public SaveStore Store { get; }
 
+    /// <summary>Shows the frame-rate read-out in the world; a developer's start switch, off by default.</summary>
+    public bool ShowFrameRate
+    {
+        get => World.Run<Game.UI.FrameRateSwitch>().shown;
+        set => World.Run<Game.UI.FrameRateSwitch>().shown = value;
+    }
+
     /// <summary>The scene the program opens first.</summary>
     public string StartSceneName => MainMenuScene.Name;
 

@@ -94,6 +94,8 @@ public sealed class NavGrid
 
     private bool Open(int index) => walkable[index] && blockers[index] == 0;
 
+    internal bool IsOpen(int index) => Open(index);
+
     // ---- placed footprints ------------------------------------------------------
 
     /// <summary>
@@ -116,6 +118,7 @@ public sealed class NavGrid
                 int index = z * Width + x;
                 blockers[index] = blocked ? blockers[index] + 1 : Math.Max(0, blockers[index] - 1);
             }
+        pathfinder?.CellsChanged();
     }
 
     /// <summary>The baked ground height under a point, covered or not; false off the baked ground.</summary>

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>
 /// A* over a grid's cells (eight neighbours, no cutting past a blocked corner),
 /// then string-pulled: a corner is kept only where the straight way is not clear.
-/// Its buffers are reused, so a search allocates nothing once they have grown.
+/// Cells are grouped into regions joined by steps, so two ends in different regions
+/// fail at once instead of searching everything the start can reach. Its buffers are
+/// reused, so a search allocates nothing once they have grown.
 /// </summary>
 internal sealed class NavPathfinder
 {
@@ -18,6 +20,10 @@ internal sealed class NavPathfinder
     private readonly int[] closed;
     private readonly NavOpenList open = new();
     private readonly List<int> cells = new(64);
+    // Cells joined by a step either way share a number; 0 for a closed cell. Made again after the cells change.
+    private readonly int[] region;
+    private readonly int[] queue;
+    private bool regionsStale = true;
     private int search;
 
     public NavPathfinder(NavGrid grid)
@@ -28,10 +34,18 @@ internal sealed class NavPathfinder
         parent = new int[count];
         seen = new int[count];
         closed = new int[count];
+        region = new int[count];
+        queue = new int[count];
     }
+
+    /// <summary>Cells were opened or closed: the regions are made again before the next search.</summary>
+    public void CellsChanged() => regionsStale = true;
 
     public bool Find(int start, Vector3 startPoint, int goal, Vector3 goalPoint, List<Vector3> corners)
     {
+        if (regionsStale) MarkRegions();
+        // No chain of steps joins them, either way: no search could find a path.
+        if (region[start] != region[goal]) return false;
         if (!Search(start, goal)) return false;
         cells.Clear();
         for (int c = goal; c != start; c = parent[c]) cells.Add(c);
@@ -81,6 +95,47 @@ internal sealed class NavPathfinder
                 }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Floods each group of cells joined by steps the search could take, in either
+    /// direction, so a search only ever runs between two cells of one region.
+    /// </summary>
+    private void MarkRegions()
+    {
+        regionsStale = false;
+        Array.Clear(region);
+        int width = grid.Width, next = 0;
+        for (int seed = 0; seed < region.Length; seed++)
+        {
+            if (region[seed] != 0 || !grid.IsOpen(seed)) continue;
+            region[seed] = ++next;
+            int head = 0, tail = 0;
+            queue[tail++] = seed;
+            while (head < tail)
+            {
+                int current = queue[head++];
+                int x = current % width, z = current / width;
+                for (int dz = -1; dz <= 1; dz++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        if (dx == 0 && dz == 0) continue;
+                        int other = grid.IndexOf(x + dx, z + dz);
+                        if (other < 0 || region[other] != 0) continue;
+                        if (!Steps(current, other, x, z, dx, dz) && !Steps(other, current, x + dx, z + dz, -dx, -dz)) continue;
+                        region[other] = next;
+                        queue[tail++] = other;
+                    }
+            }
+        }
+    }
+
+    // The search's own step rule: a diagonal needs both cells beside it open to the mover too.
+    private bool Steps(int from, int to, int x, int z, int dx, int dz)
+    {
+        if (!grid.IsOpen(from) || !grid.CanStep(from, to)) return false;
+        if (dx == 0 || dz == 0) return true;
+        return grid.CanStep(from, grid.IndexOf(x + dx, z)) && grid.CanStep(from, grid.IndexOf(x, z + dz));
     }
 
     private void Open(int cell, int from, float g, int gx, int gz)

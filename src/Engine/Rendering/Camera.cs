@@ -1,6 +1,10 @@
 namespace Engine;
 
-/// <summary>A perspective view from the object's transform, looking along its forward.</summary>
+/// <summary>
+/// A perspective view from the object's transform, looking along its forward. A camera
+/// with a <see cref="targetTexture"/> draws into it instead of the screen, only the
+/// layers of its <see cref="cullingMask"/>, every <see cref="renderInterval"/> frames.
+/// </summary>
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
@@ -10,10 +14,25 @@ public sealed class Camera : Behaviour
     public float nearClipPlane = 0.1f;
     public float farClipPlane = 500f;
 
+    /// <summary>The layers it draws; everything by default.</summary>
+    public LayerMask cullingMask = -1;
+
+    /// <summary>Draws into this picture instead of the screen; never the main camera.</summary>
+    public RenderTexture? targetTexture;
+
+    /// <summary>A texture camera draws on every n-th frame, to keep a second view cheap.</summary>
+    public int renderInterval = 1;
+
+    /// <summary>Whether the mask lets this layer be drawn.</summary>
+    public bool Draws(int layer) => (uint)layer < Layers.Count && (cullingMask.value & (1 << layer)) != 0;
+
+    /// <summary>Whether a texture camera draws on this frame.</summary>
+    public bool IsDueOn(int frame) => renderInterval <= 1 || frame % renderInterval == 0;
+
     /// <summary>The main camera of the running world, or null.</summary>
     public static Camera? main => World.HasCurrent ? FindMain(World.Current) : null;
 
-    /// <summary>The first active camera tagged "MainCamera", else the first active camera, else null.</summary>
+    /// <summary>The first active screen camera tagged "MainCamera", else the first active screen camera, else null.</summary>
     public static Camera? FindMain(World world)
     {
         var cameras = world.Tracked<Camera>();
@@ -21,7 +40,7 @@ public sealed class Camera : Behaviour
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (!camera.isActiveAndEnabled) continue;
+            if (!camera.isActiveAndEnabled || camera.targetTexture != null) continue;
             if (camera.CompareTag(MainCameraTag)) return camera;
             firstActive ??= camera;
         }

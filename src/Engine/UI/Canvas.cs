@@ -20,6 +20,20 @@ public sealed class Canvas : Behaviour
     /// <summary>World-space canvases: metres per canvas unit (the transform's scale is not used).</summary>
     public float worldUnitsPerPixel = 0.01f;
 
+    private Vector2 screenOffsetValue;
+
+    /// <summary>World-space canvases: screen pixels (y down) the canvas is moved by from its anchor's point, to keep crowded labels apart.</summary>
+    public Vector2 screenOffset
+    {
+        get => screenOffsetValue;
+        set
+        {
+            if (screenOffsetValue == value) return;
+            screenOffsetValue = value;
+            projectedTransformVersion = -1;
+        }
+    }
+
     private int laidOutVersion;
     private int projectedTransformVersion = -1;
     private Vector2 screenOrigin;
@@ -149,6 +163,6 @@ public sealed class Canvas : Behaviour
         }
         float focal = Screen.height * 0.5f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
         pixelsPerUnit = worldUnitsPerPixel * focal / screen.Z;
-        screenOrigin = new Vector2(screen.X, screen.Y);
+        screenOrigin = new Vector2(screen.X, screen.Y) + screenOffsetValue;
     }
 }

@@ -19,8 +19,11 @@ public static class ClockScene
 
         var hud = RectTransform.CreateCanvas("Clock HUD");
         var label = RectTransform.Create("Clock", hud.transform).gameObject.AddComponent<Text>();
-        label.rectTransform.PinTopLeft(new Vector2(32f, 156f), new Vector2(640f, 30f));
-        label.fontSize = 22f;
+        // Under the balances in the top-right column.
+        Game.UI.HudLayout.PinTopRight(label.rectTransform, new System.Numerics.Vector2(Game.UI.HudLayout.Margin, Game.UI.HudLayout.ClockTop),
+            new System.Numerics.Vector2(Game.UI.HudLayout.ColumnWidth, Game.UI.HudLayout.ClockHeight));
+        label.alignment = TextAnchor.MiddleRight;
+        label.fontSize = 20f;
         label.shadow = true;
         var display = label.gameObject.AddComponent<ClockDisplay>();
         display.clock = clock;

@@ -187,7 +187,7 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
         isCleaning = true;
         OnStartCleaning.Invoke();
         PlayerScriptControllClass.PlayerDoSemiCutscene(transform.position, CleaningApproach, CleaningWalkSeconds, CleaningAnimation, CleaningSeconds);
-        StartCoroutine(Cleaning(CleaningSeconds));
+        Invoke(nameof(FinishCleaning), CleaningSeconds);
     }
 
     public void CleaningPondByWorker()
@@ -199,7 +199,7 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
         }
         isCleaning = true;
         OnStartCleaning.Invoke();
-        StartCoroutine(Cleaning(CleaningSeconds));
+        Invoke(nameof(FinishCleaning), CleaningSeconds);
     }
 
     /// <summary>Cures every fish of a clean pond; the medicine is never used up.</summary>
@@ -370,9 +370,9 @@ public sealed class InteractableFishPond : BaseInteractable, IPlaceable
     }
 
     // The save request keeps a cleaned pond clean across a quit even when no meal follows.
-    private IEnumerator Cleaning(float duration)
+    // A delayed call rather than a routine: workers start cleanings all day, and a call costs no allocation.
+    private void FinishCleaning()
     {
-        yield return new WaitForSeconds(duration);
         OnFinishCleaning.Invoke();
         fishPondStatus?.SetDirty(false);
         isCleaning = false;

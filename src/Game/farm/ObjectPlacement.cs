@@ -17,6 +17,9 @@ public sealed class ObjectPlacement : Behaviour
     public const float ScrollStepDegrees = 10f;
     public const float HoldDegreesPerSecond = 90f;
     public const float SnapSeconds = 0.3f;
+    /// <summary>The view's pitch over which the ground-ahead aim moves from far to near.</summary>
+    public const float FallbackPitchRange = 70f;
+    public const float GroundProbeHeight = 5f;
 
     /// <summary>The player's aim scan, taken from the same object when it wakes.</summary>
     public Player_Interaction? interaction;
@@ -25,6 +28,11 @@ public sealed class ObjectPlacement : Behaviour
     public Color objectInValidPlacementPreviewMaterial = new(0.95f, 0.3f, 0.3f, 0.45f);
     public LayerMask groundLayer;
     public float maxRaycastDistance = 10f;
+    /// <summary>Where the ground-ahead aim lands, looking level (far) and fully down (near).</summary>
+    public float fallbackFarDistance = 4f;
+    public float fallbackNearDistance = 2f;
+    /// <summary>Nothing is placed nearer the player than this along the view.</summary>
+    public float minimumAheadDistance = 1.5f;
     public bool IsInsidePlaceArea = true;
     public bool isActive;
     public bool isValidPlacePosition;
@@ -150,11 +158,9 @@ public sealed class ObjectPlacement : Behaviour
         var preview = previewInstance.gameObject;
         if (mainCamera != null)
         {
-            // The centre of the view lies straight along the camera's forward.
-            var view = mainCamera.transform;
-            if (Physics.Raycast(view.position, view.forward, out var hit, maxRaycastDistance, groundLayer.value))
+            if (TryAim(mainCamera.transform, out var point))
             {
-                preview.transform.position = hit.point;
+                preview.transform.position = point;
                 if (!isRaycastValid)
                 {
                     isRaycastValid = true;
@@ -174,6 +180,37 @@ public sealed class ObjectPlacement : Behaviour
         }
         preview.SetActive(false);
         OnObjectPreviewActiveChanged.Invoke(false);
+    }
+
+    /// <summary>
+    /// The centre of the view (along the camera's forward), reaching from the player
+    /// rather than from the camera behind it; level or looking up, where that ray meets
+    /// no ground, or steeply down at the player's feet, the ground ahead of the player,
+    /// nearer the further the view pitches down.
+    /// </summary>
+    public bool TryAim(Transform view, out Vector3 point)
+    {
+        var forward = view.forward;
+        var ahead = new Vector3(forward.X, 0f, forward.Z);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : transform.forward;
+        float reach = Vector3.Distance(view.position, transform.position) + maxRaycastDistance;
+        // Looking steeply down the centre lands at the player's feet: what is placed keeps clear of them.
+        if (Physics.Raycast(view.position, forward, out var hit, reach, groundLayer.value)
+            && Vector3.Dot(hit.point - transform.position, ahead) >= minimumAheadDistance)
+        {
+            point = hit.point;
+            return true;
+        }
+        float pitchDown = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float distance = Mathf.Lerp(fallbackFarDistance, fallbackNearDistance, pitchDown / FallbackPitchRange);
+        var above = transform.position + ahead * distance + Vector3.UnitY * GroundProbeHeight;
+        if (Physics.Raycast(above, -Vector3.UnitY, out hit, GroundProbeHeight * 2f, groundLayer.value))
+        {
+            point = hit.point;
+            return true;
+        }
+        point = default;
+        return false;
     }
 
     private void SpawnPlacementPreview(ItemData item)

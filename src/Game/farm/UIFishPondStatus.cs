@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Game.Farm;
@@ -42,5 +41,5 @@ public sealed class UIFishPondStatus : Behaviour
         if (textFishAmountStatus != null) textFishAmountStatus.text = Fill(status.currentTotalFishSize, status.GetMaxFishCapacity);
     }
 
-    private static string Fill(int part, int whole) => string.Format(CultureInfo.InvariantCulture, "({0}/{1})", part, whole);
+    private static string Fill(int part, int whole) => FillTexts.Of(part, whole);
 }

@@ -39,7 +39,19 @@ public sealed class UI_FishInPond : Behaviour
         CheckSick();
     }
 
-    protected override void OnDisable() => Detach();
+    protected override void OnEnable()
+    {
+        if (GetComponent<Canvas>() is { renderMode: RenderMode.WorldSpace } canvas) FishPanelSpread.Of(World.Current).Add(canvas);
+    }
+
+    protected override void OnDisable()
+    {
+        Detach();
+        if (GetComponent<Canvas>() is { } canvas) FishPanelSpread.Of(World.Current).Remove(canvas);
+    }
+
+    // Fish swim close in net mode: their panels are kept apart after everything has moved.
+    protected override void LateUpdate() => FishPanelSpread.Of(World.Current).SpreadOnce(Time.frameCount);
 
     public void SetName()
     {

@@ -33,6 +33,13 @@ public sealed class SaveManager : Behaviour
     // Per debounced category, by SaveCategoryId: window open, and a write asked for inside it.
     private readonly bool[] flagSave = new bool[CategoryCount];
     private readonly bool[] queueSave = new bool[CategoryCount];
+    // By category: the frame whose file its last request belongs to (see FileFrame), and in
+    // the order of requests and writes, its first request for that file and its last write.
+    private readonly int[] askedFrame = new int[CategoryCount];
+    private readonly long[] firstAskOfFrame = new long[CategoryCount];
+    private readonly long[] lastWrite = new long[CategoryCount];
+    private long order;
+    private int lateUpdatedFrame;
     // Counted in Update rather than by a routine each, so a save opens its window without allocating.
     private readonly Window[] windows = new Window[CategoryCount];
     private Window saveAllWindow;
@@ -114,6 +121,17 @@ public sealed class SaveManager : Behaviour
     /// </summary>
     public void Save(SaveCategoryId category)
     {
+        int i = (int)category, frame = FileFrame();
+        if (askedFrame[i] != frame)
+        {
+            askedFrame[i] = frame;
+            firstAskOfFrame[i] = ++order;
+        }
+        SaveUnderRule(category);
+    }
+
+    private void SaveUnderRule(SaveCategoryId category)
+    {
         if (!IsDebounced(category))
         {
             Write(category);
@@ -162,19 +180,40 @@ public sealed class SaveManager : Behaviour
     }
 
     /// <summary>
-    /// A frame that writes any category also writes every category a window is holding
-    /// back, so both sides of a move land in one file; each such write opens a fresh
-    /// window, so a category is still written at most once per window plus once.
+    /// A move between two categories asks for both in one frame: when any category is
+    /// written after being asked for in this frame, every other one asked for in it that a
+    /// window holds back joins, so both sides land in one file. Such a write opens a fresh
+    /// window, and the end of the window it cut short writes nothing more unless asked
+    /// again. Requests of earlier frames wait for their own window, so a category asked
+    /// for all the time (a feeder's store) is not written along with every other
+    /// category's window end.
     /// </summary>
     private void WriteQueuedWithTheFrame()
     {
+        int frame = Time.frameCount;
+        if (!AnyAnsweredIn(frame)) return;
         for (int i = 0; i < CategoryCount; i++)
         {
-            if (!queueSave[i]) continue;
+            if (!queueSave[i] || askedFrame[i] < frame) continue;
             queueSave[i] = false;
             if (Write((SaveCategoryId)i)) flagSave[i] = TryOpen(ref windows[i]);
         }
     }
+
+    private bool AnyAnsweredIn(int frame)
+    {
+        for (int i = 0; i < CategoryCount; i++)
+            if (askedFrame[i] >= frame && lastWrite[i] > firstAskOfFrame[i]) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The frame whose file a request or write made now goes into: this one until its last
+    /// updates have run, the next one after (between frames, as tests and quit handlers ask).
+    /// </summary>
+    private int FileFrame() => lateUpdatedFrame == Time.frameCount ? Time.frameCount + 1 : Time.frameCount;
+
+    protected override void LateUpdate() => lateUpdatedFrame = Time.frameCount;
 
     /// <summary>Reads one category and hands it to its owner; a failure is logged and the owner keeps its state.</summary>
     public void Load(SaveCategoryId category)
@@ -267,7 +306,7 @@ public sealed class SaveManager : Behaviour
         {
             if (!flagSave[i] || !windows[i].Ends(dt, saveFlagCooldownDuration)) continue;
             flagSave[i] = false;
-            if (queueSave[i]) Save((SaveCategoryId)i);
+            if (queueSave[i]) SaveUnderRule((SaveCategoryId)i);
             queueSave[i] = false;
         }
         if (!flagSaveAll || !saveAllWindow.Ends(dt, saveFlagCooldownDuration)) return;
@@ -304,6 +343,7 @@ public sealed class SaveManager : Behaviour
         Array.Clear(deletedOwners);
         var store = World.Current.Store;
         if (store is null || !SaveOwners.TryGet(category, out var owner)) return false;
+        lastWrite[(int)category] = ++order;
         try
         {
             owner!.WriteCategory(store);

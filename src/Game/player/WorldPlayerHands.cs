@@ -7,7 +7,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The player's hands: the aim scan, the held item with its two sockets, the hand
-/// pose, the tools and their models, the prompt, and the bindings between them and
+/// pose, the tools and their models, and the bindings between them and
 /// the input.
 /// </summary>
 public static class WorldPlayerHands
@@ -38,7 +38,6 @@ public static class WorldPlayerHands
         hand.OnItemHoldChangedLocalEvents.AddPersistentListener(_ => interaction.OnItemInHandChanged());
         tool.OnToolChanged.AddPersistentListener(interaction.OnPlayerToolChanged);
         ToolSwitch(tool, hand.parentSideOneHand);
-        InteractionPrompt.Create();
     }
 
     private static Transform Socket(string name, Transform player, Vector3 position)

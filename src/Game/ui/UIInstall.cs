@@ -17,20 +17,23 @@ public sealed class UIInstall : GameInstall
         ToolSelectorTemplate.Register(world.Templates);
     }
 
-    public override void AddToWorld(World world) => RunningCaption();
+    public override void AddToWorld(World world) => RunningCaption(world);
 
     public override void AddWorldInterface(World world)
     {
         WorldCanvas.Build(world);
         WorldPanelKeys.Build();
+        WorldHud.Build(world);
     }
 
-    private static void RunningCaption()
+    // A developer read-out, shown only behind its start switch.
+    private static void RunningCaption(World world)
     {
         var hud = RectTransform.CreateCanvas("Running caption HUD");
+        hud.gameObject.SetActive(FrameRateSwitch.IsShown(world));
         var caption = RectTransform.Create("Running caption", hud.transform).gameObject.AddComponent<Text>();
-        // Under the clock line, clear of the notification bars that come down from the top.
-        caption.rectTransform.PinTopLeft(new Vector2(32f, 192f), new Vector2(640f, 30f));
+        // Under the quest line, clear of the notification bars that come down from the top.
+        caption.rectTransform.PinTopLeft(new Vector2(32f, 300f), new Vector2(640f, 30f));
         caption.fontSize = 22f;
         caption.shadow = true;
         caption.gameObject.AddComponent<FrameRateCaption>().label = caption;

@@ -18,9 +18,8 @@ public static class WorldPanelKeys
     public const string CatalogueKey = "button_catalogue";
     public const string ToolsKey = "button_tools";
 
-    private const float ButtonWidth = 140f, ButtonHeight = 44f, Margin = 16f, Gap = 12f;
-    // The menu button holds the corner itself.
-    private const float MenuButtonWidth = 120f;
+    // The menu button holds the corner itself, as wide as these.
+    public const float ButtonWidth = 120f, ButtonHeight = 44f, Margin = 16f, Gap = 8f;
 
     public static void Build()
     {
@@ -52,7 +51,8 @@ public static class WorldPanelKeys
         // Over the panels, except under a question's backdrop.
         var canvas = RectTransform.CreateCanvas(CanvasName, sortingOrder: CornerRow.OverPanels);
         canvas.gameObject.AddComponent<CornerRow>();
-        float right = Margin + MenuButtonWidth + Gap;
+        // Along the bottom edge left of the menu button, right of the quick bar.
+        float right = Margin + ButtonWidth + Gap;
         RowButton(ToolsButton, canvas.transform, ToolsKey, right).onClick.AddPersistentListener(opener.OpenPanelSelectTool);
         right += ButtonWidth + Gap;
         RowButton(CatalogueButton, canvas.transform, CatalogueKey, right).onClick.AddPersistentListener(opener.OpenPokedex);
@@ -63,10 +63,14 @@ public static class WorldPanelKeys
     {
         var button = MenuWidgets.Button(name, canvas, "", 0f, 0f, ButtonWidth, ButtonHeight);
         var rect = button.GetComponent<RectTransform>()!;
-        rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.One;
-        rect.anchoredPosition = new Vector2(-right, -Margin);
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1f, 0f);
+        rect.anchoredPosition = new Vector2(-right, Margin);
         button.gameObject.AddComponent<Btn_Base>();
         var label = button.GetComponentInChildren<Text>()!;
+        // The longest caption ("Ferramentas") must fit on one line in the row's width.
+        label.fontSize = 18f;
+        label.rectTransform.offsetMin = new Vector2(4f, 0f);
+        label.rectTransform.offsetMax = new Vector2(-4f, 0f);
         var localized = label.gameObject.AddComponent<MainMenuLabel>();
         localized.label = label;
         localized.text = new LocalizedString("ui", key);

@@ -142,6 +142,39 @@ public class NavGridTests : IDisposable
         Assert.True(grid.FindPath(new Vector3(-5, 0, 0), new Vector3(-5, 0, 8), corners));
     }
 
+    // A wall from edge to edge with one gap; footprints (x z width depth, ';' between) close it or box the start in.
+    [Theory]
+    [InlineData("0 0 3 3", false)]                                   // over the gap
+    [InlineData("0 -6 3 3", true)]                                   // on the wall elsewhere: the gap stays open
+    [InlineData("-6 3 6 1; -6 -3 6 1; -9 0 1 6; -3 0 1 6", false)]   // a ring round the start
+    [InlineData("-6 3 6 1; -6 -3 6 1; -9 0 1 6", true)]              // a ring open on the gap's side
+    public void Footprints_that_close_every_way_fail_the_path_until_they_go(string footprints, bool found)
+    {
+        Shapes.Box("wall south", new Vector3(0, 1, -6), new Vector3(1, 2, 8), Layers.Default);
+        Shapes.Box("wall north", new Vector3(0, 1, 6), new Vector3(1, 2, 8), Layers.Default);
+        var grid = Bake(withObstacle: false);
+        var corners = new List<Vector3>();
+        var from = new Vector3(-6, 0, 0);
+        var to = new Vector3(6, 0, 0);
+
+        var areas = new List<Bounds>();
+        foreach (var footprint in footprints.Split(';'))
+        {
+            var n = footprint.Trim().Split(' ').Select(float.Parse).ToArray();
+            areas.Add(new Bounds(new Vector3(n[0], 0, n[1]), new Vector3(n[2], 1, n[3])));
+        }
+        foreach (var area in areas) grid.SetBlocked(area, true);
+        Assert.Equal(found, grid.FindPath(from, to, corners));
+        Assert.Equal(found, corners.Count > 0);
+
+        foreach (var area in areas) grid.SetBlocked(area, false);
+        Assert.True(grid.FindPath(from, to, corners));
+        Assert.Equal(to, corners[^1]);
+        // The first footprint alone closes every way only where it is the only one.
+        grid.SetBlocked(areas[0], true);
+        Assert.Equal(found || areas.Count > 1, grid.FindPath(from, to, corners));
+    }
+
     [Fact]
     public void The_nav_mesh_facade_reaches_the_current_worlds_grid_only()
     {

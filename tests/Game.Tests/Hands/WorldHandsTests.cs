@@ -75,13 +75,14 @@ public sealed class WorldHandsTests : IDisposable
         host.Step(3);
 
         Assert.Same(sign, Player.interaction!.GetCurrentInteractable);
-        var prompt = EngineObject.FindObjectOfType<InteractionPrompt>()!;
-        Assert.Equal("Read the sign", prompt.label!.text);
+        var hud = UIPlayerHUD.instance!;
+        Assert.True(hud.uiHoveringInteractInteractable!.activeSelf);
+        Assert.Equal("Read the sign", hud.textHoveringInteractInteractable!.text);
         Player.playerInput!.OnInteractClicked.Invoke();
         Assert.Equal(1, used);
 
         target.transform.position += new System.Numerics.Vector3(0f, 50f, 0f);
         host.Step(3);
-        Assert.Equal("", prompt.label!.text);
+        Assert.False(hud.uiHoveringInteractInteractable.activeSelf);
     }
 }

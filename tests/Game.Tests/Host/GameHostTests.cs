@@ -14,6 +14,7 @@ public class GameHostTests
     {
         using var temp = new TempFolder();
         using var host = GameHost.StartHeadless(temp.File("save.json"), seed: 1);
+        host.ShowFrameRate = true;
         host.LoadScene(WorldScene.Name);
         host.RunFor(1f);
 

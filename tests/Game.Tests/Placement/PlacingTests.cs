@@ -54,6 +54,8 @@ public class PlacingTests
                 break;
             case "sky":
                 PlacementWorld.Camera.rotation = Rotations.Euler(-30f, 0f, 0f);
+                // Looking up aims at the ground ahead of the player: past the ground's edge there is none.
+                tool.transform.position = new Vector3(150f, 0f, 0f);
                 break;
             default:
                 tool.SetinsideObjectPlacementArea(false);

@@ -22,13 +22,13 @@ public sealed class PondBrushingTests
         var pond = TestPonds.Place("pond_small", FarmHand.Feet + new Vector3(0f, 0f, 4f), TestPonds.FirstLand, 0);
         pond.fishPondStatus!.SetDirty(true);
         hand.Take(TOOLS.BRUSH);
-        var prompt = EngineObject.FindObjectOfType<InteractionPrompt>()!;
+        var prompt = UIPlayerHUD.instance!.textHoveringInteractInteractable!;
         var water = pond.GetComponentInChildren<WaterSurface>()!.GetComponent<MeshRenderer>()!;
         var dirty = water.color;
         string clean = LocalizationDatabase.Instance!.clean.GetLocalizedString();
 
         hand.UseAt(pond.transform.position + new Vector3(0f, 0.3f, 0f));
-        Assert.Equal(clean, prompt.label!.text);
+        Assert.Equal(clean, prompt.text);
         Assert.True(pond.isCleaning);
         hand.Seconds(InteractableFishPond.CleaningSeconds / 2f);
 
@@ -44,6 +44,6 @@ public sealed class PondBrushingTests
         Assert.False(suds.activeInHierarchy);
         Assert.False(pond.fishPondStatus.isDirty);
         Assert.Same(pond, FarmHand.Player.interaction!.GetCurrentInteractable);
-        Assert.NotEqual(clean, prompt.label!.text);
+        Assert.NotEqual(clean, prompt.text);
     }
 }

@@ -61,7 +61,7 @@ public class WorldSceneWindowTests
         // Past the load run and the pond's first frames with its fish.
         window.Host.Step(90);
         // The frame-rate caption builds a new text when the rate changes; that is its job.
-        GameObject.Find("Running caption")!.SetActive(false);
+        GameObject.Find("Running caption")?.SetActive(false);
         // Frames here take real time, so a meal (with its pond save) could fall inside them; an empty
         // pond keeps its fish swimming without meals.
         foreach (var pond in window.Host.World.Tracked<Game.Farm.InteractableFishPond>())

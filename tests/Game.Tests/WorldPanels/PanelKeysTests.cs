@@ -34,7 +34,7 @@ public sealed class PanelKeysTests : IDisposable
     [InlineData(PanelTemplateNames.Pokedex, 1920, 1080)]
     [InlineData(PanelTemplateNames.SelectTool, 1280, 720)]
     [InlineData(PanelTemplateNames.Setting, 1280, 720)]
-    public void A_panel_the_corner_row_draws_over_starts_below_it(string template, int width, int height)
+    public void A_panel_the_corner_row_draws_over_keeps_clear_of_it(string template, int width, int height)
     {
         Screen.SetSize(width, height);
         if (template == PanelTemplateNames.Setting) world.Driver.PressKey(Key.Escape);
@@ -45,7 +45,8 @@ public sealed class PanelKeysTests : IDisposable
         foreach (var name in new[] { WorldPanelKeys.CatalogueButton, WorldPanelKeys.ToolsButton })
         {
             var button = world.Driver.Find(WorldPanelKeys.CanvasName + "/" + name).GetComponent<RectTransform>()!.GetScreenRect();
-            Assert.True(panel.yMin >= button.yMax, name + " " + button + " over the panel " + panel);
+            bool apart = panel.xMax <= button.xMin || button.xMax <= panel.xMin || panel.yMax <= button.yMin || button.yMax <= panel.yMin;
+            Assert.True(apart, name + " " + button + " over the panel " + panel);
         }
     }
 
