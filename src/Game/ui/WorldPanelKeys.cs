@@ -67,6 +67,10 @@ public static class WorldPanelKeys
         rect.anchoredPosition = new Vector2(-right, Margin);
         button.gameObject.AddComponent<Btn_Base>();
         var label = button.GetComponentInChildren<Text>()!;
+        // The longest caption ("Ferramentas") must fit on one line in the row's width.
+        label.fontSize = 18f;
+        label.rectTransform.offsetMin = new Vector2(4f, 0f);
+        label.rectTransform.offsetMax = new Vector2(-4f, 0f);
         var localized = label.gameObject.AddComponent<MainMenuLabel>();
         localized.label = label;
         localized.text = new LocalizedString("ui", key);
