@@ -28,7 +28,7 @@ public sealed class PlacingScenarioTests
             float startYaw = FarmHand.Player.locomotive!.cameraTargetYaw;
             foreach (var (pitch, yaw) in Looks)
             {
-                Look(hand, startYaw + yaw, pitch);
+                hand.Look(startYaw + yaw, pitch);
                 hand.Hold("deco_bench");
                 var tool = FarmHand.Player.GetComponent<ObjectPlacement>()!;
                 Assert.True(UIPlayerHUD.instance!.uiObjectPlacement!.activeSelf);
@@ -50,28 +50,5 @@ public sealed class PlacingScenarioTests
         var loaded = PlacedObjectManager.Instance!.placedObjectStatuses.Select(p => p.position).ToList();
         Assert.Equal(placed.Count, loaded.Count);
         foreach (var spot in placed) Assert.Contains(loaded, p => Vector3.Distance(p, spot) < 0.01f);
-    }
-
-    // Mouse moves until the view has the yaw and pitch, as a player turning it would.
-    private static void Look(FarmHand hand, float yaw, float pitch)
-    {
-        var mover = FarmHand.Player.locomotive!;
-        float perPixel = mover.cameraLookSensitivity * PlayerInputActions.MouseLookScale;
-        for (int i = 0; i < 40; i++)
-        {
-            float dYaw = Wrap(yaw - mover.cameraTargetYaw), dPitch = pitch - mover.cameraTargetPitch;
-            if (MathF.Abs(dYaw) < 0.3f && MathF.Abs(dPitch) < 0.3f) break;
-            hand.Host.Input.MoveMouse(hand.Host.Input.mousePosition + new Vector2(dYaw, dPitch) / perPixel);
-            hand.Host.Step(1);
-        }
-        hand.Host.Step(3);
-    }
-
-    private static float Wrap(float degrees)
-    {
-        degrees %= 360f;
-        if (degrees > 180f) degrees -= 360f;
-        if (degrees < -180f) degrees += 360f;
-        return degrees;
     }
 }

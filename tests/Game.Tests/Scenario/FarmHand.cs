@@ -59,6 +59,18 @@ internal sealed class FarmHand : IDisposable
         throw new InvalidOperationException("Cannot aim at " + spot + " from " + View.position);
     }
 
+    /// <summary>Turns the view with mouse moves until it has the yaw and pitch (down positive), as a player would.</summary>
+    public void Look(float yaw, float pitch)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            float dYaw = Wrap(yaw - Looking.yaw), dPitch = pitch - Looking.pitch;
+            if (MathF.Abs(dYaw) < AimTolerance && MathF.Abs(dPitch) < AimTolerance) break;
+            Turn(new Vector2(dYaw, dPitch));
+        }
+        Host.Step(3);
+    }
+
     /// <summary>Heads for the spot on foot, steering with the mouse, and stops within reach of it.</summary>
     public void WalkTo(Vector3 spot, float within = 0.5f)
     {

@@ -22,7 +22,8 @@ internal sealed class WindowHost : IDisposable
     private readonly string saveFolder = Path.Combine(Path.GetTempPath(), "kd-window-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="startFrom">A save file the game starts from, copied in first; none for a new game.</param>
-    public WindowHost(string? startFrom = null)
+    /// <param name="steadyClock">Game time advances 1/60 s a frame rather than by the wall clock.</param>
+    public WindowHost(string? startFrom = null, bool steadyClock = false)
     {
         Assert.True(DisplayCheck.HasDisplay(), "Window tests need a display: run ./test.sh, or xvfb-run -a dotnet test");
         Backend = sharedWindow.Value;
@@ -32,7 +33,7 @@ internal sealed class WindowHost : IDisposable
             Directory.CreateDirectory(saveFolder);
             File.Copy(startFrom, savePath);
         }
-        Host = GameHost.Start(new BorrowedBackend(Backend), 1, savePath);
+        Host = GameHost.Start(new BorrowedBackend(Backend, steadyClock), 1, savePath);
     }
 
     public string SavePath => Path.Combine(saveFolder, "save.json");

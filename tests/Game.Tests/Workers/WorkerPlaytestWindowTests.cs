@@ -36,7 +36,7 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
     public void Workers_placed_from_the_bag_feed_clean_and_sell_and_stand_again_after_a_restart()
     {
         string kept = Path.Combine(Path.GetTempPath(), "kd-workers-" + Guid.NewGuid().ToString("N") + ".json");
-        using (window = new WindowHost(Fixture))
+        using (window = new WindowHost(Fixture, steadyClock: true))
         {
             Enter();
             StandAndAim(StandAt, StandAt + new Vector3(0f, 0f, 6f), 25f);
@@ -112,7 +112,7 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
             File.Copy(window.SavePath, kept);
         }
 
-        using (window = new WindowHost(kept))
+        using (window = new WindowHost(kept, steadyClock: true))
         {
             Enter();
             StandAndAim(LandGate(0) + new Vector3(0f, 0f, -1.5f), LandCentre(0), 18f);
@@ -152,14 +152,26 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
         window.Host.Step(20);
     }
 
+    // A worker walks on while the view turns, and another may stand in the line of sight: step up
+    // again when it has left reach or something else is aimed at, from a side turned further each time.
     private void AimAtWorker(Worker worker)
     {
-        var to = worker.transform.position - Player.transform.position;
-        to.Y = 0f;
-        if (to.Length() > 2.2f) StandAndAim(worker.transform.position - Vector3.Normalize(to) * 1.8f, worker.transform.position + Vector3.UnitY);
-        for (int i = 0; i < 20 && Player.interaction!.currenctInteractable?.gameObject != worker.gameObject; i++)
+        int side = 0;
+        for (int i = 0; i < 40 && Player.interaction!.currenctInteractable?.gameObject != worker.gameObject; i++)
+        {
+            var to = worker.transform.position - Player.transform.position;
+            to.Y = 0f;
+            bool blocked = Player.interaction.currenctInteractable != null;
+            if (to.Length() > 2.2f || blocked)
+            {
+                var away = to.Length() > 0.01f ? -Vector3.Normalize(to) : -Vector3.UnitZ;
+                if (blocked) away = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 3f * ++side));
+                StandAndAim(worker.transform.position + away * 1.8f, worker.transform.position + Vector3.UnitY);
+            }
             AimAt(worker.transform.position + new Vector3(0f, 1.1f, 0f));
-        Assert.Same(worker.gameObject, Player.interaction!.currenctInteractable?.gameObject);
+        }
+        Assert.True(worker.gameObject == Player.interaction!.currenctInteractable?.gameObject, "aiming at "
+            + Player.interaction.currenctInteractable?.gameObject.name + " for " + worker.gameObject.name + " from " + Player.transform.position);
     }
 
     private FrameCapture Shot(string name)
