@@ -36,26 +36,7 @@ internal static class PondBench
 
     private readonly record struct Setup(int Ponds, int FishPerPond, int WarmupFrames, int MeasuredFrames);
 
-    /// <summary>Frame times and bytes of one kind of frame.</summary>
-    private struct Tally
-    {
-        public int Frames;
-        public long Ticks, WorstTicks, Bytes;
-
-        public void Add(long ticks, long bytes)
-        {
-            Frames++;
-            Ticks += ticks;
-            Bytes += bytes;
-            if (ticks > WorstTicks) WorstTicks = ticks;
-        }
-
-        public readonly string Text() => Frames == 0 ? "no frames"
-            : Ms(Ticks / (double)Frames) + " ms mean, worst " + Ms(WorstTicks) + " ms, "
-              + NumberText.Format((double)Bytes / Frames, "0.0") + " bytes per frame (" + NumberText.ToText(Frames) + " frames)";
-    }
-
-    private static string Ms(double ticks) => NumberText.Format(ticks * 1000.0 / Stopwatch.Frequency, "0.000");
+    private static string Ms(double ticks) => FrameTally.Ms(ticks);
 
     private static void RunOnce(Setup setup, TextWriter? output)
     {
@@ -79,7 +60,7 @@ internal static class PondBench
             GC.WaitForPendingFinalizers();
             GC.Collect();
 
-            Tally all = default, steady = default, meal = default, save = default, growth = default;
+            FrameTally all = default, steady = default, meal = default, save = default, growth = default;
             meals = 0;
             writes = 0;
             int grownInRun = 0, grewBefore = 0;

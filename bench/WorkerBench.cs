@@ -39,25 +39,7 @@ internal static class WorkerBench
 
     private readonly record struct Setup(int Workers, int Ponds, int FishPerPond, int WarmupFrames, int MeasuredFrames);
 
-    private struct Tally
-    {
-        public int Frames;
-        public long Ticks, WorstTicks, Bytes;
-
-        public void Add(long ticks, long bytes)
-        {
-            Frames++;
-            Ticks += ticks;
-            Bytes += bytes;
-            if (ticks > WorstTicks) WorstTicks = ticks;
-        }
-
-        public readonly string Text() => Frames == 0 ? "no frames"
-            : Ms(Ticks / (double)Frames) + " ms mean, worst " + Ms(WorstTicks) + " ms, "
-              + NumberText.Format((double)Bytes / Frames, "0.0") + " bytes per frame (" + NumberText.ToText(Frames) + " frames)";
-    }
-
-    private static string Ms(double ticks) => NumberText.Format(ticks * 1000.0 / Stopwatch.Frequency, "0.000");
+    private static string Ms(double ticks) => FrameTally.Ms(ticks);
 
     private static string Ms(double seconds, bool _) => NumberText.Format(seconds * 1000.0, "0.000");
 
@@ -95,7 +77,7 @@ internal static class WorkerBench
             workerWrites = 0;
             workerWriteFrames.Clear();
             otherWriteFrames.Clear();
-            Tally all = default, steady = default, quiet = default;
+            FrameTally all = default, steady = default, quiet = default;
             int grewBefore = 0;
             for (int i = 0; i < setup.MeasuredFrames; i++)
             {

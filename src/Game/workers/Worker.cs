@@ -21,6 +21,16 @@ public abstract class Worker : Behaviour
     public Worker_Animation? anim;
     public WORKER_STATE stateStatus;
     public int indexLandArea;
+
+    /// <summary>The first pond of this worker's land that passes the test, in the pond list's order.</summary>
+    protected FishPondStatus? FirstPondOfLand(Func<FishPondStatus, bool> wanted)
+    {
+        var ponds = FishPondManager.instance;
+        if (ponds == null) return null;
+        foreach (var pond in ponds.fishPond)
+            if (pond.indexLandArea == indexLandArea && wanted(pond)) return pond;
+        return null;
+    }
     public InteractableFishPond? targetFishPond;
 
     private bool warnedNoClock;

@@ -18,17 +18,7 @@ public sealed class Worker_Cleaning : Worker
     }
 
     /// <summary>The first dirty pond of its land, in the pond list's order.</summary>
-    public FishPondStatus? GetFishPondNeedToClean
-    {
-        get
-        {
-            var ponds = FishPondManager.instance;
-            if (ponds == null || ponds.fishPond.Count == 0) return null;
-            foreach (var pond in ponds.fishPond)
-                if (pond.indexLandArea == indexLandArea && pond.isDirty) return pond;
-            return null;
-        }
-    }
+    public FishPondStatus? GetFishPondNeedToClean => FirstPondOfLand(static pond => pond.isDirty);
 
     public override void GoToWork() => GoToWork(GetFishPondNeedToClean?.fishPond);
 

@@ -28,17 +28,7 @@ public sealed class Worker_Harvesting : Worker
     }
 
     /// <summary>The first pond of its land holding a last-stage fish, dead or alive.</summary>
-    public FishPondStatus? GetFishPondHasMaxEvoFish
-    {
-        get
-        {
-            var ponds = FishPondManager.instance;
-            if (ponds == null || ponds.fishPond.Count == 0) return null;
-            foreach (var pond in ponds.fishPond)
-                if (pond.indexLandArea == indexLandArea && pond.CheckIfAnyMaxFishEvo) return pond;
-            return null;
-        }
-    }
+    public FishPondStatus? GetFishPondHasMaxEvoFish => FirstPondOfLand(static pond => pond.CheckIfAnyMaxFishEvo);
 
     public override void GoToWork()
     {
