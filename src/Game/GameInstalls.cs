@@ -27,6 +27,7 @@ public static class GameInstalls
         new ProgressionInstall(),
         new UIInstall(),
         new BagInstall(),
+        new QuestPanelInstall(),
         new CompassInstall(),
     };
 

@@ -50,9 +50,17 @@ public sealed class PanelKeysTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_quest_key_opens_the_quest_panel_and_gives_the_input_to_it()
+    {
+        world.Driver.PressKey(Key.J);
+
+        Assert.IsType<Game.Progression.UIQuestTracker>(Assert.Single(world.Panels.panelStored));
+        Assert.Equal(PlayerInputClass.UIMap, world.Map);
+    }
+
     // None of these panels has a template yet.
     [Theory]
-    [InlineData(Key.J, PanelTemplateNames.QuestTracker)]
     [InlineData(Key.K, PanelTemplateNames.Achievement)]
     public void A_panel_key_without_its_template_warns_and_opens_nothing(Key key, string template)
     {
