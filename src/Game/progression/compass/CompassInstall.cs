@@ -15,8 +15,9 @@ public sealed class CompassInstall : GameInstall
 
     public override void AddWorldInterface(World world)
     {
-        var camera = PlayerManager.instance?.playerFollowCam;
-        var bar = CompassTemplates.Build(camera, SpotManager.instance?.playerHome);
+        // Nothing has woken yet while the world is built: the player and the spots are found, not asked for.
+        var camera = EngineObject.FindObjectOfType<PlayerManager>()?.playerFollowCam;
+        var bar = CompassTemplates.Build(camera, EngineObject.FindObjectOfType<SpotManager>()?.playerHome);
         // It steps aside with the HUD while a panel or a talk has the input.
         var hud = UIPlayerHUD.instance;
         if (hud != null) hud.GetComponent<HudHidingGroup>()?.Add(bar.gameObject);

@@ -14,6 +14,7 @@ public sealed class UICompassQuestTracker : Behaviour
 {
     public const string PlayerRepresentativeName = "playerRepe";
     public const float RadiansToDegrees = 57.29578f;
+    public const float DefaultFieldOfView = 60f;
 
     public QuestCompassManager? questCompassManager;
     public PlayerManager? playerManager;
@@ -33,6 +34,7 @@ public sealed class UICompassQuestTracker : Behaviour
     public Vector2 compasBarVector2;
 
     private Camera? mainCamera;
+    private Transform? mainCameraOf;
     private QuestCompassManager? subscribed;
     private Action<Transform, QUEST_TYPE>? addedHandler;
     private readonly List<UIItemCompass> walk = new();
@@ -57,6 +59,8 @@ public sealed class UICompassQuestTracker : Behaviour
             playerTransform ??= playerManager.transform;
             playerCamTransform ??= playerManager.playerFollowCam;
         }
+        // The bearing is the player's view unless the scene named another.
+        mainCam ??= playerCamTransform;
         var representative = new GameObject(PlayerRepresentativeName).transform;
         if (playerTransform != null)
         {
@@ -64,7 +68,6 @@ public sealed class UICompassQuestTracker : Behaviour
             representative.rotation = playerTransform.rotation;
         }
         playerRepresentatif = representative;
-        if (mainCam != null) mainCamera = mainCam.GetComponent<Camera>();
     }
 
     protected override void OnDestroy()
@@ -198,7 +201,19 @@ public sealed class UICompassQuestTracker : Behaviour
         return CompassDistance.Text(CompassDistance.Metres(playerTransform.position, source.position));
     }
 
-    private float FieldOfView => mainCamera != null ? mainCamera.fieldOfView : 60f;
+    private float FieldOfView
+    {
+        get
+        {
+            // Looked up again only when the bar is given another camera.
+            if (!ReferenceEquals(mainCameraOf, mainCam))
+            {
+                mainCameraOf = mainCam;
+                mainCamera = mainCam != null ? mainCam.GetComponent<Camera>() : null;
+            }
+            return mainCamera != null ? mainCamera.fieldOfView : DefaultFieldOfView;
+        }
+    }
 
     private float BarWidth
     {
