@@ -204,6 +204,15 @@ public sealed class QuestPanelTests : IDisposable
         Assert.False(achievements.highlightNotifObject!.activeSelf);
     }
 
+    [Fact]
+    public void Every_shipped_quest_has_an_icon_for_its_row()
+    {
+        var quests = world.Host.Assets.All<QuestDataSO>();
+
+        Assert.All(quests.Where(q => q.questTodo is QUEST_TODO.MANUAL_COMPLETE or QUEST_TODO.DIALOG_COMPLETE),
+            q => Assert.True(q.GetQuestIcon is not null, q.questID + " has no icon"));
+    }
+
     [Theory]
     [InlineData(QUEST_TYPE.STORY_MAIN_QUEST, "main")]
     [InlineData(QUEST_TYPE.SIDE_QUEST, "side")]
