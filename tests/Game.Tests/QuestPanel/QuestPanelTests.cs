@@ -204,6 +204,32 @@ public sealed class QuestPanelTests : IDisposable
         Assert.False(achievements.highlightNotifObject!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_quest_button_opens_the_panel_and_both_buttons_sit_over_the_corner_row_clear_of_the_quick_bar_and_the_panel(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        world.Quests.Frames(1);
+        Rect Of(string path) => world.Ui.Find(path).GetComponent<RectTransform>()!.GetScreenRect();
+        var quests = Of(QuestPanelButtons.CanvasName + "/" + QuestPanelButtons.QuestButton);
+        var achievements = Of(QuestPanelButtons.CanvasName + "/" + QuestPanelButtons.AchievementButton);
+        var tools = Of(Game.Scenes.WorldPanelKeys.CanvasName + "/" + Game.Scenes.WorldPanelKeys.ToolsButton);
+        var catalogue = Of(Game.Scenes.WorldPanelKeys.CanvasName + "/" + Game.Scenes.WorldPanelKeys.CatalogueButton);
+        var quickBar = Of(Game.Inventory.QuickBarHud.CanvasName + "/" + Game.Inventory.QuickBarHud.BarName);
+
+        Assert.Equal((tools.x, catalogue.x), (quests.x, achievements.x));
+        Assert.True(quests.yMax < tools.y && achievements.yMax < catalogue.y);
+        foreach (var button in new[] { quests, achievements }) Assert.True(Apart(button, quickBar), button + " over the quick bar");
+
+        world.Ui.Click(QuestPanelButtons.CanvasName + "/" + QuestPanelButtons.QuestButton);
+        var panel = Assert.IsType<UIQuestTracker>(Assert.Single(Game.UI.GeneralCanvasManager.instance!.panelStored));
+        var frame = panel.transform.Find("Panel")!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(Apart(frame, quests) && Apart(frame, achievements));
+    }
+
+    private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
+
     [Fact]
     public void Every_shipped_quest_has_an_icon_for_its_row()
     {

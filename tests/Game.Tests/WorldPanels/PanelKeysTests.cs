@@ -34,10 +34,12 @@ public sealed class PanelKeysTests : IDisposable
     [InlineData(PanelTemplateNames.Pokedex, 1920, 1080)]
     [InlineData(PanelTemplateNames.SelectTool, 1280, 720)]
     [InlineData(PanelTemplateNames.Setting, 1280, 720)]
+    [InlineData(PanelTemplateNames.QuestTracker, 1280, 720)]
     public void A_panel_the_corner_row_draws_over_keeps_clear_of_it(string template, int width, int height)
     {
         Screen.SetSize(width, height);
         if (template == PanelTemplateNames.Setting) world.Driver.PressKey(Key.Escape);
+        else if (template == PanelTemplateNames.QuestTracker) world.Driver.PressKey(Key.J);
         else world.Driver.Click(WorldPanelKeys.CanvasName + "/" + (template == PanelTemplateNames.Pokedex ? WorldPanelKeys.CatalogueButton : WorldPanelKeys.ToolsButton));
         world.Host.Step(1);
 
