@@ -233,5 +233,23 @@ public sealed class CompassRegistryLifeTests
         var bar = host.World.FindObjectOfType<UICompassQuestTracker>(false)!;
         Assert.Same(Game.Player.PlayerManager.instance!.playerFollowCam, bar.mainCam);
         Assert.Same(SpotManager.instance!.playerHome, bar.home);
+
+        // Back to the menu and in again: the old bar has let go, the new one marks what comes in.
+        var target = new GameObject("Old target").transform;
+        QuestCompassManager.instance!.SetTransformQuest(target, QUEST_TYPE.SIDE_QUEST);
+        host.LoadScene(MainMenuScene.Name);
+        host.Step(2);
+        host.LoadScene(WorldScene.Name);
+        host.Step(2);
+        int errors = Log.History.Count(e => e.Level == LogLevel.Error);
+        var fresh = new GameObject("New target").transform;
+        QuestCompassManager.instance!.SetTransformQuest(fresh, QUEST_TYPE.SIDE_QUEST);
+        host.Step(1);
+
+        Assert.Same(menu, QuestCompassManager.instance);
+        Assert.DoesNotContain(QuestCompassManager.instance.sideQuest, t => ReferenceEquals(t, target));
+        var again = host.World.FindObjectOfType<UICompassQuestTracker>(false)!;
+        Assert.Single(again.currentCompassItem, m => m.compassTargetTransform == fresh);
+        Assert.Equal(errors, Log.History.Count(e => e.Level == LogLevel.Error));
     }
 }
