@@ -22,7 +22,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (value == textValue) return;
             textValue = value;
-            UiLayout.MarkDirty();
+            UiLayout.MarkDirty(this);
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class Text : Graphic
         {
             if (value == fontSizeValue) return;
             fontSizeValue = value;
-            UiLayout.MarkDirty();
+            UiLayout.MarkDirty(this);
         }
     }
 
@@ -108,13 +108,13 @@ public sealed class Text : Graphic
         return layout.OffsetOf(index);
     }
 
-    protected internal override void OnEnable() => UiLayout.MarkDirty();
-    protected internal override void OnDisable() => UiLayout.MarkDirty();
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
-    private static void Set(ref bool field, bool value)
+    private void Set(ref bool field, bool value)
     {
         if (field == value) return;
         field = value;
-        UiLayout.MarkDirty();
+        UiLayout.MarkDirty(this);
     }
 }
