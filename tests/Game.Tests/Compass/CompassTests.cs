@@ -135,7 +135,10 @@ public sealed class CompassTests : IDisposable
 
         off.gameObject.SetActive(false);
         EngineObject.Destroy(gone.gameObject);
-        world.Frames(2);
+        world.Frames(1);
+        // Switched off: gone with the next frame's walk. Destroyed: gone only at that frame's end, so one frame more.
+        Assert.Equal(new[] { false, true, true }, markers.Select(m => m.IsAlive));
+        world.Frames(1);
 
         Assert.Equal(new[] { false, false, true }, markers.Select(m => m.IsAlive));
         Assert.Equal(new[] { kept }, world.Bar.currentCompassItem.Select(m => m.compassTargetTransform).Where(t => t == kept || ReferenceEquals(t, off) || ReferenceEquals(t, gone)));
