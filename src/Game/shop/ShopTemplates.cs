@@ -50,7 +50,7 @@ public static class ShopTemplates
             rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0f, 1f);
             rect.anchoredPosition = new Vector2(Pad + i * (TabWidth + 8f), -12f);
             // Tabs keep one run-time listener each, so the click sound sits on the button itself.
-            tab.clickSound = new AudioClip("button");
+            tab.clickSound = new AudioClip("button_click");
             tabs[i] = tab;
         }
         panel.btnCategories = tabs;
@@ -147,9 +147,12 @@ public static class ShopTemplates
         rect.anchoredPosition = new Vector2(x, -y);
     }
 
-    private static GameObject BuildCard()
+    private static GameObject BuildCard() => Card(null, "KJ", "Diamond").gameObject;
+
+    /// <summary>An article's card: the item card over a row with its price buttons, centred.</summary>
+    public static UIShopItem Card(Transform? parent, string kjName, string diamondName)
     {
-        var root = PanelWidgets.FromTopLeft(CardName, null, 0f, 0f, CardWidth, CardHeight);
+        var root = PanelWidgets.FromTopLeft(CardName, parent, 0f, 0f, CardWidth, CardHeight);
         var shopItem = root.gameObject.AddComponent<UIShopItem>();
         var card = ItemCardTemplate.Build(root.transform, CardWidth, 136f, 56f, false);
         shopItem.uiItemCard = card;
@@ -157,9 +160,9 @@ public static class ShopTemplates
         var line = prices.gameObject.AddComponent<HorizontalLayoutGroup>();
         line.spacing = 8f;
         line.childAlignment = TextAnchor.MiddleCenter;
-        shopItem.btnCostKJ = CostButton("KJ", prices.transform, 108f, 44f, KJHex);
-        shopItem.btnCostDiamond = CostButton("Diamond", prices.transform, 108f, 44f, DiamondHex);
-        return root.gameObject;
+        shopItem.btnCostKJ = CostButton(kjName, prices.transform, 108f, 44f, KJHex);
+        shopItem.btnCostDiamond = CostButton(diamondName, prices.transform, 108f, 44f, DiamondHex);
+        return shopItem;
     }
 
     /// <summary>A price button: the currency's icon and the amount on its colour.</summary>
@@ -234,9 +237,9 @@ public static class ShopTemplates
         PanelWidgets.Fill(item.GetComponent<RectTransform>()!, "#F1F8E9", PanelWidgets.PanelRadius);
         dialog.itemCard = item;
         float x = (SingleWidth - 240f) / 2f, y = SingleHeight - 24f - 64f;
-        dialog.costKJ = CostButton("KJ", card, 240f, 64f, KJHex);
+        dialog.costKJ = CostButton("Price KJ", card, 240f, 64f, KJHex);
         dialog.costKJ.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(x, -y);
-        dialog.costDiamond = CostButton("Diamond", card, 240f, 64f, DiamondHex);
+        dialog.costDiamond = CostButton("Price Diamond", card, 240f, 64f, DiamondHex);
         dialog.costDiamond.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(x, -y);
         return root.gameObject;
     }
