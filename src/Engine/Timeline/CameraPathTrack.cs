@@ -18,11 +18,16 @@ public sealed class CameraPathTrack : TimelineTrack
 
     public CameraPathTrack(Transform target) => this.target = target;
 
-    public CameraPathTrack Add(float time, Vector3 position, Vector3 eulerDegrees)
+    public CameraPathTrack Add(float time, Vector3 position, Vector3 eulerDegrees) => Add(time, position, Rotations.Euler(eulerDegrees));
+
+    public CameraPathTrack Add(float time, Vector3 position, Quaternion rotation)
     {
-        keys.Add(new CameraPathKey(time, position, Rotations.Euler(eulerDegrees)));
+        keys.Add(new CameraPathKey(time, position, rotation));
         return this;
     }
+
+    /// <summary>A key looking from <paramref name="position"/> at <paramref name="target"/>.</summary>
+    public CameraPathTrack AddLookingAt(float time, Vector3 position, Vector3 target) => Add(time, position, Rotations.LookRotation(target - position));
 
     protected internal override void Evaluate(float previous, float time)
     {
