@@ -159,7 +159,8 @@ public static class GachaArea
 
     private static CanvasGroup? MobileControlsGroup(World world)
     {
-        var controls = world.FindByName(WorldMobileControls.CanvasName);
+        // Switched off on a PC, so looked up among the inactive too.
+        var controls = world.FindObjectOfType<Game.Player.UICanvasControllerInput>(true)?.gameObject;
         if (controls == null) return null;
         return controls.GetComponent<CanvasGroup>() ?? controls.AddComponent<CanvasGroup>();
     }
