@@ -34,8 +34,8 @@ public static class GachaArea
 
     private static Vector3 Machine => GachaMachine;
 
-    // Behind the machine, facing the street.
-    private static Vector3 KeeperSpot => GachaMachine + new Vector3(0f, 0f, 1.3f);
+    // Beside the machine and a step back, facing the street, so the globe does not hide him.
+    private static Vector3 KeeperSpot => GachaMachine + new Vector3(1.05f, 0f, 0.5f);
     private static readonly Quaternion KeeperTurn = Rotations.Euler(0f, 180f, 0f);
 
     public static ShopGachaManager Build(World world)
@@ -112,12 +112,12 @@ public static class GachaArea
         player.duration = ShopGachaManager.ShowSeconds;
         var globe = Machine + new Vector3(0f, 1.55f, 0f);
         var slot = Machine + new Vector3(0f, 0.75f, -0.5f);
-        var held = KeeperSpot + new Vector3(-0.3f, 2.1f, -0.3f);
+        var held = KeeperSpot + new Vector3(0f, 1.75f, 0f);
         player.tracks.Add(new CameraPathTrack(camera)
-            .AddLookingAt(0f, Machine + new Vector3(0.4f, 1.8f, -2.4f), globe)
-            .AddLookingAt(2.2f, Machine + new Vector3(0.2f, 1.1f, -1.7f), slot)
-            .AddLookingAt(3.6f, Machine + new Vector3(0.8f, 1.9f, -2.8f), held)
-            .AddLookingAt(ShopGachaManager.ShowSeconds, Machine + new Vector3(0.5f, 2.0f, -2.1f), held));
+            .AddLookingAt(0f, Machine + new Vector3(0f, 1.6f, -2.8f), globe)
+            .AddLookingAt(2.2f, Machine + new Vector3(0.2f, 1.15f, -2.1f), slot)
+            .AddLookingAt(3.6f, Machine + new Vector3(1.5f, 1.8f, -2.7f), held)
+            .AddLookingAt(ShopGachaManager.ShowSeconds, Machine + new Vector3(1.3f, 1.85f, -1.9f), held));
         player.tracks.Add(new TweenTrack(capsule)
             .Add(TweenChannel.LocalScale, 0f, 0.3f, Vector3.Zero, new Vector3(0.22f), Ease.OutBack)
             .Add(TweenChannel.LocalPosition, 0.5f, 1.5f, Local(capsule, globe), Local(capsule, slot + new Vector3(0f, 0f, -0.1f)), Ease.OutBounce)
@@ -130,12 +130,13 @@ public static class GachaArea
     {
         var player = new GameObject("Gacha show many").AddComponent<TimelinePlayer>();
         player.duration = ShopGachaManager.ShowSeconds;
-        var focus = Machine + new Vector3(0f, 1.6f, 0.6f);
+        var focus = Machine + new Vector3(0.5f, 1.4f, 0.25f);
+        var keeper = KeeperSpot + new Vector3(0f, 1.7f, 0f);
         player.tracks.Add(new CameraPathTrack(camera)
-            .AddLookingAt(0f, Machine + new Vector3(-3.2f, 2.6f, -2.2f), focus)
-            .AddLookingAt(3f, Machine + new Vector3(-0.6f, 3.0f, -3.6f), focus)
-            .AddLookingAt(6f, Machine + new Vector3(2.8f, 2.3f, -2.4f), focus + new Vector3(0f, 0.4f, 0f))
-            .AddLookingAt(ShopGachaManager.ShowSeconds, Machine + new Vector3(1.4f, 2.1f, -2.0f), focus + new Vector3(0f, 0.4f, 0f)));
+            .AddLookingAt(0f, Machine + new Vector3(-3f, 2.4f, -3f), focus)
+            .AddLookingAt(3f, Machine + new Vector3(0.5f, 3f, -4.2f), focus)
+            .AddLookingAt(6f, Machine + new Vector3(3.6f, 2.2f, -2.6f), keeper)
+            .AddLookingAt(ShopGachaManager.ShowSeconds, Machine + new Vector3(2.4f, 2f, -2f), keeper));
         // The arm swings from hanging to held high over the head, and stays there.
         player.tracks.Add(new TweenTrack(arm)
             .Add(TweenChannel.LocalEuler, 3.8f, 1.4f, Vector3.Zero, new Vector3(-160f, 0f, -10f), Ease.OutBack));
