@@ -76,10 +76,12 @@ public sealed class GachaScenarioTests
         hand.UseAt(GachaMachine + new Vector3(0f, 0.8f, -0.45f));
         hand.Seconds(0.5f);
         var shop = Open<UIPanelShop>()!;
+        Assert.NotNull(shop.GetComponent<GachaPanelBlocker>());
         var common = shop.cards.Single(c => c.shopItemSO!.AssetId == "article_gacha_ticket_common");
         hand.Ui.Click(common.btnCostKJ!);
         hand.Seconds(0.3f);
         var dialog = Open<UIBuyConfirmation>()!;
+        Assert.NotNull(dialog.GetComponent<GachaPanelBlocker>());
         for (int i = 1; i < bags; i++) hand.Ui.Click(hand.Ui.FindByName<Button>("Plus 1", dialog.gameObject));
         hand.Ui.Click(dialog.btnCost!);
         hand.Seconds(0.3f);
