@@ -2,12 +2,12 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, window, hudwindow, gachawindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, window, hudwindow, gachawindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|window|hudwindow|gachawindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|window|hudwindow|gachawindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
@@ -16,6 +16,7 @@ internal static class Program
         + "  hud     --frames 2000\n"
         + "  shop    --warmup 300 --frames 600 --fills 50\n"
         + "  gacha   --warmup 300\n"
+        + "  dialogue --letters 200 --lines 5\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)\n"
         + "  gachawindow [width] [height] [tickets] (needs a display)";
@@ -31,6 +32,7 @@ internal static class Program
         ["hud"] = new[] { "frames" },
         ["shop"] = new[] { "warmup", "frames", "fills" },
         ["gacha"] = new[] { "warmup" },
+        ["dialogue"] = new[] { "letters", "lines" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -114,6 +116,9 @@ internal static class Program
                 return;
             case "gacha":
                 GachaBench.Run(options, output);
+                return;
+            case "dialogue":
+                DialogueBench.Run(options, output);
                 return;
         }
     }
