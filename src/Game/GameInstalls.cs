@@ -6,6 +6,7 @@ using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
 using Game.Progression;
+using Game.Shop;
 using Game.UI;
 using Game.Workers;
 
@@ -28,6 +29,7 @@ public static class GameInstalls
         new AchievementInstall(),
         new UIInstall(),
         new BagInstall(),
+        new ShopInstall(),
     };
 
     public static void Register(World world)
