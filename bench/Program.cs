@@ -2,12 +2,12 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, dialogue, hub, window, hudwindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, hub, window, hudwindow, gachawindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|dialogue|hub|window|hudwindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|hub|window|hudwindow|gachawindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
@@ -15,10 +15,12 @@ internal static class Program
         + "  bag     --warmup 300 --frames 600\n"
         + "  hud     --frames 2000\n"
         + "  shop    --warmup 300 --frames 600 --fills 50\n"
+        + "  gacha   --warmup 300\n"
         + "  dialogue --letters 200 --lines 5\n"
         + "  hub     --sales 2000 --frames 600\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
-        + "  hudwindow [seconds] (needs a display)";
+        + "  hudwindow [seconds] (needs a display)\n"
+        + "  gachawindow [width] [height] [tickets] (needs a display)";
 
     // The options each mode reads; "all" takes those of its benches.
     private static readonly Dictionary<string, string[]> Options = new()
@@ -30,6 +32,7 @@ internal static class Program
         ["bag"] = new[] { "warmup", "frames" },
         ["hud"] = new[] { "frames" },
         ["shop"] = new[] { "warmup", "frames", "fills" },
+        ["gacha"] = new[] { "warmup" },
         ["dialogue"] = new[] { "letters", "lines" },
         ["hub"] = new[] { "sales", "frames" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
@@ -55,6 +58,13 @@ internal static class Program
         if (args.Count > 0 && args[0] == "hudwindow")
         {
             HudBench.Window(args.Count > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            return 0;
+        }
+        if (args.Count > 0 && args[0] == "gachawindow")
+        {
+            var rest = new string[args.Count - 1];
+            for (int i = 1; i < args.Count; i++) rest[i - 1] = args[i];
+            GachaBench.Window(rest);
             return 0;
         }
         BenchArgs options;
@@ -105,6 +115,9 @@ internal static class Program
                 return;
             case "shop":
                 ShopBench.Run(options, output);
+                return;
+            case "gacha":
+                GachaBench.Run(options, output);
                 return;
             case "dialogue":
                 DialogueBench.Run(options, output);

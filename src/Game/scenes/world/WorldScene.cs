@@ -32,6 +32,7 @@ public static class WorldScene
         BakeNavigation(world);
 
         GameInstalls.AddToWorld(world);
+        GachaArea.Build(world);
         QuestHooks.Build(world, mum, freePlaySign);
     }
 
