@@ -2,12 +2,12 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, compass, dialogue, shop, gacha, gachawindow, window, hudwindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, compass, dialogue, shop, gacha, gachawindow, hub, window, hudwindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|compass|dialogue|shop|gacha|gachawindow|window|hudwindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|compass|dialogue|shop|gacha|gachawindow|hub|window|hudwindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
@@ -18,6 +18,7 @@ internal static class Program
         + "  shop    --warmup 300 --frames 600 --fills 50\n"
         + "  gacha   --warmup 300\n"
         + "  dialogue --letters 200 --lines 5\n"
+        + "  hub     --sales 2000 --frames 600\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)\n"
         + "  gachawindow [width] [height] [tickets] (needs a display)";
@@ -35,6 +36,7 @@ internal static class Program
         ["shop"] = new[] { "warmup", "frames", "fills" },
         ["gacha"] = new[] { "warmup" },
         ["dialogue"] = new[] { "letters", "lines" },
+        ["hub"] = new[] { "sales", "frames" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -124,6 +126,9 @@ internal static class Program
                 return;
             case "dialogue":
                 DialogueBench.Run(options, output);
+                return;
+            case "hub":
+                HubBench.Run(options, output);
                 return;
         }
     }
