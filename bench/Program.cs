@@ -2,12 +2,12 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, window, hudwindow, gachawindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, hub, window, hudwindow, gachawindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|window|hudwindow|gachawindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|hub|window|hudwindow|gachawindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
@@ -17,6 +17,7 @@ internal static class Program
         + "  shop    --warmup 300 --frames 600 --fills 50\n"
         + "  gacha   --warmup 300\n"
         + "  dialogue --letters 200 --lines 5\n"
+        + "  hub     --sales 2000 --frames 600\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)\n"
         + "  gachawindow [width] [height] [tickets] (needs a display)";
@@ -33,6 +34,7 @@ internal static class Program
         ["shop"] = new[] { "warmup", "frames", "fills" },
         ["gacha"] = new[] { "warmup" },
         ["dialogue"] = new[] { "letters", "lines" },
+        ["hub"] = new[] { "sales", "frames" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -119,6 +121,9 @@ internal static class Program
                 return;
             case "dialogue":
                 DialogueBench.Run(options, output);
+                return;
+            case "hub":
+                HubBench.Run(options, output);
                 return;
         }
     }

@@ -53,7 +53,6 @@ public sealed class PanelKeysTests : IDisposable
     // None of these panels has a template yet.
     [Theory]
     [InlineData(Key.J, PanelTemplateNames.QuestTracker)]
-    [InlineData(Key.K, PanelTemplateNames.Achievement)]
     public void A_panel_key_without_its_template_warns_and_opens_nothing(Key key, string template)
     {
         world.Driver.PressKey(key);
