@@ -125,7 +125,8 @@ internal static class WindowBench
         return fish;
     }
 
-    private readonly record struct Sample(int Frames, double Seconds, double WorstMs, long Bytes, long RenderTicks, long DrawCalls, long Vertices);
+    private readonly record struct Sample(int Frames, double Seconds, double WorstMs, long Bytes, long RenderTicks, long DrawCalls, long Vertices,
+        RaylibBackend.FrameSections Sections, int TextureCameraFrames);
 
     /// <summary>
     /// Sprints in bursts and sweeps the mouse, as a player crossing the village would;
@@ -133,9 +134,7 @@ internal static class WindowBench
     /// </summary>
     private static Sample Walk(GameHost host, TimedBackend backend, Options options, double seconds, ref int frame)
     {
-        backend.RenderTicks = 0;
-        backend.DrawCalls = 0;
-        backend.Vertices = 0;
+        backend.ResetCounts();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
         double worst = 0;
@@ -162,7 +161,8 @@ internal static class WindowBench
             frames++;
         }
         return new Sample(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, worst,
-            GC.GetAllocatedBytesForCurrentThread() - bytesBefore, backend.RenderTicks, backend.DrawCalls, backend.Vertices);
+            GC.GetAllocatedBytesForCurrentThread() - bytesBefore, backend.RenderTicks, backend.DrawCalls, backend.Vertices,
+            backend.Sections, backend.TextureCameraFrames);
     }
 
     private static void Report(string label, string pace, Sample sample)
@@ -175,5 +175,12 @@ internal static class WindowBench
             + NumberText.Format((double)sample.Bytes / sample.Frames, "0.0") + " bytes allocated a frame, "
             + NumberText.Format((double)sample.DrawCalls / sample.Frames, "0") + " draw calls and "
             + NumberText.Format((double)sample.Vertices / sample.Frames, "0") + " vertices a frame");
+        // Where the drawing went on the main thread; the software renderer's own threads finish the frame at the swap.
+        var s = sample.Sections;
+        double mapMs = sample.TextureCameraFrames > 0 ? s.TextureCameras / sample.TextureCameraFrames : 0;
+        Console.WriteLine("  per frame: mini map " + NumberText.Format(s.TextureCameras / sample.Frames, "0.00") + " ms ("
+            + NumberText.Format(mapMs, "0.00") + " ms on each of " + NumberText.Format(100.0 * sample.TextureCameraFrames / sample.Frames, "0")
+            + "% of frames), world " + NumberText.Format(s.Scene / sample.Frames, "0.00") + " ms, UI " + NumberText.Format(s.Ui / sample.Frames, "0.00")
+            + " ms, swap " + NumberText.Format(s.Present / sample.Frames, "0.00") + " ms");
     }
 }
