@@ -8,6 +8,9 @@ internal sealed class TimedBackend : IPlatformBackend
 
     public TimedBackend(IPlatformBackend backend) => this.backend = backend;
 
+    /// <summary>The backend it passes frames to.</summary>
+    public IPlatformBackend Inner => backend;
+
     /// <summary>Ticks spent in Render: the scene, the UI, the swap and the wait for the target rate.</summary>
     public long RenderTicks { get; set; }
 

@@ -29,11 +29,14 @@ internal static class WindowBench
     private static readonly string[] Species = { "lele_1", "nila_3", "mas_2", "gurame_3", "patin_1", "gabus_2", "koi_3", "arwana_2" };
 
     /// <summary>What one run draws: window size, quality level, a farm in view or the plain village, seconds per measure.</summary>
-    public readonly record struct Options(int Width, int Height, int Quality, bool Farm, double Seconds)
+    public readonly record struct Options(int Width, int Height, int Quality, bool Farm, double Seconds, string? Picture = null)
     {
         public static Options Default => new(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, 1, false, DefaultSeconds);
 
-        /// <summary>From "[width] [height] [quality] [farm|village] [seconds]"; what is missing keeps its default.</summary>
+        /// <summary>
+        /// From "[width] [height] [quality] [farm|village] [seconds] [picture]"; what is missing keeps its default.
+        /// With a picture path, the view before the measures is saved there (and with the map enlarged, beside it).
+        /// </summary>
         public static Options Parse(IReadOnlyList<string> args)
         {
             var options = Default;
@@ -42,6 +45,7 @@ internal static class WindowBench
             if (args.Count > 2) options = options with { Quality = int.Parse(args[2], CultureInfo.InvariantCulture) };
             if (args.Count > 3) options = options with { Farm = args[3] == "farm" };
             if (args.Count > 4) options = options with { Seconds = double.Parse(args[4], CultureInfo.InvariantCulture) };
+            if (args.Count > 5) options = options with { Picture = args[5] };
             if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException("The window needs a positive size");
             if (options.Quality < 0 || options.Quality >= QualitySettings.LevelCount)
                 throw new ArgumentException("Quality is a level from 0 to " + (QualitySettings.LevelCount - 1));
@@ -75,6 +79,7 @@ internal static class WindowBench
                 + ", LP_NUM_THREADS=" + (Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default");
             // From the middle, so the first sweep does not count the jump there as a turn.
             host.Input.WarpMouse(new Vector2(options.Width / 2f, options.Height / 2f));
+            if (options.Picture != null) SavePictures(host, backend, options);
             int frame = 0;
             host.World.TargetFrameRate = 0;
             Walk(host, backend, options, Math.Min(WarmupSeconds, options.Seconds), ref frame);
@@ -88,7 +93,21 @@ internal static class WindowBench
         }
     }
 
-    /// <summary>Ponds in rows ahead of the view, with a lane down the middle; returns the fish placed.</summary>
+    // Settled at the run's quality, then the view as it stands and again with the map enlarged.
+    private static void SavePictures(GameHost host, TimedBackend backend, Options options)
+    {
+        QualitySettings.SetQualityLevel(options.Quality);
+        host.Step(30);
+        var window = (RaylibBackend)backend.Inner;
+        window.CaptureFrame(host.World).SavePng(options.Picture!);
+        var map = EngineObject.FindObjectOfType<MiniMapLarge>();
+        if (map == null) return;
+        map.SetToZoomMode();
+        host.Step(8);
+        window.CaptureFrame(host.World).SavePng(Path.ChangeExtension(options.Picture!, null) + "-map.png");
+        map.SetToNormalMode();
+    }
+
     // A player walking past their farm answered the name and language questions long ago;
     // left open, their two full-window shades would be measured as the farm's cost.
     private static void CloseFirstStartQuestions()
@@ -100,6 +119,7 @@ internal static class WindowBench
                 panels.panelStored[i].ClosePanel();
     }
 
+    /// <summary>Ponds in rows ahead of the view, with a lane down the middle; returns the fish placed.</summary>
     private static int PlaceFarm(GameHost host)
     {
         var player = host.World.FindWithTag(Game.Player.PlayerTransform.Tag)!.transform;
