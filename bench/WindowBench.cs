@@ -146,7 +146,7 @@ internal static class WindowBench
     }
 
     private readonly record struct Sample(int Frames, double Seconds, double WorstMs, long Bytes, long RenderTicks, long DrawCalls, long Vertices,
-        RaylibBackend.FrameSections Sections, int TextureCameraFrames);
+        RaylibBackend.FrameSections Sections, int TextureCameraFrames, double CpuMs);
 
     /// <summary>
     /// Sprints in bursts and sweeps the mouse, as a player crossing the village would;
@@ -156,6 +156,7 @@ internal static class WindowBench
     {
         backend.ResetCounts();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         long started = Stopwatch.GetTimestamp();
         double worst = 0;
         int frames = 0;
@@ -182,7 +183,7 @@ internal static class WindowBench
         }
         return new Sample(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, worst,
             GC.GetAllocatedBytesForCurrentThread() - bytesBefore, backend.RenderTicks, backend.DrawCalls, backend.Vertices,
-            backend.Sections, backend.TextureCameraFrames);
+            backend.Sections, backend.TextureCameraFrames, (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds);
     }
 
     private static void Report(string label, string pace, Sample sample)
@@ -201,6 +202,7 @@ internal static class WindowBench
         Console.WriteLine("  per frame: mini map " + NumberText.Format(s.TextureCameras / sample.Frames, "0.00") + " ms ("
             + NumberText.Format(mapMs, "0.00") + " ms on each of " + NumberText.Format(100.0 * sample.TextureCameraFrames / sample.Frames, "0")
             + "% of frames), world " + NumberText.Format(s.Scene / sample.Frames, "0.00") + " ms, UI " + NumberText.Format(s.Ui / sample.Frames, "0.00")
-            + " ms, swap " + NumberText.Format(s.Present / sample.Frames, "0.00") + " ms");
+            + " ms, swap " + NumberText.Format(s.Present / sample.Frames, "0.00") + " ms; "
+            + NumberText.Format(sample.CpuMs / sample.Frames, "0.00") + " ms of processor time over all threads");
     }
 }

@@ -257,15 +257,17 @@ internal sealed class SceneRenderer : IDisposable
         var centre = Vector3.Transform(group.localReferencePoint, placement);
         float worldSize = group.size * LargestScale(placement);
         bool inView = frustum.Touches(centre, worldSize * 0.5f);
+        float distance = Vector3.Distance(centre, cameraPosition);
         int level = -1;
         if (group.lodCount > 0)
         {
             // As LODGroup.RelativeHeight, with the view's tangent worked out once a frame.
-            float distance = Vector3.Distance(centre, cameraPosition);
             float height = distance <= 0f || halfViewTan <= 0f ? float.PositiveInfinity : worldSize / (2f * distance * halfViewTan);
             level = group.LevelFor(height * preset.lodBias);
         }
-        group.hidesSubtree = !inView || (group.lodCount > 0 && level < 0);
+        // A model past the draw distance goes as its shapes would, measured to its near side.
+        bool beyond = distance - worldSize * 0.5f > preset.drawDistance;
+        group.hidesSubtree = !inView || beyond || (group.lodCount > 0 && level < 0);
         for (int l = 0; l < group.lodCount; l++)
         {
             if (l == level && !group.hidesSubtree) continue;
