@@ -160,10 +160,14 @@ public sealed class RaylibBackend : IPlatformBackend
             Raylib.SetTargetFPS(appliedFrameRate);
         }
         Raylib.BeginDrawing();
-        DrawFrame(world);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawFrame(world);
+        long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        sections.Present = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        sections.Present = System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds;
+        sections.TextureCameras = textureCameras!.LastMilliseconds;
+        sections.Scene = scene!.LastMilliseconds;
+        sections.Ui = (drawn - started) * 1000.0 / System.Diagnostics.Stopwatch.Frequency - sections.TextureCameras - sections.Scene;
     }
 
     /// <summary>
@@ -194,20 +198,11 @@ public sealed class RaylibBackend : IPlatformBackend
     private void DrawFrame(World world)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         textureCameras!.Render(world, scene!);
-        long cameras = System.Diagnostics.Stopwatch.GetTimestamp();
         scene!.Draw(world, width, height);
-        long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         vignettes.Draw(world, width, height);
         ui!.Draw(world);
-        long done = System.Diagnostics.Stopwatch.GetTimestamp();
-        sections.TextureCameras = Milliseconds(cameras - started);
-        sections.Scene = Milliseconds(drawn - cameras);
-        sections.Ui = Milliseconds(done - drawn);
     }
-
-    private static double Milliseconds(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     private void EnsureOpen()
     {

@@ -118,8 +118,12 @@ internal sealed class SceneRenderer : IDisposable
     // Shared by every renderer, so no two draws read the same cached placements.
     private static int lastStamp;
 
+    /// <summary>Milliseconds the last <see cref="Draw"/> took on this thread.</summary>
+    public double LastMilliseconds { get; private set; }
+
     public void Draw(World world, int width, int height)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         frame++;
         stamp = Interlocked.Increment(ref lastStamp);
         if (stamp == 0) stamp = Interlocked.Increment(ref lastStamp);
@@ -135,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
         if (offscreen) qualityTarget.End(width, height);
         meshes.Sweep(frame);
         SweepBatches();
+        LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>
