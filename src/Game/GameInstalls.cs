@@ -6,6 +6,7 @@ using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
 using Game.Progression;
+using Game.Shop;
 using Game.UI;
 using Game.Workers;
 
@@ -27,6 +28,7 @@ public static class GameInstalls
         new ProgressionInstall(),
         new UIInstall(),
         new BagInstall(),
+        new ShopInstall(),
     };
 
     public static void Register(World world)

@@ -51,7 +51,7 @@ public sealed class WorldSceneTests : IDisposable
         Assert.False(Physics.Raycast(river, -Vector3.UnitY, out _, 20f, LayerMask.GetMask("Ground")));
         Assert.True(Physics.Raycast(river, -Vector3.UnitY, out var water, 20f, LayerMask.GetMask("Water"), hitTriggers: true));
         Assert.InRange(water.point.Y, -0.5f, 0f);
-        Assert.InRange(host.World.Tracked<MeshRenderer>().Count, 100, 400);
+        Assert.InRange(host.World.Tracked<MeshRenderer>().Count, 100, 450);
     }
 
     [Fact]
@@ -74,8 +74,8 @@ public sealed class WorldSceneTests : IDisposable
     public void Every_usable_village_prop_names_itself_in_every_language()
     {
         var props = host.World.Tracked<WorldProp>();
-        // The bed, the free-play sign, the stalls but the feed one, and the gacha machine.
-        Assert.Equal(1 + 1 + (Stalls.Count - 1) + 1, props.Count);
+        // The bed, the free-play sign and the gacha machine; the stalls are their keepers.
+        Assert.Equal(1 + 1 + 1, props.Count);
         var untranslated = new List<string>();
         foreach (var locale in LocalizationService.GameLocales)
         {
