@@ -30,6 +30,8 @@ public static class GameInstalls
         new UIInstall(),
         new BagInstall(),
         new ShopInstall(),
+        new QuestPanelInstall(),
+        new CompassInstall(),
     };
 
     public static void Register(World world)
