@@ -1,6 +1,7 @@
 using Engine;
 using Game.Clock;
 using Game.Core;
+using Game.Dialogue;
 using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
@@ -27,6 +28,7 @@ public static class GameInstalls
         new ProgressionInstall(),
         new UIInstall(),
         new BagInstall(),
+        new DialogueInstall(),
     };
 
     public static void Register(World world)
