@@ -15,4 +15,7 @@ public sealed class BehaviourTreeOwner : Behaviour
     public IBehaviourTree? behaviour;
 
     public void Tick() => behaviour?.Tick(this);
+
+    /// <summary>Ticks the tree once; the name scenes bind.</summary>
+    public void UpdateBehaviour() => Tick();
 }

@@ -121,6 +121,38 @@ public sealed class LocalizationService
 
     public bool HasEntry(string locale, string table, string key) => TryGetRaw(locale, table, key, out _);
 
+    /// <summary>
+    /// A key's stable id: FNV-1a over its letters, the same in every build and locale,
+    /// so an entry referenced by id survives a reordered table.
+    /// </summary>
+    public static long KeyIdOf(string key)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (char c in key)
+        {
+            hash = (hash ^ c) * 1099511628211UL;
+        }
+        return (long)hash;
+    }
+
+    /// <summary>The key of a table that has this id, looked up in the table's keys shared by every locale.</summary>
+    public bool TryGetKeyOfId(string table, long id, out string key)
+    {
+        key = "";
+        if (id == 0) return false;
+        foreach (var tables in locales.Values)
+        {
+            if (!tables.TryGetValue(table, out var entries)) continue;
+            foreach (var candidate in entries.Keys)
+                if (KeyIdOf(candidate) == id)
+                {
+                    key = candidate;
+                    return true;
+                }
+        }
+        return false;
+    }
+
     public bool HasTable(string locale, string table) => TablesOf(locale).ContainsKey(table);
 
     /// <summary>The table names of a locale; none when it has no tables.</summary>
