@@ -49,10 +49,8 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
     public SceneEvent OnFinishInitializeOptionButtons = new();
     public bool isPlayingTypingSound;
 
-    // The choice on screen: its callback, and whether it has had its answer.
-    private Action<int>? choiceCallback;
-    private bool isChoiceAnswered = true;
-    private float choiceTime;
+    // The choice on screen; it takes one answer.
+    private MultipleChoiceRequestInfo? choice;
     private int lastOptionValue;
     private readonly List<Graphic> massAlpha = new();
 
@@ -60,11 +58,6 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
     private bool unblockWaitsAFrame;
     private bool isLineSkipped;
 
-    // The line being typed, kept so typing allocates nothing per letter.
-    private string lineText = "";
-    private DialogueSpeaker lineSpeaker;
-    private AudioClip? lineAudio;
-    private Action? lineContinue;
     private bool isListening;
 
     protected override void Awake()
@@ -88,14 +81,22 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
     {
         if (isListening) return;
         isListening = true;
-        DialogueBoxEvents.Subscribe(this);
+        DialogueTree.OnDialogueStarted += OnDialogueStarted;
+        DialogueTree.OnDialoguePaused += OnDialoguePaused;
+        DialogueTree.OnDialogueFinished += OnDialogueFinished;
+        DialogueTree.OnSubtitlesRequest += OnSubtitlesRequest;
+        DialogueTree.OnMultipleChoiceRequest += OnMultipleChoiceRequest;
     }
 
     private void Unsubscribe()
     {
         if (!isListening) return;
         isListening = false;
-        DialogueBoxEvents.Unsubscribe(this);
+        DialogueTree.OnDialogueStarted -= OnDialogueStarted;
+        DialogueTree.OnDialoguePaused -= OnDialoguePaused;
+        DialogueTree.OnDialogueFinished -= OnDialogueFinished;
+        DialogueTree.OnSubtitlesRequest -= OnSubtitlesRequest;
+        DialogueTree.OnMultipleChoiceRequest -= OnMultipleChoiceRequest;
     }
 
     // ---- input
@@ -179,22 +180,21 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
 
     // ---- the runner's events
 
-    public void DialogueStarted() { }
+    public void OnDialogueStarted(DialogueTree tree) { }
 
-    public void DialoguePaused()
+    public void OnDialoguePaused(DialogueTree tree)
     {
         HideGroups();
         StopAll();
     }
 
-    public void DialogueFinished()
+    public void OnDialogueFinished(DialogueTree tree)
     {
         DefaultSfxTypingSound();
         HideGroups();
         DestroyButtons();
         cachedButtons = null;
-        isChoiceAnswered = true;
-        choiceCallback = null;
+        choice = null;
         StopAll();
     }
 
@@ -214,22 +214,13 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
 
     // ---- a line
 
-    /// <summary>Says one line; <paramref name="next"/> runs once it has been read and hidden.</summary>
-    public void ShowLine(in DialogueSpeaker speaker, string? text, AudioClip? audio, Action? next)
-    {
-        lineSpeaker = speaker;
-        lineText = text ?? "";
-        lineAudio = audio is { name.Length: > 0 } ? audio : null;
-        lineContinue = next;
-        StartCoroutine(Line());
-    }
+    public void OnSubtitlesRequest(SubtitlesRequestInfo info) => StartCoroutine(Line(info));
 
-    private IEnumerator Line()
+    private IEnumerator Line(SubtitlesRequestInfo info)
     {
-        var text = lineText;
-        var audio = lineAudio;
-        var speaker = lineSpeaker;
-        var next = lineContinue;
+        var text = info.statement.text ?? "";
+        var audio = info.statement.audio is { name.Length: > 0 } clip ? clip : null;
+        var speaker = info.actor;
         if (subtitlesGroup != null)
         {
             subtitlesGroup.gameObject.SetActive(true);
@@ -240,20 +231,23 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
 
         currentTypingSounds = defaultTypingSounds;
         isPlayingTypingSound = false;
-        if (speaker.typingSounds is null) Log.Warning(NoVoiceListWarning);
-        else if (speaker.typingSounds.Count == 0) Log.Warning(EmptyVoiceListWarning);
-        else currentTypingSounds = speaker.typingSounds;
+        var voice = speaker.typingSounds;
+        if (voice is null) Log.Warning(NoVoiceListWarning);
+        else if (voice.Count == 0) Log.Warning(EmptyVoiceListWarning);
+        else currentTypingSounds = voice;
 
         if (actorSpeech != null) actorSpeech.color = speaker.dialogueColor;
         if (actorPortrait != null)
         {
-            actorPortrait.sprite = speaker.portrait;
-            actorPortrait.gameObject.SetActive(speaker.portrait is not null);
+            var portrait = speaker.portraitSprite;
+            actorPortrait.sprite = portrait;
+            actorPortrait.gameObject.SetActive(portrait is not null);
         }
 
         if (audio is not null)
         {
-            var own = speaker.transform != null ? speaker.transform.GetComponent<AudioSource>() : null;
+            var at = speaker.transform;
+            var own = at != null && at.IsAlive ? at.GetComponent<AudioSource>() : null;
             playSource = own ?? LocalSource();
             playSource.clip = audio;
             playSource.Play();
@@ -304,7 +298,7 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
         }
         yield return null;
         if (subtitlesGroup != null) subtitlesGroup.gameObject.SetActive(false);
-        next?.Invoke();
+        info.Continue();
     }
 
     private IEnumerator SkipWatcher()
@@ -322,10 +316,10 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
 
     // ---- a choice
 
-    /// <summary>Shows the answers; <paramref name="select"/> gets the value of the one chosen, once.</summary>
-    public void ShowChoice(IReadOnlyList<(string text, int value)> options, float availableTime, bool showLastStatement, Action<int>? select)
+    public void OnMultipleChoiceRequest(MultipleChoiceRequestInfo info)
     {
         if (optionsGroup == null || optionButton == null) return;
+        var options = info.options;
         optionsGroup.gameObject.SetActive(true);
         var template = optionButton.GetComponent<RectTransform>()!;
         float h = template.sizeDelta.Y;
@@ -333,12 +327,11 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
 
         DestroyButtons();
         cachedButtons = new Dictionary<Button, int>();
-        choiceCallback = select;
-        isChoiceAnswered = false;
+        choice = info;
         OnStartInitializeOptionButtons.Invoke();
         for (int i = 0; i < options.Count; i++)
         {
-            var (text, value) = options[i];
+            var (statement, value) = options.GetAt(i);
             var button = EngineObject.Instantiate<Button>(optionButtonTemplate, optionsGroup.transform);
             button.gameObject.SetActive(true);
             var rect = button.GetComponent<RectTransform>()!;
@@ -348,26 +341,23 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
             rect.sizeDelta = template.sizeDelta;
             rect.anchoredPosition = template.anchoredPosition - new Vector2(0f, h * i);
             var label = button.transform.Find(DialogueBoxLayout.OptionTextName)?.GetComponent<Text>();
-            if (label != null) label.text = text;
+            if (label != null) label.text = statement.text ?? "";
             cachedButtons[button] = value;
             int chosen = value;
-            button.onClick.AddListener(() => Finalize(chosen));
+            button.onClick.AddListener(() => Finalize(info, chosen));
             OnOptionButtonSpawned.Invoke((button, i));
             lastOptionValue = value;
         }
         OnFinishInitializeOptionButtons.Invoke();
-        if (showLastStatement && subtitlesGroup != null) subtitlesGroup.gameObject.SetActive(true);
-        if (availableTime > 0f && options.Count > 0)
-        {
-            choiceTime = availableTime;
-            StartCoroutine(Countdown());
-        }
+        if (info.showLastStatement && subtitlesGroup != null) subtitlesGroup.gameObject.SetActive(true);
+        if (info.availableTime > 0f && options.Count > 0) StartCoroutine(Countdown(info));
     }
 
-    private IEnumerator Countdown()
+    private IEnumerator Countdown(MultipleChoiceRequestInfo info)
     {
         isWaitingChoice = true;
-        float timer = 0f, limit = choiceTime;
+        float timer = 0f, limit = info.availableTime;
+        int last = lastOptionValue;
         while (timer < limit)
         {
             if (!isWaitingChoice) yield break;
@@ -375,23 +365,21 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
             SetMassAlpha(optionsGroup, 1f - MathF.Min(timer / limit, 1f));
             yield return null;
         }
-        if (isWaitingChoice) Finalize(lastOptionValue);
+        if (isWaitingChoice) Finalize(info, last);
     }
 
     /// <summary>Closes the choice with <paramref name="value"/>; a second answer to the same choice is ignored.</summary>
-    public void Finalize(int value)
+    public void Finalize(MultipleChoiceRequestInfo info, int value)
     {
         // Two keys, a key and a click, or a click and the time running out can land in one frame.
-        if (isChoiceAnswered) return;
-        isChoiceAnswered = true;
+        if (!ReferenceEquals(info, choice) || info.answered) return;
+        choice = null;
         isWaitingChoice = false;
         SetMassAlpha(optionsGroup, 1f);
         if (optionsGroup != null) optionsGroup.gameObject.SetActive(false);
         if (subtitlesGroup != null) subtitlesGroup.gameObject.SetActive(false);
         DestroyButtons();
-        var callback = choiceCallback;
-        choiceCallback = null;
-        callback?.Invoke(value);
+        info.SelectOption(value);
     }
 
     private void DestroyButtons()
