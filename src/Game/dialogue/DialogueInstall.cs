@@ -9,6 +9,7 @@ public sealed class DialogueInstall : GameInstall
     {
         DialogueVoices.Register(world.Sounds);
         DialogueBoxLayout.RegisterTemplates(world.Templates);
+        DialogueOperations.AddTo(GraphOperations.Current);
     }
 
     public override void AddWorldInterface(World world) => DialogueBoxLayout.Build();
