@@ -35,6 +35,8 @@ public sealed class LocalizationService
         formatter.RemoveFormatterExtension<PluralLocalizationFormatter>();
         formatter.AddExtensions(plurals);
         formatter.AddExtensions(new GlobalVariableSource(globalVariables));
+        // Dialogue lines take their blackboard as the one argument; it is asked before the reflecting sources.
+        formatter.InsertExtension(0, new BlackboardSource(formatter));
     }
 
     /// <summary>The codes of the game's locales that have tables, in the game's order.</summary>
