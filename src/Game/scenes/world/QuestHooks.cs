@@ -20,6 +20,7 @@ public static class QuestHooks
 {
     public const string MumProfile = "npc_mamah";
     public const string MumTalk = "mamah";
+    public const string WorldTree = "world";
     public const string QuestLineCanvasName = "Quest line HUD";
 
     // The tutorial, step by step, then the side quest that opens the rod.
@@ -81,7 +82,11 @@ public static class QuestHooks
             gates.preRegistRewardCannotUsedWhileTutorialNotCompleted = new[] { preRegistered };
 
         var tutorial = hooks.AddComponent<TutorialFlow>();
-        tutorial.behaviourTree = hooks.AddComponent<BehaviourTreeOwner>();
+        // The world's tree: ticked on every quest taken or completed, and by the tutorial when it asks.
+        var worldTree = hooks.AddComponent<BehaviourTreeOwner>();
+        worldTree.behaviour = DialogueContent.Behaviour(WorldTree);
+        tutorial.behaviourTree = worldTree;
+        hooks.AddComponent<BehaviourTreeManager>().behaviourTree = worldTree;
         tutorial.questFirstTutorial = Quest(TalkToMum);
         tutorial.questTutorial2AyahTerpal = Quest(PlacePond);
         tutorial.questTutorial3AyahBibit = Quest(StockPond);
