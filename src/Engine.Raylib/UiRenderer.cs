@@ -162,21 +162,39 @@ internal sealed class UiRenderer
             DrawShaped(shaper, label, pieces, item);
             return;
         }
+        int letters = label.visibleLetterCount;
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
             var color = PieceColor(label, piece, item);
             if (color.A == 0) continue;
+            int shown = Math.Clamp(letters - piece.textStart, 0, piece.text.Length);
+            if (shown == 0) continue;
             float size = piece.fontSize * item.scale;
             var shadowOffset = new Vector2(ShadowOffset(size));
             var boldOffset = new Vector2(size * TextLayout.BoldOverhang, 0f);
             var font = fonts.For(piece.devanagari);
             float spacing = fonts.SpacingPerSize * size;
             var position = new Vector2(rect.x + piece.x * item.scale, rect.y + piece.y * item.scale);
+            if (shown < piece.text.Length)
+            {
+                DrawPartly(font, piece, shown, position, label.shadow ? shadowOffset : (Vector2?)null, piece.bold ? boldOffset : (Vector2?)null, size, spacing, color);
+                continue;
+            }
             if (label.shadow) Raylib.DrawTextEx(font, piece.text, position + shadowOffset, size, spacing, Shadow(color));
             Raylib.DrawTextEx(font, piece.text, position, size, spacing, color);
             if (piece.bold) Raylib.DrawTextEx(font, piece.text, position + boldOffset, size, spacing, color);
         }
+    }
+
+    /// <summary>The first letters of a piece being typed in, drawn from the stack so typing allocates nothing.</summary>
+    private static unsafe void DrawPartly(Font font, in TextPiece piece, int shown, Vector2 position, Vector2? shadowOffset, Vector2? boldOffset, float size, float spacing, Raylib_cs.Color color)
+    {
+        int* codepoints = stackalloc int[shown];
+        for (int c = 0; c < shown; c++) codepoints[c] = piece.text[c];
+        if (shadowOffset is { } shadow) Raylib.DrawTextCodepoints(font, codepoints, shown, position + shadow, size, spacing, Shadow(color));
+        Raylib.DrawTextCodepoints(font, codepoints, shown, position, size, spacing, color);
+        if (boldOffset is { } bold) Raylib.DrawTextCodepoints(font, codepoints, shown, position + bold, size, spacing, color);
     }
 
     private static Raylib_cs.Color PieceColor(Text label, in TextPiece piece, in UiDrawItem item)
@@ -206,9 +224,12 @@ internal sealed class UiRenderer
         }
         quads.Refresh(shaper, label, pieces, item.scale, exact);
         var rect = item.screenRect;
+        // A line being typed in draws its glyphs up to the count; the quads stay built for all of it.
+        int glyphLimit = label.visibleGlyphCount;
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
+            if (piece.glyphStart >= glyphLimit && piece.glyphCount > 0) break;
             var color = PieceColor(label, piece, item);
             if (color.A == 0) continue;
             float size = piece.fontSize * item.scale;
@@ -219,6 +240,7 @@ internal sealed class UiRenderer
                 y += MathF.Round(baseline) - baseline;
             }
             int first = quads.pieceFirst[i], count = quads.pieceCount[i];
+            while (count > 0 && quads.quads[first + count - 1].glyph >= glyphLimit) count--;
             if (label.shadow)
             {
                 float offset = ShadowOffset(size);
@@ -272,6 +294,8 @@ internal sealed class UiRenderer
         public float left, top, right, bottom;
         public short u, v, width, height;
         public int page;
+        /// <summary>Which of the label's glyphs it draws.</summary>
+        public int glyph;
     }
 
     /// <summary>A label's glyph quads, built for one layout and one raster size per piece.</summary>
@@ -331,7 +355,7 @@ internal sealed class UiRenderer
                         quads[count++] = new GlyphQuad
                         {
                             left = left, top = top, right = left + entry.width * unit, bottom = top + entry.height * unit,
-                            u = entry.x, v = entry.y, width = entry.width, height = entry.height, page = entry.page,
+                            u = entry.x, v = entry.y, width = entry.width, height = entry.height, page = entry.page, glyph = g,
                         };
                     }
                     penX += glyph.advance;

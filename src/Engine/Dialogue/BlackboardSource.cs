@@ -43,7 +43,9 @@ public sealed class BlackboardSource : Source
             selectorInfo.Result = variable.value is LocalizedString localized ? TextOf(localized) : variable.value;
             return true;
         }
-        if (!FallbackToVariableName) return false;
+        // The formatter retries a later step of a path against the outer values too; naming
+        // it there would print "count" for a missing {quest.count}, so only a first step falls back.
+        if (!FallbackToVariableName || selectorInfo.SelectorIndex > 0) return false;
         selectorInfo.Result = name;
         return true;
     }

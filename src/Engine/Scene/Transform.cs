@@ -52,7 +52,7 @@ public sealed class Transform : Component
         {
             localScaleValue = value;
             Moved();
-            if (shapesUiLayout) UiLayout.MarkDirty();
+            if (shapesUiLayout) UiLayout.MarkDirty(this);
         }
     }
 
@@ -200,12 +200,14 @@ public sealed class Transform : Component
         var worldPos = worldPositionStays ? position : default;
         var worldRot = worldPositionStays ? rotation : default;
         var worldScale = worldPositionStays ? lossyScale : default;
+        // The canvas it leaves lays out again too: its layout groups close the gap.
+        if (shapesUiLayout) UiLayout.MarkDirty(this);
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
         gameObject.world.hierarchyVersion++;
         Moved();
-        if (shapesUiLayout) UiLayout.MarkDirty();
+        if (shapesUiLayout) UiLayout.MarkDirty(this);
         if (worldPositionStays)
         {
             position = worldPos;

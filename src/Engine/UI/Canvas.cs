@@ -34,7 +34,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    private int laidOutVersion;
+    private int laidOutEveryCanvasVersion;
+    private int ownVersion = 1;
+    private int laidOutOwnVersion;
     private int projectedTransformVersion = -1;
     private Vector2 screenOrigin;
     private float pixelsPerUnit = 1f;
@@ -71,6 +73,9 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable() => UiLayout.MarkDirty();
     protected internal override void OnDisable() => UiLayout.MarkDirty();
+
+    /// <summary>Something under this canvas changed: it lays out again when next asked.</summary>
+    internal void MarkLayoutDirty() => ownVersion++;
 
     /// <summary>A screen point (pixels, y down) in this canvas's units (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
@@ -115,7 +120,7 @@ public sealed class Canvas : Behaviour
     internal void EnsureLayout()
     {
         bool worldSpace = renderMode == RenderMode.WorldSpace;
-        if (laidOutVersion != UiLayout.Version) Layout(worldSpace);
+        if (laidOutEveryCanvasVersion != UiLayout.EveryCanvasVersion || laidOutOwnVersion != ownVersion) Layout(worldSpace);
         // A world-space canvas follows its anchor and the camera: projecting it again is
         // cheap, its rectangles in canvas units stay as they are.
         else if (worldSpace && projectedTransformVersion != gameObject.world.transformVersion) Project();
@@ -123,7 +128,8 @@ public sealed class Canvas : Behaviour
 
     private void Layout(bool worldSpace)
     {
-        laidOutVersion = UiLayout.Version;
+        laidOutEveryCanvasVersion = UiLayout.EveryCanvasVersion;
+        laidOutOwnVersion = ownVersion;
         UiLayout.CountPass();
         var root = rectTransform;
         Rect rootRect;

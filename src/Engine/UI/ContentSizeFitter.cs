@@ -10,8 +10,8 @@ public sealed class ContentSizeFitter : Behaviour
     private FitMode horizontalFitValue;
     private FitMode verticalFitValue;
 
-    public FitMode horizontalFit { get => horizontalFitValue; set { horizontalFitValue = value; UiLayout.MarkDirty(); } }
-    public FitMode verticalFit { get => verticalFitValue; set { verticalFitValue = value; UiLayout.MarkDirty(); } }
+    public FitMode horizontalFit { get => horizontalFitValue; set { horizontalFitValue = value; UiLayout.MarkDirty(this); } }
+    public FitMode verticalFit { get => verticalFitValue; set { verticalFitValue = value; UiLayout.MarkDirty(this); } }
 
     internal void Fit(RectTransform node, Vector2 parentSize)
     {
@@ -26,6 +26,6 @@ public sealed class ContentSizeFitter : Behaviour
         node.DriveSizeDelta(delta);
     }
 
-    protected internal override void OnEnable() => UiLayout.MarkDirty();
-    protected internal override void OnDisable() => UiLayout.MarkDirty();
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 }

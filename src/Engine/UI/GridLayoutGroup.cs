@@ -9,11 +9,11 @@ public sealed class GridLayoutGroup : LayoutGroup
     private Vector2 spacingValue;
     private int fixedColumnsValue;
 
-    public Vector2 cellSize { get => cellSizeValue; set { cellSizeValue = value; UiLayout.MarkDirty(); } }
-    public Vector2 spacing { get => spacingValue; set { spacingValue = value; UiLayout.MarkDirty(); } }
+    public Vector2 cellSize { get => cellSizeValue; set { cellSizeValue = value; UiLayout.MarkDirty(this); } }
+    public Vector2 spacing { get => spacingValue; set { spacingValue = value; UiLayout.MarkDirty(this); } }
 
     /// <summary>Columns per row; 0 fits as many as the width allows.</summary>
-    public int fixedColumnCount { get => fixedColumnsValue; set { fixedColumnsValue = Math.Max(0, value); UiLayout.MarkDirty(); } }
+    public int fixedColumnCount { get => fixedColumnsValue; set { fixedColumnsValue = Math.Max(0, value); UiLayout.MarkDirty(this); } }
 
     internal override void Arrange(RectTransform parent)
     {

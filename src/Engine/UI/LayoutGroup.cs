@@ -11,19 +11,19 @@ public abstract class LayoutGroup : Behaviour
     private RectOffset paddingValue = new();
     private TextAnchor childAlignmentValue = TextAnchor.UpperLeft;
 
-    public RectOffset padding { get => paddingValue; set { paddingValue = value ?? new RectOffset(); UiLayout.MarkDirty(); } }
-    public TextAnchor childAlignment { get => childAlignmentValue; set { childAlignmentValue = value; UiLayout.MarkDirty(); } }
+    public RectOffset padding { get => paddingValue; set { paddingValue = value ?? new RectOffset(); UiLayout.MarkDirty(this); } }
+    public TextAnchor childAlignment { get => childAlignmentValue; set { childAlignmentValue = value; UiLayout.MarkDirty(this); } }
 
     /// <summary>Call after changing the padding's fields in place.</summary>
-    public void SetLayoutDirty() => UiLayout.MarkDirty();
+    public void SetLayoutDirty() => UiLayout.MarkDirty(this);
 
     internal abstract void Arrange(RectTransform parent);
 
     /// <summary>The size the group needs at the given width of its own (infinite when it sizes itself).</summary>
     internal abstract Vector2 PreferredSize(RectTransform parent, float width);
 
-    protected internal override void OnEnable() => UiLayout.MarkDirty();
-    protected internal override void OnDisable() => UiLayout.MarkDirty();
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
     /// <summary>Puts a child's top-left corner at (left, top) below the parent's top-left corner.</summary>
     private protected static void PlaceChild(RectTransform child, float left, float top, Vector2 size)

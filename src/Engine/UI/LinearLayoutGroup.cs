@@ -9,11 +9,11 @@ public abstract class LinearLayoutGroup : LayoutGroup
     private bool childControlWidthValue;
     private bool childControlHeightValue;
 
-    public float spacing { get => spacingValue; set { spacingValue = value; UiLayout.MarkDirty(); } }
+    public float spacing { get => spacingValue; set { spacingValue = value; UiLayout.MarkDirty(this); } }
 
     /// <summary>Across the row or column: stretch children to the inner size.</summary>
-    public bool childControlWidth { get => childControlWidthValue; set { childControlWidthValue = value; UiLayout.MarkDirty(); } }
-    public bool childControlHeight { get => childControlHeightValue; set { childControlHeightValue = value; UiLayout.MarkDirty(); } }
+    public bool childControlWidth { get => childControlWidthValue; set { childControlWidthValue = value; UiLayout.MarkDirty(this); } }
+    public bool childControlHeight { get => childControlHeightValue; set { childControlHeightValue = value; UiLayout.MarkDirty(this); } }
 
     private protected abstract bool Vertical { get; }
 

@@ -216,11 +216,11 @@ public sealed class RectTransform : Behaviour
         return found;
     }
 
-    private static void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
         field = value;
-        UiLayout.MarkDirty();
+        UiLayout.MarkDirty(this);
     }
 
     internal override void Attach(GameObject gameObject)
@@ -229,12 +229,12 @@ public sealed class RectTransform : Behaviour
         gameObject.transform.shapesUiLayout = true;
     }
 
-    protected internal override void OnEnable() => UiLayout.MarkDirty();
-    protected internal override void OnDisable() => UiLayout.MarkDirty();
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
     protected internal override void OnDestroy()
     {
         transform.shapesUiLayout = false;
-        UiLayout.MarkDirty();
+        UiLayout.MarkDirty(this);
     }
 }

@@ -16,10 +16,12 @@ internal static class RichText
         public float size;
     }
 
-    public static void Parse(string source, float baseSize, bool markup, List<char> plain, List<Style> styles)
+    /// <param name="sourceIndex">Where each plain letter stands in the source, when given.</param>
+    public static void Parse(string source, float baseSize, bool markup, List<char> plain, List<Style> styles, List<int>? sourceIndex = null)
     {
         plain.Clear();
         styles.Clear();
+        sourceIndex?.Clear();
         var current = new Style { size = baseSize };
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
@@ -37,6 +39,7 @@ internal static class RichText
             }
             plain.Add(source[i]);
             styles.Add(current);
+            sourceIndex?.Add(i);
         }
     }
 

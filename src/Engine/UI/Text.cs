@@ -9,6 +9,7 @@ public sealed class Text : Graphic
     private float fontSizeValue = 20f;
     private bool wrapValue = true;
     private bool richTextValue = true;
+    private int maxVisibleValue = int.MaxValue;
     // Measuring for layout and laying out for drawing keep their own results, so asking
     // both every frame redoes neither.
     private readonly TextLayout measure = new();
@@ -22,7 +23,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (value == textValue) return;
             textValue = value;
-            UiLayout.MarkDirty();
+            UiLayout.MarkDirty(this);
         }
     }
 
@@ -34,11 +35,46 @@ public sealed class Text : Graphic
         {
             if (value == fontSizeValue) return;
             fontSizeValue = value;
-            UiLayout.MarkDirty();
+            UiLayout.MarkDirty(this);
         }
     }
 
     public TextAnchor alignment = TextAnchor.UpperLeft;
+
+    /// <summary>
+    /// How many characters of <see cref="text"/> show, markup counted like letters, so a
+    /// line typed in one character at a time is laid out and shaped once: the count only
+    /// hides the rest. An unfinished tag shows nothing and an open one styles what shows;
+    /// a cluster (a conjunct, a letter with its marks) shows once all of it is in.
+    /// </summary>
+    public int maxVisibleCharacters
+    {
+        get => maxVisibleValue;
+        set => maxVisibleValue = Math.Max(0, value);
+    }
+
+    /// <summary>Characters of <see cref="text"/>, markup included: the count at which it all shows.</summary>
+    public int characterCount => textValue.Length;
+
+    /// <summary>Letters shown (markup left out), whole clusters only.</summary>
+    public int visibleLetterCount
+    {
+        get
+        {
+            Pieces();
+            return layout.VisibleLetters(maxVisibleValue);
+        }
+    }
+
+    /// <summary>How many of <see cref="Glyphs"/> are drawn, from the first.</summary>
+    public int visibleGlyphCount
+    {
+        get
+        {
+            Pieces();
+            return layout.GlyphsOf(layout.VisibleLetters(maxVisibleValue));
+        }
+    }
 
     /// <summary>Breaks lines at spaces (or inside a word too long for a line) to fit the width.</summary>
     public bool wrap { get => wrapValue; set => Set(ref wrapValue, value); }
@@ -108,13 +144,13 @@ public sealed class Text : Graphic
         return layout.OffsetOf(index);
     }
 
-    protected internal override void OnEnable() => UiLayout.MarkDirty();
-    protected internal override void OnDisable() => UiLayout.MarkDirty();
+    protected internal override void OnEnable() => UiLayout.MarkDirty(this);
+    protected internal override void OnDisable() => UiLayout.MarkDirty(this);
 
-    private static void Set(ref bool field, bool value)
+    private void Set(ref bool field, bool value)
     {
         if (field == value) return;
         field = value;
-        UiLayout.MarkDirty();
+        UiLayout.MarkDirty(this);
     }
 }

@@ -10,6 +10,7 @@ namespace Engine;
 public sealed class TextLayout
 {
     private readonly List<char> plain = new();
+    private readonly List<int> sourceIndex = new();
     private readonly List<RichText.Style> styles = new();
     private readonly List<TextPiece> pieces = new();
     private readonly List<(int start, int end, float width, float height, float baseline)> lines = new();
@@ -52,7 +53,7 @@ public sealed class TextLayout
         var metrics = TextMetrics.Current;
         if (!ReferenceEquals(source, parsedSource) || parsedSize != fontSize || parsedMarkup != markup)
         {
-            RichText.Parse(source, fontSize, markup, plain, styles);
+            RichText.Parse(source, fontSize, markup, plain, styles, sourceIndex);
             parsedSource = source;
             parsedSize = fontSize;
             parsedMarkup = markup;
@@ -77,6 +78,35 @@ public sealed class TextLayout
         pieces.Clear();
         if (buildPieces) BuildPieces(width, height, alignment);
     }
+
+    /// <summary>Letters of the text, markup left out.</summary>
+    public int LetterCount => plain.Count;
+
+    /// <summary>
+    /// How many letters show when the first <paramref name="sourceCount"/> characters of
+    /// the source are revealed: letters of markup count but never show, and a cluster
+    /// shows only once all its letters are in, so a conjunct never shows half made.
+    /// </summary>
+    public int VisibleLetters(int sourceCount)
+    {
+        int count = plain.Count;
+        if (count == 0 || sourceCount <= 0) return 0;
+        if (sourceCount > sourceIndex[count - 1]) return count;
+        // Letters whose source place is before the count; the places only rise.
+        int low = 0, high = count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (sourceIndex[mid] < sourceCount) low = mid + 1;
+            else high = mid;
+        }
+        int visible = low;
+        while (visible > 0 && !clusterStarts[visible] && plain[visible] != '\n') visible--;
+        return visible;
+    }
+
+    /// <summary>How many of <see cref="Glyphs"/> draw the first <paramref name="letters"/> letters.</summary>
+    public int GlyphsOf(int letters) => letters >= plain.Count ? glyphs.Count : glyphFrom[Math.Max(0, letters)];
 
     /// <summary>The distance from the left of the first line to the letter at <paramref name="index"/>.</summary>
     public float OffsetOf(int index)
@@ -234,7 +264,7 @@ public sealed class TextLayout
                 float runY = y + line.height - metrics.LineHeight(style.size);
                 int first = glyphFrom[start];
                 pieces.Add(new TextPiece(chars.ToString(), x, runY, style.size, style.bold, style.hasColor, style.color, run.script == Devanagari,
-                    y + line.baseline, first, glyphFrom[end] - first));
+                    y + line.baseline, first, glyphFrom[end] - first, start));
                 x += Width(start, end);
                 // The drawn bold is a second pass a little to the right; leave it room.
                 if (style.bold) x += style.size * BoldOverhang;

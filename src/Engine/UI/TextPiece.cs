@@ -21,9 +21,12 @@ public readonly struct TextPiece
     /// <summary>The run's shaped glyphs: a range of the label's glyphs, drawn from <see cref="x"/> on.</summary>
     public readonly int glyphStart;
     public readonly int glyphCount;
+    /// <summary>Where <see cref="text"/> starts in the label's letters (its text without markup).</summary>
+    public readonly int textStart;
 
-    public TextPiece(string text, float x, float y, float fontSize, bool bold, bool hasColor, Color color, bool devanagari, float baseline = 0f, int glyphStart = 0, int glyphCount = 0)
+    public TextPiece(string text, float x, float y, float fontSize, bool bold, bool hasColor, Color color, bool devanagari, float baseline = 0f, int glyphStart = 0, int glyphCount = 0, int textStart = 0)
     {
+        this.textStart = textStart;
         this.devanagari = devanagari;
         this.text = text;
         this.x = x;
