@@ -28,6 +28,7 @@ public static class GameInstalls
         new ProgressionInstall(),
         new UIInstall(),
         new BagInstall(),
+        new QuestPanelInstall(),
         new CompassInstall(),
         new DialogueInstall(),
     };

@@ -10,6 +10,7 @@ public class BenchModeTests
     [InlineData("pond --ponds 2 --fish 3 --warmup 2 --frames 5", "pond, growth frame with no limit: 6 fish grew on one frame")]
     [InlineData("save", "save all, 1000 records")]
     [InlineData("hud --frames 30", "hud, headless world: ")]
+    [InlineData("compass --warmup 2 --frames 5", "compass, 10 markers, view turning: ")]
     [InlineData("workers --workers 3 --ponds 4 --fish 2 --warmup 2 --frames 5", "workers, steady frames")]
     [InlineData("bag --warmup 2 --frames 5", "bag, ten-coin burst: ")]
     [InlineData("dialogue --letters 40 --lines 2", "dialogue, typing: 2 lines of ")]

@@ -34,10 +34,12 @@ public sealed class PanelKeysTests : IDisposable
     [InlineData(PanelTemplateNames.Pokedex, 1920, 1080)]
     [InlineData(PanelTemplateNames.SelectTool, 1280, 720)]
     [InlineData(PanelTemplateNames.Setting, 1280, 720)]
+    [InlineData(PanelTemplateNames.QuestTracker, 1280, 720)]
     public void A_panel_the_corner_row_draws_over_keeps_clear_of_it(string template, int width, int height)
     {
         Screen.SetSize(width, height);
         if (template == PanelTemplateNames.Setting) world.Driver.PressKey(Key.Escape);
+        else if (template == PanelTemplateNames.QuestTracker) world.Driver.PressKey(Key.J);
         else world.Driver.Click(WorldPanelKeys.CanvasName + "/" + (template == PanelTemplateNames.Pokedex ? WorldPanelKeys.CatalogueButton : WorldPanelKeys.ToolsButton));
         world.Host.Step(1);
 
@@ -50,9 +52,17 @@ public sealed class PanelKeysTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_quest_key_opens_the_quest_panel_and_gives_the_input_to_it()
+    {
+        world.Driver.PressKey(Key.J);
+
+        Assert.IsType<Game.Progression.UIQuestTracker>(Assert.Single(world.Panels.panelStored));
+        Assert.Equal(PlayerInputClass.UIMap, world.Map);
+    }
+
     // None of these panels has a template yet.
     [Theory]
-    [InlineData(Key.J, PanelTemplateNames.QuestTracker)]
     [InlineData(Key.K, PanelTemplateNames.Achievement)]
     public void A_panel_key_without_its_template_warns_and_opens_nothing(Key key, string template)
     {
