@@ -7,6 +7,7 @@ using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
 using Game.Progression;
+using Game.Shop;
 using Game.UI;
 using Game.Workers;
 
@@ -30,6 +31,7 @@ public static class GameInstalls
         new BagInstall(),
         new QuestPanelInstall(),
         new CompassInstall(),
+        new ShopInstall(),
         new DialogueInstall(),
     };
 

@@ -23,6 +23,7 @@ public static class GameContent
         RegisterItem<ItemData_Currency>(assets);
         RegisterItem<ItemData_LandBreedingArea>(assets);
         RegisterItem<ItemData_Gacha>(assets);
+        RegisterItem<ItemData_BagUpgrade>(assets);
         assets.RegisterKind<QuestDataSO>(nameof(QuestDataSO), "questID");
         assets.RegisterKind<AchievementDataSO>(nameof(AchievementDataSO), "achievementID");
         assets.RegisterKind<ShopDataSO>(nameof(ShopDataSO), "id");

@@ -1,10 +1,11 @@
 using Engine;
 using Game.Core;
+using Game.Shop;
 using Game.UI;
 
 namespace Game.Farm;
 
-/// <summary>The offer of one breeding land; a click on its price closes it.</summary>
+/// <summary>The offer of one breeding land; a click on its price closes it and opens the land's buy dialog.</summary>
 public sealed class UIUnlockBuyBreedingLand : PanelBase, ILandPurchasePanel
 {
     public override bool IsModal => true;
@@ -12,7 +13,7 @@ public sealed class UIUnlockBuyBreedingLand : PanelBase, ILandPurchasePanel
     public ItemData_LandBreedingArea? itemLand;
     public LocalizedString headerUnlockTextBase = new();
     public Text? textHeader;
-    public UILandShopCard? shopItem;
+    public UIShopItem? shopItem;
 
     public void Set(ShopItemDataSO landShopData)
     {

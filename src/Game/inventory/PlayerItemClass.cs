@@ -26,6 +26,10 @@ public static class PlayerItemClass
                 Farm.LandBreedingManager.instance?.UnlockLandBreedingArea(land);
                 isSuccess = true;
                 break;
+            case ItemData_BagUpgrade:
+                // The bag stall raises the slot count once the purchase went through.
+                isSuccess = true;
+                break;
             case ItemData_Currency currency:
                 for (int i = 0; i < amount; i++) CurrencyClass.AddCurrency(currency.currencyToGet);
                 isSuccess = true;

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Game.Core;
 using Game.Player;
+using Game.Shop;
 
 namespace Game.UI;
 
@@ -141,12 +142,14 @@ public sealed class GeneralCanvasManager : Behaviour
         (panel as UIBuyConfirmation)?.Set(shopItemData, npcShop, currencyType);
     }
 
-    public void OpenBuySingleItemConfirmation(ShopItemDataSO shopData, CURRENCY_TYPE currencyType)
+    /// <summary>The dialog, so a caller can hear its outcome; none while its template is missing.</summary>
+    public UIBuyConfirmation_SingleItem? OpenBuySingleItemConfirmation(ShopItemDataSO shopData, CURRENCY_TYPE currencyType)
     {
         var panel = Create<UIBuyConfirmation_SingleItem>(panelBuySingleItem, parentPanels);
-        if (panel == null) return;
+        if (panel == null) return null;
         panel.Set(shopData, currencyType);
         AddPanelOpen(panel);
+        return panel;
     }
 
     public void OpenPopUpReward(ItemData itemData, int amount)

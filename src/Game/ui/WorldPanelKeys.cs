@@ -43,7 +43,7 @@ public static class WorldPanelKeys
         receiver.OnOpenSettingPanelEvent.AddPersistentListener(opener.OpenSetting);
         receiver.OnOpenToolSelectorEvent.AddPersistentListener(opener.OpenPanelSelectTool);
         receiver.OnClosePanelEvent.AddPersistentListener(opener.CloseCurrentPanel);
-        // The shop key stays unbound until there is a shop to open from anywhere.
+        receiver.OnOpenShopPanelEvent.AddPersistentListener(Game.Shop.ShopInstall.OpenHudShop);
     }
 
     private static void ButtonRow(PanelOpener opener)

@@ -90,7 +90,7 @@ public sealed class ShippedContentTests : IDisposable
 
         foreach (var item in All<ItemData>())
         {
-            var inBag = item is not (ItemData_SkinPart or ItemData_Currency or ItemData_LandBreedingArea or ItemData_Gacha);
+            var inBag = item is not (ItemData_SkinPart or ItemData_Currency or ItemData_LandBreedingArea or ItemData_Gacha or ItemData_BagUpgrade);
             Assert.Equal(inBag, !item.Object.IsEmpty && !item.actualObjectToSpawn.IsEmpty);
         }
         foreach (var fish in All<ItemData_Fish>()) Assert.False(fish.fishModel.IsEmpty, fish.itemID);

@@ -27,7 +27,7 @@ public sealed class HandModelContentTests : IDisposable
         foreach (var item in host.Assets.All<ItemData>())
         {
             // These go to the wardrobe, the balances, the land unlock or the draw, never into the bag.
-            if (item is ItemData_SkinPart or ItemData_Currency or ItemData_LandBreedingArea or ItemData_Gacha) continue;
+            if (item is ItemData_SkinPart or ItemData_Currency or ItemData_LandBreedingArea or ItemData_Gacha or ItemData_BagUpgrade) continue;
             checkedItems++;
             if (!Enum.IsDefined(item.itemPlacement)) problems.Add(item.itemID + ": carried as " + (int)item.itemPlacement);
             if (item.Object.IsEmpty || !host.World.Templates.Contains(item.Object.Name))

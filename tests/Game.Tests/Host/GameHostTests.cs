@@ -30,8 +30,8 @@ public class GameHostTests
         var yard = GetPointFromWorld.instance!.GetRandomPointInFrontPlayerHouse();
         Assert.Equal(0f, yard.Y, 1);
         Assert.NotEqual(System.Numerics.Vector3.Zero, GetPointFromWorld.instance.GetRandomPointFromWorld());
-        var stall = host.Find<InteractableBuyItem>()!;
-        Assert.Equal("Buy KJ12", stall.GetHoveringText());
+        var stall = host.Find<Game.Shop.ShopKeeper>()!;
+        Assert.Equal("Toko Pakan Bu Sari", stall.GetHoveringText());
     }
 
     [Fact]

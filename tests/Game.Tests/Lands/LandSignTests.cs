@@ -2,6 +2,7 @@ using Engine;
 using Game.Core;
 using Game.Farm;
 using Game.Inventory;
+using Game.Shop;
 using Game.UI;
 
 namespace Game.Tests.Lands;
@@ -39,7 +40,7 @@ public class LandSignTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_land_is_offered_and_a_click_on_its_price_closes_the_offer_and_buys_it()
+    public void A_locked_land_is_offered_and_its_price_closes_the_offer_and_buys_it_through_the_single_item_dialog()
     {
         CurrencyManager.Instance!.AddKJ(3500);
 
@@ -49,12 +50,16 @@ public class LandSignTests : IDisposable
         Assert.NotNull(panel);
         Assert.Same(world.Item<ItemData_LandBreedingArea>("land_1"), panel!.itemLand);
         Assert.Equal("Unlock this breeding land", panel.textHeader!.text);
-        Assert.Equal("KJ3K", panel.shopItem!.textPrice!.text);
+        Assert.Equal("KJ3K", panel.shopItem!.btnCostKJ!.textCost!.text);
 
-        panel.shopItem.BuyBtnClicked();
+        panel.shopItem.BtnCostKJ_OnButtonClicked();
+        world.Host.Step(2);
+        Assert.False(panel.IsAlive);
+        var dialog = Assert.IsType<UIBuyConfirmation_SingleItem>(GeneralCanvasManager.instance!.panelStored[^1]);
+        dialog.CostKJ_OnButtonBuyClicked(dialog.cost);
         world.Host.Step(2);
 
-        Assert.False(panel.IsAlive);
+        Assert.False(dialog.IsAlive);
         Assert.True(LandsWorld.Lands.IsLandUnlocked(1));
         Assert.Equal(500, CurrencyManager.Instance.kj);
         Assert.Equal(new[] { "unlocked 1", "new 1" }, world.Journal);

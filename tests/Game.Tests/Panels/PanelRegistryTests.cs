@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Shop;
 using Game.UI;
 
 namespace Game.Tests.Panels;
@@ -122,7 +123,7 @@ public class PanelRegistryTests : IDisposable
         world.Panels.OpenShop(shop, null);
         var npcShop = (UIPanelShop)world.Panels.panelStored[^1];
         Assert.True(hudShop.IsAlive && world.Panels.panelStored.Count == 3, "an NPC shop closes nothing");
-        Assert.Same(world.Panels.NpcShopHUD, hudShop.npcShop);
+        Assert.Same(world.Panels.NpcShopHUD, hudShop.currentNPCShop);
         int before = Log.History.Count;
 
         world.Panels.OpenShopSkin(shop);
@@ -131,7 +132,7 @@ public class PanelRegistryTests : IDisposable
         Assert.False(hudShop.IsAlive || npcShop.IsAlive);
         var skinShop = Assert.IsType<UIPanelShop>(world.Panels.panelStored[^1]);
         Assert.Equal(new PanelBase[] { bag, skinShop }, world.Panels.panelStored);
-        Assert.Same(shop, skinShop.shopData);
+        Assert.Same(shop, skinShop.currentShopData);
         Assert.Equal(2, Log.History.Skip(before).Count(e => e.Message == "Destryotryioru"));
     }
 
@@ -159,7 +160,7 @@ public class PanelRegistryTests : IDisposable
                 break;
             default:
                 var dialog = Assert.IsType<UIBuyConfirmation>(panel);
-                Assert.Equal((entry, CURRENCY_TYPE.DIAMOND), (dialog.shopItemData, dialog.currencyType));
+                Assert.Equal((entry, CURRENCY_TYPE.DIAMOND), (dialog.shopItem, dialog.costEach.currencyType));
                 var parent = expected == Route.GachaDialog ? world.Panels.parentPanelsSSpaceCamera : world.Panels.parentPanels;
                 Assert.Same(parent, panel.transform.parent);
                 break;

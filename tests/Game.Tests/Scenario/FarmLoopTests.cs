@@ -7,6 +7,7 @@ using Game.Inventory;
 using Game.Persistence;
 using Game.Player;
 using Game.Scenes;
+using Game.Shop;
 using Game.UI;
 using Game.Tests.Host;
 using static Game.Player.Player_Tool;
@@ -227,15 +228,25 @@ public sealed class FarmLoopTests
         Assert.NotNull(offer);
         hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
         hand.Seconds(0.5f);
+        // The offer closes on the click and hands over to the land's buy dialog, which stays when refused.
+        var dialog = EngineObject.FindObjectOfType<UIBuyConfirmation_SingleItem>();
+        Assert.NotNull(dialog);
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Price KJ", dialog!.gameObject));
+        hand.Seconds(0.5f);
         Assert.False(LandBreedingManager.instance!.IsLandUnlocked(1));
         Assert.Equal(kj, CurrencyManager.Instance.kj);
-        // The offer closes on the click, bought or not.
+        Assert.True(dialog.IsAlive);
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Close", dialog.gameObject));
+        hand.Seconds(0.5f);
         Assert.Empty(GeneralCanvasManager.instance!.panelStored);
 
         CurrencyClass.AddCurrency(new Currency(CURRENCY_TYPE.KJ, 3000 - kj));
         hand.UseAt(LandOneSign);
         offer = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>();
         hand.Ui.Click(hand.Ui.FindByName<Button>("Price", offer!.gameObject));
+        hand.Seconds(0.5f);
+        dialog = EngineObject.FindObjectOfType<UIBuyConfirmation_SingleItem>();
+        hand.Ui.Click(hand.Ui.FindByName<Button>("Price KJ", dialog!.gameObject));
         hand.Seconds(0.5f);
         Assert.True(LandBreedingManager.instance.IsLandUnlocked(1));
         Assert.Equal(0, CurrencyManager.Instance.kj);

@@ -75,8 +75,8 @@ public sealed class WorldSceneTests : IDisposable
     public void Every_usable_village_prop_names_itself_in_every_language()
     {
         var props = host.World.Tracked<WorldProp>();
-        // The bed, the free-play sign, the stalls but the feed one, and the gacha machine.
-        Assert.Equal(1 + 1 + (Stalls.Count - 1) + 1, props.Count);
+        // The bed, the free-play sign and the gacha machine; the stalls are their keepers.
+        Assert.Equal(1 + 1 + 1, props.Count);
         var untranslated = new List<string>();
         foreach (var locale in LocalizationService.GameLocales)
         {

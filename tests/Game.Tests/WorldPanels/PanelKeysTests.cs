@@ -74,12 +74,14 @@ public sealed class PanelKeysTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_key_opens_nothing_and_says_nothing()
+    public void The_shop_key_opens_the_HUD_shop_with_its_keeper_and_says_nothing_else()
     {
         int before = Log.History.Count;
         world.Driver.PressKey(Key.B);
 
-        Assert.Empty(world.Panels.panelStored);
+        var shop = Assert.IsType<Game.Shop.UIPanelShop>(Assert.Single(world.Panels.panelStored));
+        Assert.Equal(Game.Shop.ShopIds.HudShop, shop.currentShopData!.AssetId);
+        Assert.Same(world.Panels.NpcShopHUD, shop.currentNPCShop);
         Assert.DoesNotContain(Log.History.Skip(before), e => e.Level != LogLevel.Info);
     }
 

@@ -49,6 +49,8 @@ public static class WorldLayout
     {
         new(-10f, 0f, ShopStreetZ + StallSetback), new(-18f, 0f, ShopStreetZ + StallSetback),
         new(-10f, 0f, ShopStreetZ - StallSetback), new(-18f, 0f, ShopStreetZ - StallSetback),
+        new(-26f, 0f, ShopStreetZ - StallSetback), new(-2f, 0f, ShopStreetZ - StallSetback),
+        new(6f, 0f, ShopStreetZ - StallSetback),
     };
 
     public static readonly Vector3 GachaMachine = new(2f, 0f, ShopStreetZ + StallSetback);
