@@ -61,8 +61,8 @@ public static class DialogueOperations
     private static QuestDataSO Quest(object?[] args, int index)
         => (QuestDataSO?)args[index] ?? throw new NullReferenceException("argument " + index + " names no quest");
 
-    private static ShopKeeperTalk Keeper(object?[] args)
-        => ((GameObject?)args[0] ?? throw new NullReferenceException("argument 0 names no object")).GetComponent<ShopKeeperTalk>()
+    private static Game.Shop.ShopKeeper Keeper(object?[] args)
+        => ((GameObject?)args[0] ?? throw new NullReferenceException("argument 0 names no object")).GetComponent<Game.Shop.ShopKeeper>()
             ?? throw new NullReferenceException("the object keeps no shop");
 
     private static object? Done(Action call)

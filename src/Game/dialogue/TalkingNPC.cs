@@ -11,6 +11,9 @@ public static class TalkingNPC
     // Over the head, one per quest type: gold for the story, blue for side quests, green for daily ones.
     private const string MainHex = "#FFD54F", SideHex = "#42A5F5", DailyHex = "#66BB6A";
 
+    /// <summary>Every keeper's talk: a greeting, then their shop or goodbye.</summary>
+    public const string KeeperTalk = "keeper";
+
     public static NPCDialog Add(GameObject npc, NPCProfileSO? profile, string graph)
     {
         npc.AddComponent<DialogueActor>();

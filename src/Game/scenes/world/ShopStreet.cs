@@ -41,10 +41,12 @@ public static class ShopStreet
     private static void KeeperStall(World world, int index)
     {
         var counter = Stall(index, Layers.Interactable);
+        var profile = world.Assets?.Get<NPCProfileSO>(Stalls[index].Keeper);
+        // The keeper talks first; the talk ends in the shop.
+        Game.Dialogue.TalkingNPC.Add(counter, profile, Game.Dialogue.TalkingNPC.KeeperTalk);
         var keeper = counter.AddComponent<ShopKeeper>();
         keeper.shopData = world.Assets?.Get<ShopDataSO>(Stalls[index].Shop);
-        keeper.npcShop = world.Assets?.Get<NPCProfileSO>(Stalls[index].Keeper);
-        keeper.OnInteracted.AddPersistentListener(keeper.OpenShop);
+        keeper.npcShop = profile;
         Figure(index, keeper.npcShop);
     }
 
