@@ -2,12 +2,12 @@ using Engine;
 
 namespace Game.Dialogue;
 
-/// <summary>Shows the typed part of a line in a label.</summary>
+/// <summary>Shows the typed part of a line: the label holds the whole line, laid out once, and only its count moves.</summary>
 public static class DialogueText
 {
     public static void Reveal(Text label, string text, int count)
     {
-        if (count >= text.Length) label.text = text;
-        else label.text = count <= 0 ? "" : text.Substring(0, count);
+        label.text = text;
+        label.maxVisibleCharacters = count >= text.Length ? int.MaxValue : count;
     }
 }

@@ -101,7 +101,15 @@ internal sealed class TalkScene : IDisposable
 
     public void Press(Key key) => Host.Input.Press(key);
 
-    public string Speech => Box.actorSpeech!.text;
+    /// <summary>The part of the line typed so far.</summary>
+    public string Speech
+    {
+        get
+        {
+            var label = Box.actorSpeech!;
+            return label.text.Length <= label.maxVisibleCharacters ? label.text : label.text[..label.maxVisibleCharacters];
+        }
+    }
 
     public bool LineShown => Box.subtitlesGroup!.gameObject.activeSelf;
 
