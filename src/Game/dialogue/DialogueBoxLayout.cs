@@ -6,8 +6,9 @@ namespace Game.Dialogue;
 
 /// <summary>
 /// The dialogue box on a canvas of its own, outside the HUD's hiding group: a line
-/// panel at the bottom centre (portrait, name, text, a blinking "go on" mark) and the
-/// answers stacked above its right half. Sizes are in reference units (1280x720).
+/// panel along the bottom, left of the corner buttons (portrait, name, text, a blinking
+/// "go on" mark) and the answers stacked above its right end. Sizes are in reference
+/// units (1280x720).
 /// </summary>
 public static class DialogueBoxLayout
 {
@@ -18,7 +19,8 @@ public static class DialogueBoxLayout
     public const string LinePanelName = "Dialogue line";
     public const string OptionsPanelName = "Dialogue answers";
 
-    private const float LineWidth = 860f, LineHeight = 156f, Bottom = 22f, Portrait = 116f, Pad = 18f;
+    // The corner buttons start 392 in from the right edge.
+    private const float LineWidth = 810f, LineHeight = 156f, Left = 56f, Bottom = 22f, Portrait = 116f, Pad = 18f;
     private const float OptionWidth = 420f, OptionHeight = 44f;
     private const string PanelHex = "#263238", NameHex = "#FFD54F", OptionHex = "#37474F", KeyHex = "#4DB6AC";
 
@@ -33,10 +35,9 @@ public static class DialogueBoxLayout
         var box = root.gameObject.AddComponent<DialogueOrvel>();
 
         var line = RectTransform.Create(LinePanelName, root.transform);
-        line.anchorMin = line.anchorMax = new Vector2(0.5f, 0f);
-        line.pivot = new Vector2(0.5f, 0f);
+        line.anchorMin = line.anchorMax = line.pivot = Vector2.Zero;
         line.sizeDelta = new Vector2(LineWidth, LineHeight);
-        line.anchoredPosition = new Vector2(0f, Bottom);
+        line.anchoredPosition = new Vector2(Left, Bottom);
         var back = line.gameObject.AddComponent<Image>();
         back.color = Color.FromHex(PanelHex + "E6");
         back.cornerRadius = 12f;
@@ -63,10 +64,9 @@ public static class DialogueBoxLayout
         indicator.gameObject.AddComponent<DialogueBlink>();
 
         var options = RectTransform.Create(OptionsPanelName, root.transform);
-        options.anchorMin = options.anchorMax = new Vector2(0.5f, 0f);
-        options.pivot = new Vector2(0.5f, 0f);
+        options.anchorMin = options.anchorMax = options.pivot = Vector2.Zero;
         options.sizeDelta = new Vector2(OptionWidth + 20f, OptionHeight + 20f);
-        options.anchoredPosition = new Vector2(LineWidth / 2f - (OptionWidth + 20f) / 2f, Bottom + LineHeight + 10f);
+        options.anchoredPosition = new Vector2(Left + LineWidth - (OptionWidth + 20f), Bottom + LineHeight + 10f);
         var optionsBack = options.gameObject.AddComponent<Image>();
         optionsBack.color = Color.FromHex(PanelHex);
         optionsBack.cornerRadius = 12f;

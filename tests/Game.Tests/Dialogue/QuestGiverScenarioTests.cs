@@ -29,9 +29,14 @@ public sealed class QuestGiverScenarioTests
             Assert.True(QuestClass.IsQuestActive(Quest(Villagers.JokoMeetQuest)));
             var joko = Joko();
             Assert.False(OnCompass(joko) || EffectShown(joko));
+            var said = new List<string>();
+            DialogueTree.OnSubtitlesRequest += info => said.Add(info.statement.text ?? "");
 
             TalkTo(hand, joko);
             ReadUntil(hand, () => DialogueTree.isAnyRunning && hand.Host.Find<DialogueOrvel>()!.optionsGroup!.gameObject.activeSelf);
+            // He names the player (a friend, until a name is given) and what he wants, in the game's language.
+            Assert.Contains("Halo, kawan!", said[0]);
+            Assert.Contains("2 ekor Lele Dewasa", said[1]);
             hand.Tap(Key.Digit1);
             ReadUntil(hand, () => !DialogueTree.isAnyRunning);
             hand.Seconds(0.5f);

@@ -18,6 +18,8 @@ public static class Villagers
     public const string NandaProfile = "npc_dik_nanda";
     public const string JokoMeetQuest = "side_joko_meet";
     public const string JokoCatfishQuest = "side_joko_catfish";
+    public const string QuestAmountVariable = "questAmount";
+    public const string QuestItemVariable = "questItem";
 
     /// <summary>East of the path up to the river, looking at it.</summary>
     public static Vector3 JokoSpot => new(CrossPathX + 3f, 0f, 27f);
@@ -33,7 +35,14 @@ public static class Villagers
         // He has his quest once he has been met; done, he goes home, and a later visit does not find him.
         TalkingNPC.AddQuest(joko, assets?.Get<QuestDataSO>(JokoCatfishQuest), isNeedToUpdateQuestStatus: true, VillagerFigures.Height + 0.45f);
         var gone = joko.gameObject.AddComponent<QuestCheckCompletion>();
-        if (assets?.Get<QuestDataSO>(JokoCatfishQuest) is { } catfish) gone.questRequirements = new[] { catfish };
+        if (assets?.Get<QuestDataSO>(JokoCatfishQuest) is { } catfish)
+        {
+            gone.questRequirements = new[] { catfish };
+            // His lines name what he asks for, in the language of the moment.
+            var board = joko.GetComponent<Blackboard>()!;
+            board.SetVariableValue(QuestAmountVariable, catfish.amount);
+            if (catfish.itemData is { } item) board.SetVariableValue(QuestItemVariable, item.itemNameLocalization);
+        }
         var body = joko.gameObject;
         gone.RequirementMet.AddPersistentListener(() => body.SetActive(false));
 
