@@ -44,6 +44,7 @@ public sealed class DialogueChoiceTests : IDisposable
 
         scene.Press(key);
         scene.Frames(2);
+        Assert.True(Log.Contains(LogLevel.Warning, "INput: " + ((int)key - (int)Key.Digit1 + 1)));
         if (next is null)
         {
             Assert.True(scene.AnswersShown);
