@@ -14,6 +14,7 @@ public class BenchModeTests
     [InlineData("workers --workers 3 --ponds 4 --fish 2 --warmup 2 --frames 5", "workers, steady frames")]
     [InlineData("bag --warmup 2 --frames 5", "bag, ten-coin burst: ")]
     [InlineData("dialogue --letters 40 --lines 2", "dialogue, typing: 2 lines of ")]
+    [InlineData("talk --lines 1", "talk, the box typing a Hindi line: 1 lines of ")]
     [InlineData("all --objects 50 --routines 10 --ponds 1 --fish 2 --warmup 2 --frames 5", "pond, steady frames")]
     public void A_headless_mode_runs_and_prints_its_figures(string line, string expected)
     {

@@ -96,6 +96,10 @@ public class DialogueWindowTests(ITestOutputHelper output)
             Press(Key.Space, 10);
             window.Host.Step(30);
             Shot("mum-hindi");
+            // Frames a second with her line on screen: told, not judged here (the benches judge speed).
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            window.Host.Step(120);
+            output.WriteLine("frames a second with a Hindi line shown: " + (120 / clock.Elapsed.TotalSeconds).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             ReadUntil(() => !DialogueTree.isAnyRunning);
             Localization.Current!.SetLocale("en");
 
