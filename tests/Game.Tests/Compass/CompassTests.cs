@@ -170,6 +170,35 @@ public sealed class CompassTests : IDisposable
     }
 
     [Fact]
+    public void Ten_markers_sliding_and_counting_metres_as_the_player_walks_allocate_nothing()
+    {
+        for (int i = 0; i < 10; i++)
+            Registry.SetTransformQuest(Target("t" + i, new Vector3(MathF.Sin(i), 0f, MathF.Cos(i)) * (6f + i)), (QUEST_TYPE)(i % 3));
+        int frame = 0;
+        void Move()
+        {
+            frame++;
+            world.Eye.rotation = Rotations.Euler(0f, frame * 0.7f, 0f);
+            world.Player.position = new Vector3(0f, 0f, frame * 0.05f);
+        }
+        for (int i = 0; i < 30; i++) { Move(); world.Frames(1); }
+        // Between two minutes of the clock, whose line is the HUD's one text that changes on its own.
+        var clock = Game.Clock.CalendarTimeManager.Instance!;
+        int minute = clock.minutes;
+        for (int guard = 0; clock.minutes == minute && guard < 600; guard++) { Move(); world.Frames(1); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        minute = clock.minutes;
+        for (; clock.minutes == minute && frames < 120; frames++) { Move(); world.Frames(1); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(frames >= 20, "only " + frames + " frames between two minutes");
+        Assert.Equal(0, allocated);
+        Assert.True(world.Bar.currentCompassItem.Count >= 10);
+    }
+
+    [Fact]
     public void The_bar_steps_aside_with_the_hud_on_a_canvas_of_its_own()
     {
         var group = UIPlayerHUD.instance!.GetComponent<HudHidingGroup>()!;
@@ -204,5 +233,23 @@ public sealed class CompassRegistryLifeTests
         var bar = host.World.FindObjectOfType<UICompassQuestTracker>(false)!;
         Assert.Same(Game.Player.PlayerManager.instance!.playerFollowCam, bar.mainCam);
         Assert.Same(SpotManager.instance!.playerHome, bar.home);
+
+        // Back to the menu and in again: the old bar has let go, the new one marks what comes in.
+        var target = new GameObject("Old target").transform;
+        QuestCompassManager.instance!.SetTransformQuest(target, QUEST_TYPE.SIDE_QUEST);
+        host.LoadScene(MainMenuScene.Name);
+        host.Step(2);
+        host.LoadScene(WorldScene.Name);
+        host.Step(2);
+        int errors = Log.History.Count(e => e.Level == LogLevel.Error);
+        var fresh = new GameObject("New target").transform;
+        QuestCompassManager.instance!.SetTransformQuest(fresh, QUEST_TYPE.SIDE_QUEST);
+        host.Step(1);
+
+        Assert.Same(menu, QuestCompassManager.instance);
+        Assert.DoesNotContain(QuestCompassManager.instance.sideQuest, t => ReferenceEquals(t, target));
+        var again = host.World.FindObjectOfType<UICompassQuestTracker>(false)!;
+        Assert.Single(again.currentCompassItem, m => m.compassTargetTransform == fresh);
+        Assert.Equal(errors, Log.History.Count(e => e.Level == LogLevel.Error));
     }
 }

@@ -106,6 +106,25 @@ public sealed class QuestPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_panel_and_its_rows_let_go_of_the_quests()
+    {
+        var quest = Quest("quest");
+        Use(new[] { quest });
+        var panel = world.Open();
+        var row = panel.questTrackingItem[0];
+        world.Ui.Click(world.Ui.FindByName<Button>("Close", panel.gameObject));
+        world.Quests.Frames(1);
+        int before = Log.History.Count;
+
+        QuestClass.CompleteQuest(quest);
+        world.Quests.Frames(2);
+
+        Assert.False(panel.IsAlive || row.IsAlive);
+        Assert.DoesNotContain(Log.History.Skip(before), e => e.Level == LogLevel.Error);
+        Assert.Null(world.Host.World.FindObjectOfType<UIQuestTrackItem>(true));
+    }
+
+    [Fact]
     public void A_click_flips_a_row_between_its_progress_and_its_details()
     {
         var quest = Quest("quest");

@@ -23,7 +23,7 @@ public class QuestPanelWindowTests(ITestOutputHelper output)
     [Theory]
     [InlineData(1280, 720, "en")]
     [InlineData(1920, 1080, "hi-IN")]
-    [InlineData(1280, 720, "pt-BR")]
+    [InlineData(1280, 720, "fil-PH")]
     public void The_quest_panel_draws_its_rows_flips_one_and_claims_by_a_click(int width, int height, string locale)
     {
         using var window = new WindowHost(Fixture, steadyClock: true);

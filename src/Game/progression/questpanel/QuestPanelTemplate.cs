@@ -85,7 +85,8 @@ public static class QuestPanelTemplate
         var icon = PanelWidgets.FromTopLeft("Icon", rect.transform, 26f, 16f, 64f, 64f).gameObject.AddComponent<Image>();
         icon.raycastTarget = false;
         row.imgQuestIcon = icon;
-        row.textQuestName = PanelWidgets.TopLeftLabel("Name", rect.transform, 104f, 10f, 340f, 30f, 22f);
+        // Wide enough for the longest names (Filipino, Portuguese) on one line.
+        row.textQuestName = PanelWidgets.TopLeftLabel("Name", rect.transform, 104f, 10f, 348f, 30f, 21f);
 
         const float groupTop = 44f, groupWidth = 340f, groupHeight = RowHeight - groupTop - 6f;
         var progress = PanelWidgets.FromTopLeft("Progress", rect.transform, 104f, groupTop, groupWidth, groupHeight);
