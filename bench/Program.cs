@@ -2,12 +2,12 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, dialogue, talk, compass, window, hudwindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, dialogue, talk, compass, shop, window, hudwindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|dialogue|talk|compass|window|hudwindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|dialogue|talk|compass|shop|window|hudwindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
@@ -17,6 +17,7 @@ internal static class Program
         + "  dialogue --letters 200 --lines 5\n"
         + "  talk    --lines 5\n"
         + "  compass --warmup 120 --frames 2000\n"
+        + "  shop    --warmup 300 --frames 600 --fills 50\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)";
 
@@ -32,6 +33,7 @@ internal static class Program
         ["dialogue"] = new[] { "letters", "lines" },
         ["talk"] = new[] { "lines" },
         ["compass"] = new[] { "warmup", "frames" },
+        ["shop"] = new[] { "warmup", "frames", "fills" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -111,6 +113,9 @@ internal static class Program
                 return;
             case "compass":
                 CompassBench.Run(options, output);
+                return;
+            case "shop":
+                ShopBench.Run(options, output);
                 return;
         }
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core;
+using Game.Inventory;
 using Game.Shop;
 using Game.Shop.Gacha;
 
@@ -62,6 +63,24 @@ public sealed class BuyDialogTests : IDisposable
         Assert.Equal(new[] { "paid KJ 150", "bought feed_pellet_small 3" }, world.Journal);
         Assert.False(dialog.IsAlive);
         Assert.Equal(UIBuyConfirmation.BoughtLog, Log.History[^1].Message);
+    }
+
+    [Fact]
+    public void With_a_full_bag_the_items_go_to_the_house_and_still_count_as_bought()
+    {
+        ShopWorld.Purse.kj = 100;
+        ShopWorld.Bag.totalSlotAmount = 1;
+        PlayerItemClass.AddItem(world.Asset<ItemData>("lele_1"), out _, 1);
+        var dialog = Open(Food(5));
+        dialog.AddAmount(3);
+
+        world.Ui.Click(dialog.btnCost!);
+        world.Host.Step(2);
+
+        Assert.Equal(0, ShopWorld.Bag.GetItemAmount(world.Asset<ItemData>("feed_pellet_small")));
+        var dropped = Assert.Single(EngineObject.FindObjectsOfType<Game.Farm.PickableObject>(), p => p.itemData?.itemID == "feed_pellet_small");
+        Assert.Equal(4, dropped.amount);
+        Assert.Equal(new[] { "paid KJ 20", "bought feed_pellet_small 4" }, world.Journal);
     }
 
     [Fact]
