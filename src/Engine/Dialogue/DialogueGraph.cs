@@ -31,5 +31,35 @@ public sealed class DialogueGraph
         return null;
     }
 
+    /// <summary>Every localized text the graph says or holds, with the node it is in (null for the graph's variables), for content checks.</summary>
+    public IEnumerable<(DTNode? node, LocalizedString text)> Texts()
+    {
+        foreach (var value in variables.Values)
+            if (value is LocalizedString held) yield return (null, held);
+        foreach (var node in allNodes)
+        {
+            switch (node)
+            {
+                case LocalizedStatementNode statement:
+                    yield return (node, statement.statement.localizedText);
+                    break;
+                case LocalizedMultipleChoiceNode choice:
+                    foreach (var option in choice.availableChoices) yield return (node, option.statement.localizedText);
+                    break;
+                case ActionNode action:
+                    foreach (var task in action.actions)
+                    {
+                        if (task is SayLocalized say) yield return (node, say.statement.localizedText);
+                        else if (task is SayRandomLocalized random)
+                            foreach (var line in random.statements) yield return (node, line.localizedText);
+                        else if (task is OperationAction call)
+                            foreach (var argument in call.arguments)
+                                if (argument.value is LocalizedString text) yield return (node, text);
+                    }
+                    break;
+            }
+        }
+    }
+
     public override string ToString() => name;
 }

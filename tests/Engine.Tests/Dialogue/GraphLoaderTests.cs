@@ -29,6 +29,7 @@ public sealed class GraphLoaderTests : IDisposable
         Assert.Equal("act", ask.outConnections[0]!.id);
         Assert.Null(ask.outConnections[1]);
         Assert.Equal("Dialog/bye", ask.availableChoices[1].statement.ToString());
+        Assert.Equal(["hello: hello", "ask: buy", "ask: bye"], graph.Texts().Select(t => t.node!.id + ": " + t.text.TableEntryReference));
     }
 
     [Theory]
