@@ -26,6 +26,7 @@ public static class LandPanelTemplate
 
         var shopItem = ShopTemplates.Card(card.transform, "Price", "Price Diamond");
         shopItem.GetComponent<RectTransform>()!.anchoredPosition = new Vector2((Width - ShopTemplates.CardWidth) / 2f, -(Height - ShopTemplates.CardHeight - 24f));
+        ShopTemplates.Tint(shopItem.uiItemCard!);
         panel.shopItem = shopItem;
 
         var close = PanelWidgets.TextButton("Close", card.transform, Width / 2f - 30f, Height / 2f - 30f, 44f, 44f, "X", PanelWidgets.SecondaryHex, PanelWidgets.InkHex);

@@ -198,7 +198,7 @@ public static class ShopTemplates
 
         var item = ItemCardTemplate.Build(card, 500f, 170f, 80f, true);
         item.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(196f, -72f);
-        PanelWidgets.Fill(item.GetComponent<RectTransform>()!, "#F1F8E9", PanelWidgets.PanelRadius);
+        Tint(item);
         dialog.uiItemCard = item;
 
         float stepsTop = 262f;
@@ -218,6 +218,9 @@ public static class ShopTemplates
         return root.gameObject;
     }
 
+    // The item card on a dialog stands out from the dialog's own fill.
+    public static void Tint(UIItemCard card) => card.GetComponent<Image>()!.color = Color.FromHex("#F1F8E9");
+
     private static Button Step(Transform card, string name, string caption, float x, float y)
     {
         var button = PanelWidgets.TextButton(name, card, 0f, 0f, 68f, 56f, caption, PanelWidgets.SecondaryHex, PanelWidgets.InkHex);
@@ -234,7 +237,7 @@ public static class ShopTemplates
         var card = DialogCard(root.transform, SingleWidth, SingleHeight, ShopTexts.BuySingleTitle, dialog);
         var item = ItemCardTemplate.Build(card, SingleWidth - 48f, 170f, 80f, true);
         item.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(24f, -72f);
-        PanelWidgets.Fill(item.GetComponent<RectTransform>()!, "#F1F8E9", PanelWidgets.PanelRadius);
+        Tint(item);
         dialog.itemCard = item;
         float x = (SingleWidth - 240f) / 2f, y = SingleHeight - 24f - 64f;
         dialog.costKJ = CostButton("Price KJ", card, 240f, 64f, KJHex);

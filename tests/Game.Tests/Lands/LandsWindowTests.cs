@@ -39,8 +39,10 @@ public class LandsWindowTests
         string seeShot = " (frame saved to " + PanelShot + ")";
         var card = frame.GetPixel(640 - (int)LandPanelTemplate.Width / 2 + 20, 360 - (int)LandPanelTemplate.Height / 2 + 60);
         Assert.True(PixelChecks.Near(card, 0xFA, 0xFA, 0xF5, 12), "card is " + card + seeShot);
-        var price = frame.GetPixel(640 - 105, 430);
-        Assert.True(PixelChecks.Near(price, 0x4D, 0xB6, 0xAC, 12), "price button is " + price + seeShot);
+        // The land's card is the shop's: its price button in the KJ colour.
+        var button = EngineObject.FindObjectOfType<UIUnlockBuyBreedingLand>()!.shopItem!.btnCostKJ!.GetComponent<RectTransform>()!.GetScreenRect();
+        var price = frame.GetPixel((int)button.x + 4, (int)button.center.Y);
+        Assert.True(PixelChecks.Near(price, 0xFF, 0xC1, 0x07, 12), "price button is " + price + seeShot);
         Assert.DoesNotContain(Log.History, entry => entry.Level == LogLevel.Error);
     }
 

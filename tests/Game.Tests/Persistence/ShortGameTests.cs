@@ -21,7 +21,7 @@ public class ShortGameTests
     }
 
     private static List<ItemData> BagItems(GameHost host, int count) => host.Assets.All<ItemData>()
-        .Where(i => i is not (ItemData_SkinPart or ItemData_Currency or ItemData_LandBreedingArea))
+        .Where(i => i is not (ItemData_SkinPart or ItemData_Currency or ItemData_LandBreedingArea or ItemData_BagUpgrade))
         .Take(count).ToList();
 
     [Fact]
