@@ -42,7 +42,7 @@ public sealed class QuestGiverScenarioTests
             hand.Seconds(0.5f);
             Assert.True(QuestClass.IsQuestAlreadyCompleted(Quest(Villagers.JokoMeetQuest)));
             Assert.True(QuestClass.IsQuestActive(Quest(Villagers.JokoCatfishQuest)));
-            Assert.True(OnCompass(joko) && EffectShown(joko));
+            Assert.True(OnCompass(joko) && EffectShown(joko) && Marked(joko));
 
             // A restart finds his quest as it was left, marker and mark included.
             hand.Seconds(1f);
@@ -50,7 +50,7 @@ public sealed class QuestGiverScenarioTests
             hand = new FarmHand(temp.File("save.json"), tutorialDone: false);
             joko = Joko();
             Assert.True(QuestClass.IsQuestActive(Quest(Villagers.JokoCatfishQuest)));
-            Assert.True(OnCompass(joko) && EffectShown(joko));
+            Assert.True(OnCompass(joko) && EffectShown(joko) && Marked(joko));
 
             // Short of catfish he only says how many he still needs.
             TalkTo(hand, joko);
@@ -67,7 +67,7 @@ public sealed class QuestGiverScenarioTests
             Assert.True(QuestClass.IsQuestAlreadyCompleted(Quest(Villagers.JokoCatfishQuest)));
             Assert.Equal(1, PlayerItemClass.CheckItemOwnAmount(fish));
             Assert.False(joko.gameObject.activeSelf);
-            Assert.False(OnCompass(joko));
+            Assert.False(OnCompass(joko) || Marked(joko));
             Assert.Equal("Player", PlayerInput.GetPlayerByIndex(0)!.currentActionMap!.name);
 
             hand.Seconds(1f);
@@ -91,6 +91,13 @@ public sealed class QuestGiverScenarioTests
     }
 
     private static bool OnCompass(NPCQuest giver) => QuestCompassManager.instance!.sideQuest.Contains(giver.transform);
+
+    /// <summary>The compass bar shows a marker for the giver.</summary>
+    private static bool Marked(NPCQuest giver)
+    {
+        var bar = EngineObject.FindObjectOfType<UICompassQuestTracker>();
+        return bar != null && bar.currentCompassItem.Exists(m => m != null && m.compassTargetTransform == giver.transform);
+    }
 
     private static bool EffectShown(NPCQuest giver) => giver.vfxQuestType!.sideQuest!.activeSelf;
 

@@ -47,6 +47,8 @@ public static class ShopStreet
         var keeper = counter.AddComponent<ShopKeeper>();
         keeper.shopData = world.Assets?.Get<ShopDataSO>(Stalls[index].Shop);
         keeper.npcShop = profile;
+        // The player reaches the keeper through the talk; the shop still opens for whoever uses the keeper itself.
+        keeper.OnInteracted.AddPersistentListener(keeper.OpenShop);
         Figure(index, keeper.npcShop);
     }
 
