@@ -36,24 +36,49 @@ public sealed class DialogueBoxTests : IDisposable
         Assert.False(scene.LineShown);
     }
 
-    [Fact]
-    public void A_press_while_typing_shows_the_whole_line_and_a_second_press_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_or_a_click_while_typing_shows_the_whole_line_and_a_second_goes_on(bool click)
     {
         var npc = scene.Npc(scene.Graph(TalkScene.Line("l", "long")));
         scene.Talk(npc);
         scene.Frames(6);
-        scene.Press(Key.Space);
+        Next(click);
         scene.Frames(3);
         Assert.Equal("Forty letters go by one after the other.", scene.Speech);
         // It waits for the next press however long it takes.
         scene.Seconds(3f);
         Assert.True(TalkScene.Talking);
         Assert.True(scene.Box.waitInputIndicator!.gameObject.activeSelf);
-        scene.Press(Key.Space);
+        Next(click);
         scene.Frames(3);
         Assert.False(TalkScene.Talking);
         Assert.False(scene.LineShown);
         Assert.Equal("Player", Engine.PlayerInput.GetPlayerByIndex(0)!.currentActionMap!.name);
+    }
+
+    private void Next(bool click)
+    {
+        if (click) scene.Ui.Click(scene.Box.subtitlesGroup!.gameObject);
+        else scene.Press(Key.Space);
+    }
+
+    [Fact]
+    public void A_paused_talk_hides_the_box_and_says_its_line_anew_when_it_goes_on()
+    {
+        var npc = scene.Npc(scene.Graph(TalkScene.Line("l", "long")));
+        scene.Talk(npc);
+        scene.Frames(20);
+        npc.dialogueTreeController!.PauseDialogue();
+        scene.Seconds(1f);
+        Assert.False(scene.LineShown || scene.AnswersShown);
+        Assert.True(TalkScene.Talking);
+        npc.dialogueTreeController.StartDialogue(null);
+        scene.Frames(2);
+        Assert.True(scene.LineShown);
+        Assert.Equal(2, scene.Said.Count);
+        Assert.Equal("", scene.Speech);
     }
 
     [Theory]
