@@ -8,7 +8,7 @@ using Game.Scenes;
 /// <summary>
 /// The world's compass with ten quest targets around the player, headless: the bytes
 /// and canvas layouts of frames where the view turns (every marker slides) and of
-/// frames where nothing moves.
+/// frames where nothing moves, apart from those where the clock's minute changes.
 /// </summary>
 internal static class CompassBench
 {
@@ -46,8 +46,8 @@ internal static class CompassBench
             var turning = Measure(host, frames, i => eye.transform.rotation = Rotations.Euler(0f, i * 0.5f, 0f), out int turningPasses);
             var still = Measure(host, frames, _ => { }, out int stillPasses);
             output.WriteLine("compass, " + NumberText.ToText(markers) + " markers, view turning: " + turning.Text() + ", "
-                + NumberText.Format((double)turningPasses / frames, "0.00") + " layout passes a frame");
-            output.WriteLine("compass, view still: " + still.Text() + ", " + NumberText.Format((double)stillPasses / frames, "0.00") + " layout passes a frame");
+                + NumberText.Format((double)turningPasses / Math.Max(1, turning.Frames), "0.00") + " layout passes a frame");
+            output.WriteLine("compass, view still: " + still.Text() + ", " + NumberText.Format((double)stillPasses / Math.Max(1, still.Frames), "0.00") + " layout passes a frame");
         }
         finally
         {
@@ -55,18 +55,22 @@ internal static class CompassBench
         }
     }
 
+    // Frames where the clock's minute changed are left out: its line is the HUD's one text that changes on its own.
     private static FrameTally Measure(GameHost host, int frames, Action<int> move, out int passes)
     {
+        var clock = Game.Clock.CalendarTimeManager.Instance!;
         var tally = new FrameTally();
         passes = 0;
         for (int i = 0; i < frames; i++)
         {
             move(i);
-            int laidOut = UiLayoutStats.Passes;
+            int minute = clock.minutes, laidOut = UiLayoutStats.Passes;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long ticks = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Step(1);
-            tally.Add(System.Diagnostics.Stopwatch.GetTimestamp() - ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            long took = System.Diagnostics.Stopwatch.GetTimestamp() - ticks, made = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (clock.minutes != minute) continue;
+            tally.Add(took, made);
             passes += UiLayoutStats.Passes - laidOut;
         }
         return tally;

@@ -170,7 +170,7 @@ public sealed class CompassTests : IDisposable
     }
 
     [Fact]
-    public void Ten_markers_sliding_and_counting_metres_as_the_player_walks_allocate_nothing()
+    public void Ten_markers_sliding_and_counting_metres_as_the_player_walks_allocate_nothing_and_lay_out_their_canvas_alone()
     {
         for (int i = 0; i < 10; i++)
             Registry.SetTransformQuest(Target("t" + i, new Vector3(MathF.Sin(i), 0f, MathF.Cos(i)) * (6f + i)), (QUEST_TYPE)(i % 3));
@@ -179,9 +179,10 @@ public sealed class CompassTests : IDisposable
         {
             frame++;
             world.Eye.rotation = Rotations.Euler(0f, frame * 0.7f, 0f);
-            world.Player.position = new Vector3(0f, 0f, frame * 0.05f);
+            // Back and forth over four metres: the warm-up has met every distance once.
+            world.Player.position = new Vector3(0f, 0f, MathF.Abs(frame % 160 - 80) * 0.05f);
         }
-        for (int i = 0; i < 30; i++) { Move(); world.Frames(1); }
+        for (int i = 0; i < 170; i++) { Move(); world.Frames(1); }
         // Between two minutes of the clock, whose line is the HUD's one text that changes on its own.
         var clock = Game.Clock.CalendarTimeManager.Instance!;
         int minute = clock.minutes;
@@ -195,6 +196,15 @@ public sealed class CompassTests : IDisposable
 
         Assert.True(frames >= 20, "only " + frames + " frames between two minutes");
         Assert.Equal(0, allocated);
+
+        // Every canvas asked for its layout each frame, as drawing does: only the compass's own lays out again.
+        var canvases = world.Host.World.FindObjectsOfType<Canvas>(false);
+        void LayOutAll() { foreach (var canvas in canvases) _ = canvas.scaleFactor; }
+        LayOutAll();
+        int passes = UiLayoutStats.Passes;
+        for (int i = 0; i < 10; i++) { Move(); world.Frames(1); LayOutAll(); }
+        Assert.Contains(world.Bar.GetComponent<Canvas>(), canvases);
+        Assert.Equal(10, UiLayoutStats.Passes - passes);
         Assert.True(world.Bar.currentCompassItem.Count >= 10);
     }
 

@@ -24,7 +24,10 @@ internal sealed class CompassWorld : IDisposable
     {
         Host = GameHost.StartHeadless(temp.File("save.json"), seed: 5);
         Host.LoadScene(WorldScene.Name);
-        Host.Step(2);
+        Host.RunFor(0.5f);
+        // Past the first-start questions, which hide the HUD while they are up.
+        Game.Tests.Tutorial.TutorialDone.Mark();
+        Host.RunFor(0.3f);
         Bar = Host.World.FindObjectOfType<UICompassQuestTracker>(false)!;
         var eye = new GameObject("Test eye");
         eye.AddComponent<Camera>().fieldOfView = 60f;
