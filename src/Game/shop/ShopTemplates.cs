@@ -102,7 +102,7 @@ public static class ShopTemplates
 
     private static float ContainerWidth(int columns) => ContainerPad * 2f + MathF.Max(1, columns) * (CardWidth + Gap) - Gap;
 
-    // The HUD shop and the skin shop switch to each other; the outfit tab opens with the wardrobe.
+    // The HUD shop and the skin shop switch to each other; the HUD shop's row shows once outfits are sold.
     private static void CategoryTabRow(GameObject root, Transform frame, ShopKind kind)
     {
         var tab = root.AddComponent<Shop_CategoryTab>();
@@ -118,6 +118,8 @@ public static class ShopTemplates
         var panel = root.GetComponent<UIPanelShop>()!;
         shop.onClick.AddPersistentListener(() => { if (panel.currentShopData is { } data) tab.OpenHUDShop(HudShopOf(data)); });
         skin.onClick.AddPersistentListener(() => { if (panel.currentShopData is { } data) tab.OpenShopSkin(SkinShopOf(data)); });
+        // A row of one would be a tab to where the player is already.
+        shop.gameObject.SetActive(kind == ShopKind.Skin);
         skin.gameObject.SetActive(kind == ShopKind.Skin);
     }
 

@@ -111,6 +111,7 @@ public sealed class OneTimeBuyTests : IDisposable
         ShopWorld.Panels.OpenShopHUD(world.Asset<ShopDataSO>(ShopIds.HudShop));
         var hud = ShopWorld.Open<UIPanelShop>()!;
         Assert.False(world.Ui.FindByName<Button>("Skin tab", hud.gameObject).gameObject.activeSelf);
+        Assert.False(world.Ui.FindByName<Button>("Shop tab", hud.gameObject).gameObject.activeSelf);
 
         hud.gameObject.GetComponent<Shop_CategoryTab>()!.OpenShopSkin(world.Asset<ShopDataSO>(ShopIds.SkinShop));
         world.Host.Step(1);
