@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
 using Game.Dialogue;
@@ -7,7 +6,7 @@ using Xunit;
 
 namespace Game.Tests.Dialogue;
 
-/// <summary>The talks' lines: every key a graph says is in every language, with the same placeholders, all of them known.</summary>
+/// <summary>The talks' lines: every text a loaded graph says is in every language, with the same placeholders, all of them known.</summary>
 [Collection("GameHost")]
 public sealed class DialogContentTests
 {
@@ -21,9 +20,13 @@ public sealed class DialogContentTests
         using var host = GameHost.StartHeadless(temp.File("save.json"));
         var texts = host.Localization;
         var keys = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", DialogueContent.Folder), "*.json"))
-            Collect(JsonDocument.Parse(File.ReadAllText(file)).RootElement, keys);
+        foreach (var graph in DialogueContent.Library.dialogues.Values)
+            foreach (var (_, text) in graph.Texts()) keys.Add(text.TableReference + "/" + text.TableEntryReference);
+        // Every talk of the village is loaded, with the lines of each.
+        Assert.Equal(new[] { "bu_wati", "dik_nanda", "keeper", "mamah", "pak_joko" }, DialogueContent.Library.dialogues.Keys.Order(StringComparer.Ordinal));
         Assert.Contains(DialogTexts.Table + "/mamah_start_1", keys);
+        Assert.Contains(DialogTexts.Table + "/nanda_answer_dunno", keys);
+        Assert.Contains(DialogTexts.Table + "/wati_3", keys);
 
         var locales = texts.AvailableLocales;
         Assert.Equal(7, locales.Count);
@@ -47,23 +50,4 @@ public sealed class DialogContentTests
 
     private static SortedSet<string> Placeholders(string line)
         => new(Regex.Matches(line, "\\{([A-Za-z0-9_.]+)\\}").Select(m => m.Groups[1].Value), StringComparer.Ordinal);
-
-    // Texts are "Table/key" strings under "text", "say" and "sayRandom".
-    private static void Collect(JsonElement element, SortedSet<string> keys)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.Object:
-                foreach (var member in element.EnumerateObject())
-                {
-                    if (member.Name is "text" or "say" && member.Value.ValueKind == JsonValueKind.String) keys.Add(member.Value.GetString()!);
-                    else if (member.Name == "sayRandom") foreach (var line in member.Value.EnumerateArray()) keys.Add(line.GetString()!);
-                    else Collect(member.Value, keys);
-                }
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray()) Collect(item, keys);
-                break;
-        }
-    }
 }
