@@ -12,7 +12,6 @@ public static class ShopTexts
     public const string Reset = "buy_reset";
     public const string TabShop = "tab_shop";
     public const string TabSkin = "tab_skin";
-    public const string BagStall = "bag_stall_name";
     public const string BagOwned = "bag_upgrade_owned";
     public static readonly string[] Filters = { "filter_all", "filter_body", "filter_hair", "filter_tops", "filter_pants", "filter_shoes", "filter_acc" };
 
