@@ -135,7 +135,13 @@ public sealed class CompassTests : IDisposable
 
         off.gameObject.SetActive(false);
         EngineObject.Destroy(gone.gameObject);
-        world.Frames(2);
+        world.Player.position = new Vector3(0f, 0f, -3f);
+        world.Frames(1);
+        // The walk went on past the marker it removed.
+        Assert.Equal("8m", markers[2].textDistance!.text);
+        // Switched off: gone with the next frame's walk. Destroyed: gone only at that frame's end, so one frame more.
+        Assert.Equal(new[] { false, true, true }, markers.Select(m => m.IsAlive));
+        world.Frames(1);
 
         Assert.Equal(new[] { false, false, true }, markers.Select(m => m.IsAlive));
         Assert.Equal(new[] { kept }, world.Bar.currentCompassItem.Select(m => m.compassTargetTransform).Where(t => t == kept || ReferenceEquals(t, off) || ReferenceEquals(t, gone)));

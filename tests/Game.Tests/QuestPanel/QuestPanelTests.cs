@@ -204,7 +204,7 @@ public sealed class QuestPanelTests : IDisposable
         using var host = GameHost.StartHeadless(temp.File("save.json"), seed: 3);
         host.LoadScene(Game.Scenes.WorldScene.Name);
         host.Step(1);
-        var button = host.World.FindObjectOfType<Btn_OpenQuestPanel>(false)!;
+        var button = host.World.FindObjectOfType<Btn_OpenQuestPanel>(true)!;
         var achievements = host.World.FindObjectOfType<Btn_OpenAchievement>(false)!;
         var manager = QuestManager.instance!;
         var first = manager.allQuest[0];
@@ -226,25 +226,36 @@ public sealed class QuestPanelTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_quest_button_opens_the_panel_and_both_buttons_sit_over_the_corner_row_clear_of_the_quick_bar_and_the_panel(int width, int height)
+    public void The_quest_button_opens_the_panel_and_both_buttons_sit_between_the_bars_and_the_quest_line_clear_of_the_panel(int width, int height)
     {
         Screen.SetSize(width, height);
         world.Quests.Frames(1);
         Rect Of(string path) => world.Ui.Find(path).GetComponent<RectTransform>()!.GetScreenRect();
         var quests = Of(QuestPanelButtons.CanvasName + "/" + QuestPanelButtons.QuestButton);
         var achievements = Of(QuestPanelButtons.CanvasName + "/" + QuestPanelButtons.AchievementButton);
-        var tools = Of(Game.Scenes.WorldPanelKeys.CanvasName + "/" + Game.Scenes.WorldPanelKeys.ToolsButton);
-        var catalogue = Of(Game.Scenes.WorldPanelKeys.CanvasName + "/" + Game.Scenes.WorldPanelKeys.CatalogueButton);
-        var quickBar = Of(Game.Inventory.QuickBarHud.CanvasName + "/" + Game.Inventory.QuickBarHud.BarName);
+        var hunger = Of("Player HUD/Stat bars/Hunger bar");
+        var line = world.Host.World.FindObjectOfType<Game.UI.UIQuestLine>(true)!.root!.GetComponent<RectTransform>()!.GetScreenRect();
 
-        Assert.Equal((tools.x, catalogue.x), (quests.x, achievements.x));
-        Assert.True(quests.yMax < tools.y && achievements.yMax < catalogue.y);
-        foreach (var button in new[] { quests, achievements }) Assert.True(Apart(button, quickBar), button + " over the quick bar");
+        Assert.Equal(quests.y, achievements.y, 0.5f);
+        Assert.True(quests.xMax < achievements.x);
+        Assert.True(hunger.yMax < quests.y && achievements.yMax < line.y, quests + " between " + hunger + " and " + line);
 
         world.Ui.Click(QuestPanelButtons.CanvasName + "/" + QuestPanelButtons.QuestButton);
         var panel = Assert.IsType<UIQuestTracker>(Assert.Single(Game.UI.GeneralCanvasManager.instance!.panelStored));
         var frame = panel.transform.Find("Panel")!.GetComponent<RectTransform>()!.GetScreenRect();
         Assert.True(Apart(frame, quests) && Apart(frame, achievements));
+    }
+
+    [Fact]
+    public void The_buttons_step_aside_with_the_hud()
+    {
+        var group = Game.UI.UIPlayerHUD.instance!.GetComponent<Game.UI.HudHidingGroup>()!;
+        var buttons = world.Ui.Find(QuestPanelButtons.CanvasName);
+
+        group.Hide();
+        Assert.False(buttons.activeInHierarchy);
+        group.Show();
+        Assert.True(buttons.activeInHierarchy);
     }
 
     private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;

@@ -35,7 +35,7 @@ public class QuestPanelWindowTests(ITestOutputHelper output)
             Resize(window, width, height);
             Localization.Current!.SetLocale(locale);
             window.Host.Step(2);
-            var button = window.Host.World.FindObjectOfType<Btn_OpenQuestPanel>(false)!;
+            var button = window.Host.World.FindObjectOfType<Btn_OpenQuestPanel>(true)!;
             Assert.True(button.highlightNotifObject!.activeSelf, "the quest button's marker");
             Shot(window, "hud", width, locale);
 

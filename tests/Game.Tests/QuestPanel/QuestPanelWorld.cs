@@ -49,7 +49,7 @@ internal sealed class QuestPanelWorld : IDisposable
         return Host.World.FindObjectOfType<UIQuestTracker>(false)!;
     }
 
-    public Btn_OpenQuestPanel QuestButton => Host.World.FindObjectOfType<Btn_OpenQuestPanel>(false)!;
+    public Btn_OpenQuestPanel QuestButton => Host.World.FindObjectOfType<Btn_OpenQuestPanel>(true)!;
 
     public bool MarkerLit => QuestButton.highlightNotifObject!.activeSelf;
 

@@ -6,9 +6,9 @@ using Game.UI;
 namespace Game.Progression;
 
 /// <summary>
-/// The quest and achievement buttons, in the corner row's look, stacked over its Tools
-/// and Catalogue buttons: the row itself has no room left beside the quick bar. They sit
-/// under the panels, so an open panel covers them rather than they it.
+/// The quest and achievement buttons, in the corner row's look, on the HUD under the
+/// health and hunger bars: the bottom-right corner has no room left, beside the quick
+/// bar on a computer and under the stick buttons on a phone. They step aside with the HUD.
 /// </summary>
 public static class QuestPanelButtons
 {
@@ -17,33 +17,34 @@ public static class QuestPanelButtons
     public const string AchievementButton = "Achievements";
     public const string MarkerName = "Marker";
 
+    // Under the hunger bar, over the quest line; narrow enough to stay left of a centred panel.
+    public const float Left = HudLayout.Margin, Top = 128f, Width = 112f, Height = WorldPanelKeys.ButtonHeight, Gap = 8f;
+
     private const string MarkerHex = "#E53935";
     private const float MarkerSize = 16f;
 
-    public static void Build(PanelOpener? opener)
+    /// <summary>The canvas of both buttons; the caller puts it in the HUD's hiding group.</summary>
+    public static Canvas Build(PanelOpener? opener)
     {
-        var canvas = RectTransform.CreateCanvas(CanvasName, sortingOrder: CornerRow.UnderPanels);
-        float bottom = WorldPanelKeys.Margin + WorldPanelKeys.ButtonHeight + WorldPanelKeys.Gap;
-        float right = WorldPanelKeys.Margin + WorldPanelKeys.ButtonWidth + WorldPanelKeys.Gap;
-        var quests = Button<Btn_OpenQuestPanel>(QuestButton, canvas.transform, QuestPanelTexts.QuestsButton, right, bottom);
-        right += WorldPanelKeys.ButtonWidth + WorldPanelKeys.Gap;
-        var achievements = Button<Btn_OpenAchievement>(AchievementButton, canvas.transform, QuestPanelTexts.AchievementsButton, right, bottom);
+        var canvas = RectTransform.CreateCanvas(CanvasName, sortingOrder: 1);
+        var quests = Button<Btn_OpenQuestPanel>(QuestButton, canvas.transform, QuestPanelTexts.QuestsButton, Left);
+        var achievements = Button<Btn_OpenAchievement>(AchievementButton, canvas.transform, QuestPanelTexts.AchievementsButton, Left + Width + Gap);
         if (opener == null)
         {
             Log.Warning("No panel opener in the world: the quest and achievement buttons open nothing.");
-            return;
+            return canvas;
         }
         quests.onClick.AddPersistentListener(opener.OpenQuestTracker);
         achievements.onClick.AddPersistentListener(opener.OpenAchievementPanel);
+        return canvas;
     }
 
-    /// <summary>A button whose right edge is <paramref name="right"/> from the screen's and bottom edge <paramref name="bottom"/> up.</summary>
-    private static Button Button<T>(string name, Transform canvas, string key, float right, float bottom) where T : Btn_HighlightedNotification, new()
+    /// <summary>A button whose left edge is <paramref name="left"/> in from the screen's, at the row's top.</summary>
+    private static Button Button<T>(string name, Transform canvas, string key, float left) where T : Btn_HighlightedNotification, new()
     {
-        var button = MenuWidgets.Button(name, canvas, "", 0f, 0f, WorldPanelKeys.ButtonWidth, WorldPanelKeys.ButtonHeight);
+        var button = MenuWidgets.Button(name, canvas, "", 0f, 0f, Width, Height);
         var rect = button.GetComponent<RectTransform>()!;
-        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1f, 0f);
-        rect.anchoredPosition = new Vector2(-right, bottom);
+        rect.PinTopLeft(new Vector2(left, Top), new Vector2(Width, Height));
         var label = button.GetComponentInChildren<Text>()!;
         label.fontSize = 18f;
         label.rectTransform.offsetMin = new Vector2(4f, 0f);

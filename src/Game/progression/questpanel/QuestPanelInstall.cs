@@ -8,5 +8,10 @@ public sealed class QuestPanelInstall : GameInstall
 {
     public override void Register(World world) => QuestPanelTemplate.Register(world.Templates);
 
-    public override void AddWorldInterface(World world) => QuestPanelButtons.Build(EngineObject.FindObjectOfType<PanelOpener>());
+    public override void AddWorldInterface(World world)
+    {
+        var buttons = QuestPanelButtons.Build(EngineObject.FindObjectOfType<PanelOpener>());
+        var hud = UIPlayerHUD.instance;
+        if (hud != null) hud.GetComponent<HudHidingGroup>()?.Add(buttons.gameObject);
+    }
 }

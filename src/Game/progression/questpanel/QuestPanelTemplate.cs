@@ -14,8 +14,8 @@ public static class QuestPanelTemplate
     public const string Name = PanelTemplateNames.QuestTracker;
     public const string RowName = "ui_quest_track_item";
 
-    // Short enough on a 720-line screen to stay clear of the corner row and the quest buttons over it.
-    public const float Width = 740f, Height = 490f;
+    // Short enough on a 720-line screen to stay clear of the corner row, narrow enough to leave the quest buttons.
+    public const float Width = 740f, Height = 560f;
     public const float RowWidth = 680f, RowHeight = 96f;
     public const string HeaderHex = "#7986CB";
     public const string TabOnHex = "#7986CB", TabOffHex = "#CFD8DC";
