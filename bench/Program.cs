@@ -2,24 +2,26 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, dialogue, talk, compass, shop, window, hudwindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, talk, compass, window, hudwindow, gachawindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|dialogue|talk|compass|shop|window|hudwindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|talk|compass|window|hudwindow|gachawindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
         + "  workers --workers 30 --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
         + "  bag     --warmup 300 --frames 600\n"
         + "  hud     --frames 2000\n"
+        + "  shop    --warmup 300 --frames 600 --fills 50\n"
+        + "  gacha   --warmup 300\n"
         + "  dialogue --letters 200 --lines 5\n"
         + "  talk    --lines 5\n"
         + "  compass --warmup 120 --frames 2000\n"
-        + "  shop    --warmup 300 --frames 600 --fills 50\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
-        + "  hudwindow [seconds] (needs a display)";
+        + "  hudwindow [seconds] (needs a display)\n"
+        + "  gachawindow [width] [height] [tickets] (needs a display)";
 
     // The options each mode reads; "all" takes those of its benches.
     private static readonly Dictionary<string, string[]> Options = new()
@@ -30,10 +32,11 @@ internal static class Program
         ["workers"] = new[] { "workers", "ponds", "fish", "warmup", "frames" },
         ["bag"] = new[] { "warmup", "frames" },
         ["hud"] = new[] { "frames" },
+        ["shop"] = new[] { "warmup", "frames", "fills" },
+        ["gacha"] = new[] { "warmup" },
         ["dialogue"] = new[] { "letters", "lines" },
         ["talk"] = new[] { "lines" },
         ["compass"] = new[] { "warmup", "frames" },
-        ["shop"] = new[] { "warmup", "frames", "fills" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -57,6 +60,13 @@ internal static class Program
         if (args.Count > 0 && args[0] == "hudwindow")
         {
             HudBench.Window(args.Count > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            return 0;
+        }
+        if (args.Count > 0 && args[0] == "gachawindow")
+        {
+            var rest = new string[args.Count - 1];
+            for (int i = 1; i < args.Count; i++) rest[i - 1] = args[i];
+            GachaBench.Window(rest);
             return 0;
         }
         BenchArgs options;
@@ -105,6 +115,12 @@ internal static class Program
             case "hud":
                 HudBench.Run(options, output);
                 return;
+            case "shop":
+                ShopBench.Run(options, output);
+                return;
+            case "gacha":
+                GachaBench.Run(options, output);
+                return;
             case "dialogue":
                 DialogueBench.Run(options, output);
                 return;
@@ -113,9 +129,6 @@ internal static class Program
                 return;
             case "compass":
                 CompassBench.Run(options, output);
-                return;
-            case "shop":
-                ShopBench.Run(options, output);
                 return;
         }
     }

@@ -33,7 +33,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Listen(World current)
     {
         world = current;
-        var camera = Camera.FindMain(current);
+        var camera = Camera.FindRendering(current);
         if (camera != null)
         {
             listenerPosition = camera.transform.position;

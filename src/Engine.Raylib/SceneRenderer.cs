@@ -125,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         var environment = SceneEnvironment.Find(world) ?? defaultEnvironment;
         Raylib.ClearBackground(ColorConversion.ToRaylib(environment.skyColor));
 
-        var camera = Camera.FindMain(world);
+        var camera = Camera.FindRendering(world);
         if (camera != null && width > 0 && height > 0) DrawView(world, camera, width, height, preset, environment);
         if (offscreen) qualityTarget.End(width, height);
         meshes.Sweep(frame);

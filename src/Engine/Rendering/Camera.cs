@@ -23,6 +23,13 @@ public sealed class Camera : Behaviour
     /// <summary>A texture camera draws on every n-th frame, to keep a second view cheap.</summary>
     public int renderInterval = 1;
 
+    /// <summary>Of the active screen cameras the deepest one draws the scene; a cut-scene camera sits above the follow camera.</summary>
+    public float depth;
+
+    // Camera-space canvases show and hide with their camera.
+    protected internal override void OnEnable() => UiLayout.MarkDirty();
+    protected internal override void OnDisable() => UiLayout.MarkDirty();
+
     /// <summary>Whether the mask lets this layer be drawn.</summary>
     public bool Draws(int layer) => (uint)layer < Layers.Count && (cullingMask.value & (1 << layer)) != 0;
 
@@ -45,5 +52,24 @@ public sealed class Camera : Behaviour
             firstActive ??= camera;
         }
         return firstActive;
+    }
+
+    /// <summary>
+    /// The screen camera that draws the scene: the active one of highest depth, the
+    /// "MainCamera"-tagged one among equals, else the first made; null when none is active.
+    /// </summary>
+    public static Camera? FindRendering(World world)
+    {
+        var cameras = world.Tracked<Camera>();
+        Camera? best = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.isActiveAndEnabled || camera.targetTexture != null) continue;
+            if (best is null || camera.depth > best.depth
+                || camera.depth == best.depth && !best.CompareTag(MainCameraTag) && camera.CompareTag(MainCameraTag))
+                best = camera;
+        }
+        return best;
     }
 }

@@ -17,6 +17,12 @@ public sealed class Canvas : Behaviour
     public int sortingOrder { get => sortingOrderValue; set { sortingOrderValue = value; UiLayout.MarkDirty(); } }
     public Vector2 referenceResolution = new(Screen.DefaultWidth, Screen.DefaultHeight);
 
+    /// <summary>
+    /// Camera-space canvases: the camera they are drawn through. While its object is off the
+    /// canvas neither draws nor takes pointer or key input.
+    /// </summary>
+    public Camera? worldCamera;
+
     /// <summary>World-space canvases: metres per canvas unit (the transform's scale is not used).</summary>
     public float worldUnitsPerPixel = 0.01f;
 
@@ -77,6 +83,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Something under this canvas changed: it lays out again when next asked.</summary>
     internal void MarkLayoutDirty() => ownVersion++;
 
+    /// <summary>Off with the camera it is drawn through.</summary>
+    internal bool IsCameraOff => renderModeValue == RenderMode.ScreenSpaceCamera && worldCamera is not null && !worldCamera.isActiveAndEnabled;
+
+    /// <summary>Whether the canvas at the root of this object's tree is off with its camera.</summary>
+    internal static bool IsUnderCameraOff(Transform from) => RectTransform.RootCanvasOf(from) is { } root && root.IsCameraOff;
+
     /// <summary>A screen point (pixels, y down) in this canvas's units (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
@@ -98,12 +110,12 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>
-    /// Where a world point shows on the screen (pixels, y down) through the main
-    /// camera; z is the depth in front of the camera, negative behind it.
+    /// Where a world point shows on the screen (pixels, y down) through the
+    /// camera that draws the scene; z is the depth in front of the camera, negative behind it.
     /// </summary>
     public static Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var camera = Camera.main;
+        var camera = World.HasCurrent ? Camera.FindRendering(World.Current) : null;
         if (camera is null) return new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, -1f);
         return WorldToScreenPoint(camera, world);
     }
@@ -158,7 +170,7 @@ public sealed class Canvas : Behaviour
     private void Project()
     {
         projectedTransformVersion = gameObject.world.transformVersion;
-        var camera = Camera.main;
+        var camera = Camera.FindRendering(gameObject.world);
         var screen = camera is null ? new Vector3(0f, 0f, -1f) : WorldToScreenPoint(camera, transform.position);
         visible = screen.Z > 1e-5f;
         if (!visible || camera is null)

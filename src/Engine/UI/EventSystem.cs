@@ -36,7 +36,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>Whether the pointer is over a UI graphic that catches it; world clicks should then be ignored.</summary>
     public static bool IsPointerOverUI() => current?.IsPointerOverGameObject() ?? false;
 
-    public GameObject? currentSelectedGameObject => selected is not null && selected.IsAlive ? selected : null;
+    /// <summary>The focused object; none while its canvas is off with its camera.</summary>
+    public GameObject? currentSelectedGameObject
+        => selected is not null && selected.IsAlive && !Canvas.IsUnderCameraOff(selected.transform) ? selected : null;
 
     public void SetSelectedGameObject(GameObject? obj) => selected = obj;
 
@@ -163,7 +165,7 @@ public sealed class EventSystem : Behaviour
     private void Keys(InputDevices input)
     {
         var focus = currentSelectedGameObject;
-        if (focus is not null && !focus.activeInHierarchy) selected = focus = null;
+        if (focus is not null && (!focus.activeInHierarchy || Canvas.IsUnderCameraOff(focus.transform))) selected = focus = null;
         var selectable = focus?.GetComponent<Selectable>();
 
         if (input.GetKeyDown(Key.Tab))

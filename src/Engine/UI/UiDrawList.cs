@@ -35,13 +35,13 @@ public sealed class UiDrawList
     private void SortedRootCanvases(World world)
     {
         canvases.Clear();
-        var camera = Camera.FindMain(world);
+        var camera = Camera.FindRendering(world);
         var eye = camera != null ? camera.transform.position : System.Numerics.Vector3.Zero;
         var all = world.Tracked<Canvas>();
         for (int i = 0; i < all.Count; i++)
         {
             var canvas = all[i];
-            if (!canvas.isActiveAndEnabled || RectTransform.RootCanvasOf(canvas.transform) != canvas) continue;
+            if (!canvas.isActiveAndEnabled || canvas.IsCameraOff || RectTransform.RootCanvasOf(canvas.transform) != canvas) continue;
             // Insertion keeps canvases of equal order in creation order.
             int at = canvases.Count;
             while (at > 0 && DrawsAfter(canvases[at - 1], canvas, eye)) at--;

@@ -31,6 +31,7 @@ public static class GameContent
         assets.RegisterKind<NPCProfileSO>(nameof(NPCProfileSO), "id");
         assets.RegisterKind<RewardedEffortAdSO>(nameof(RewardedEffortAdSO), "id");
         assets.RegisterKind<RewardedAd_RewardSO>(nameof(RewardedAd_RewardSO), "id");
+        assets.RegisterKind<Game.Shop.Gacha.GachaDataSO>(nameof(Game.Shop.Gacha.GachaDataSO), "id");
     }
 
     /// <summary>Runs every content rule of the game, and checks that every clip and icon an asset names is made.</summary>
@@ -65,6 +66,7 @@ public static class GameContent
         CheckQuestChains(assets.All<QuestDataSO>());
         foreach (var achievement in assets.All<AchievementDataSO>()) CheckReward(achievement, achievement.reward, "reward");
         foreach (var advert in assets.All<RewardedAd_RewardSO>()) CheckReward(advert, advert.reward, "reward");
+        foreach (var gacha in assets.All<Game.Shop.Gacha.GachaDataSO>()) Game.Shop.Gacha.GachaContentCheck.Check(gacha);
         CheckTexts(assets.Texts, texts);
     }
 

@@ -71,7 +71,7 @@ public static class PlacementTemplates
                 var id = look.Species + "_" + stage.ToString(CultureInfo.InvariantCulture);
                 var fishLook = look;
                 var s = stage;
-                templates.Register(id, () => Pickable(id, FishModel.Lying(fishLook, s), FishFootprint));
+                templates.Register(id, () => Game.Shop.Gacha.GachaGrabFishModel.AddTo(Pickable(id, FishModel.Lying(fishLook, s), FishFootprint), id));
             }
     }
 

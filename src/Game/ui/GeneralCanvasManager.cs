@@ -99,6 +99,10 @@ public sealed class GeneralCanvasManager : Behaviour
             _ => null,
         };
         if (panelReturn != null) AddPanelOpen(panelReturn);
+        // The gacha panels keep touches off the on-screen controls while shown.
+        if (panelReturn != null && panelType is PANEL_TYPE.SHOP_GACHA or PANEL_TYPE.BUY_CONFIRMATION_Gacha
+            && panelReturn.GetComponent<Game.Shop.Gacha.GachaPanelBlocker>() == null)
+            panelReturn.gameObject.AddComponent<Game.Shop.Gacha.GachaPanelBlocker>();
     }
 
     public void OpenShop(ShopDataSO shopData, NPCProfileSO? npcShop)

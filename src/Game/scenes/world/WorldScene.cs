@@ -33,6 +33,7 @@ public static class WorldScene
         BakeNavigation(world);
 
         GameInstalls.AddToWorld(world);
+        GachaArea.Build(world);
         QuestHooks.Build(world, mum, freePlaySign);
     }
 
