@@ -29,9 +29,9 @@ public static class GameInstalls
         new ProgressionInstall(),
         new UIInstall(),
         new BagInstall(),
+        new ShopInstall(),
         new QuestPanelInstall(),
         new CompassInstall(),
-        new ShopInstall(),
         new DialogueInstall(),
     };
 

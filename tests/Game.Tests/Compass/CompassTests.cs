@@ -160,6 +160,16 @@ public sealed class CompassTests : IDisposable
     }
 
     [Fact]
+    public void Every_shop_stall_and_the_gacha_machine_have_a_marker_from_the_start()
+    {
+        var shown = world.Host.World.FindObjectsOfType<ManualShowToCompass>(false);
+
+        Assert.Equal(ShopStreet.Stalls.Length + 2, shown.Count);
+        Assert.All(shown, s => Assert.NotNull(world.MarkerOf(s.transform)));
+        Assert.Equal(QUEST_TYPE.DAILY_QUEST, shown.Single(s => s.name == "Gacha machine").typeQuest);
+    }
+
+    [Fact]
     public void The_home_marker_follows_home_with_no_quest_about()
     {
         var home = SpotManager.instance!.playerHome!;

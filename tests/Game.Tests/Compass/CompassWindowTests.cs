@@ -35,27 +35,14 @@ public class CompassWindowTests(ITestOutputHelper output)
         frame.SavePng(path);
         output.WriteLine(path);
         var strip = bar.compassBar!.GetScreenRect();
-        var main = Color.FromHex("#FFC107");
-        var side = Color.FromHex("#4FC3F7");
-        float? mainX = Centre(frame, strip, main), sideX = Centre(frame, strip, side);
-        Assert.NotNull(mainX);
-        Assert.NotNull(sideX);
-        Assert.True(mainX > strip.center.X + strip.width * 0.4f, "main marker at " + mainX + " on " + strip);
-        Assert.InRange(sideX!.Value, strip.center.X - 6f, strip.center.X + 6f);
-    }
-
-    private static float? Centre(Engine.RaylibBackend.FrameCapture frame, Rect strip, Color colour)
-    {
-        int r = (int)MathF.Round(colour.r * 255f), g = (int)MathF.Round(colour.g * 255f), b = (int)MathF.Round(colour.b * 255f);
-        double sum = 0;
-        int count = 0;
-        for (int y = (int)strip.y; y < (int)strip.yMax; y++)
-            for (int x = (int)strip.x; x < (int)strip.xMax; x++)
-                if (PixelChecks.Near(frame.GetPixel(x, y), r, g, b, 6))
-                {
-                    sum += x;
-                    count++;
-                }
-        return count < 20 ? null : (float)(sum / count);
+        // Each drawn where its rectangle is, over the shops' markers: made last, drawn last.
+        foreach (var (target, hex, x) in new[] { (east, "#FFC107", strip.xMax), (ahead, "#4FC3F7", strip.center.X) })
+        {
+            var marker = bar.currentCompassItem.Single(m => m.compassTargetTransform == target).rectSelf!.GetScreenRect();
+            Assert.InRange(marker.center.X, x - 3f, x + 3f);
+            var colour = Color.FromHex(hex);
+            Assert.True(PixelChecks.Near(frame.GetPixel((int)marker.center.X, (int)marker.center.Y),
+                (int)MathF.Round(colour.r * 255f), (int)MathF.Round(colour.g * 255f), (int)MathF.Round(colour.b * 255f), 6), target.name + " drawn at " + marker);
+        }
     }
 }

@@ -49,13 +49,14 @@ public static class ShopStreet
         keeper.npcShop = profile;
         // The player reaches the keeper through the talk; the shop still opens for whoever uses the keeper itself.
         keeper.OnInteracted.AddPersistentListener(keeper.OpenShop);
+        counter.AddComponent<Game.Progression.ManualShowToCompass>();
         Figure(index, keeper.npcShop);
     }
 
     // Three bags on the counter, one per size; each is bought on its own.
     private static void BagUpgradeStall(World world)
     {
-        Stall(BagStall, Layers.Obstacle);
+        Stall(BagStall, Layers.Obstacle).AddComponent<Game.Progression.ManualShowToCompass>();
         var upgrade = new GameObject("Bag upgrade").AddComponent<InventoryUpgrade>();
         upgrade.shopItemUnlock10 = world.Assets?.Get<ShopItemDataSO>(BagArticles[0]);
         upgrade.shopItemUnlock15 = world.Assets?.Get<ShopItemDataSO>(BagArticles[1]);
@@ -107,7 +108,8 @@ public static class ShopStreet
     private static void GachaMachineProp()
     {
         var at = GachaMachine;
-        WorldParts.Usable("Gacha machine", "#E57373", at + new Vector3(0f, 0.6f, 0f), new Vector3(1f, 1.2f, 0.9f), "gacha_machine");
+        var machine = WorldParts.Usable("Gacha machine", "#E57373", at + new Vector3(0f, 0.6f, 0f), new Vector3(1f, 1.2f, 0.9f), "gacha_machine");
+        machine.gameObject.AddComponent<Game.Progression.ManualShowToCompass>().typeQuest = QUEST_TYPE.DAILY_QUEST;
         WorldParts.Part("Gacha globe", PrimitiveType.Sphere, "#4FC3F7", at + new Vector3(0f, 1.6f, 0f), new Vector3(0.95f, 0.95f, 0.95f));
         WorldParts.Part("Gacha capsules", PrimitiveType.Sphere, "#FFD54F", at + new Vector3(0f, 1.45f, 0f), new Vector3(0.6f, 0.5f, 0.6f));
         WorldParts.Part("Gacha slot", PrimitiveType.Cube, "#FFC107", at + new Vector3(0f, 0.75f, -0.46f), new Vector3(0.3f, 0.2f, 0.04f));
