@@ -6,7 +6,7 @@ using Game.Progression;
 using Game.Scenes;
 
 /// <summary>
-/// The world's compass with ten quest targets around the player, headless: the bytes
+/// The world's compass with ten markers around the player (the shops' and quest targets), headless: the bytes
 /// and canvas layouts of frames where the view turns (every marker slides) and of
 /// frames where nothing moves, apart from those where the clock's minute changes.
 /// </summary>
@@ -33,7 +33,9 @@ internal static class CompassBench
             eye.AddComponent<Camera>().fieldOfView = 60f;
             eye.transform.position = bar.playerTransform != null ? bar.playerTransform.position : Vector3.Zero;
             bar.mainCam = eye.transform;
-            for (int i = 0; i < Targets; i++)
+            // The shops and the gacha machine are on the compass already; quest targets make up the rest.
+            int shown = bar.currentCompassItem.Count;
+            for (int i = shown; i < Targets; i++)
             {
                 float angle = i * MathF.Tau / Targets;
                 var target = new GameObject("Bench target " + i).transform;

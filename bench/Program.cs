@@ -2,12 +2,12 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, talk, compass, window, hudwindow, gachawindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, talk, compass, hub, window, hudwindow, gachawindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|talk|compass|window|hudwindow|gachawindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|talk|compass|hub|window|hudwindow|gachawindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
@@ -19,6 +19,7 @@ internal static class Program
         + "  dialogue --letters 200 --lines 5\n"
         + "  talk    --lines 5\n"
         + "  compass --warmup 120 --frames 2000\n"
+        + "  hub     --sales 2000 --frames 600\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)\n"
         + "  gachawindow [width] [height] [tickets] (needs a display)";
@@ -37,6 +38,7 @@ internal static class Program
         ["dialogue"] = new[] { "letters", "lines" },
         ["talk"] = new[] { "lines" },
         ["compass"] = new[] { "warmup", "frames" },
+        ["hub"] = new[] { "sales", "frames" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
 
@@ -129,6 +131,9 @@ internal static class Program
                 return;
             case "compass":
                 CompassBench.Run(options, output);
+                return;
+            case "hub":
+                HubBench.Run(options, output);
                 return;
         }
     }

@@ -27,6 +27,7 @@ public static class GameInstalls
         new FarmInstall(),
         new WorkersInstall(),
         new ProgressionInstall(),
+        new AchievementInstall(),
         new UIInstall(),
         new BagInstall(),
         new ShopInstall(),

@@ -64,7 +64,12 @@ public static class GameContent
             CheckReward(quest, quest.questReward, "questReward");
         }
         CheckQuestChains(assets.All<QuestDataSO>());
-        foreach (var achievement in assets.All<AchievementDataSO>()) CheckReward(achievement, achievement.reward, "reward");
+        foreach (var achievement in assets.All<AchievementDataSO>())
+        {
+            CheckReward(achievement, achievement.reward, "reward");
+            CheckAchievement(achievement);
+        }
+        CheckAchievementChains(assets.All<AchievementDataSO>());
         foreach (var advert in assets.All<RewardedAd_RewardSO>()) CheckReward(advert, advert.reward, "reward");
         foreach (var gacha in assets.All<Game.Shop.Gacha.GachaDataSO>()) Game.Shop.Gacha.GachaContentCheck.Check(gacha);
         CheckTexts(assets.Texts, texts);
@@ -151,6 +156,48 @@ public static class GameContent
             if (prerequisite != null) WalkPrerequisites(prerequisite, cleared, path);
         path.RemoveAt(path.Count - 1);
         cleared.Add(quest);
+    }
+
+    // A target of 0 completes on the first counter change and its bar divides by 0; the
+    // other two could never count at all.
+    private static void CheckAchievement(AchievementDataSO achievement)
+    {
+        if (achievement.amount <= 0)
+            throw ContentException.ForAsset(achievement, "amount", "an achievement counts to " + Number(achievement.amount) + "; it must count to at least 1");
+        if (achievement.achievementToDo == ACHIEVEMENT_TODO.GET_SPECIFIC_ITEM && achievement.item == null)
+            throw ContentException.ForAsset(achievement, "item", "a GET_SPECIFIC_ITEM achievement names no item");
+        if (achievement.achievementToDo == ACHIEVEMENT_TODO.COLLECT_CURRENCY
+            && achievement.currencyType is not (CURRENCY_TYPE.KJ or CURRENCY_TYPE.DIAMOND))
+            throw ContentException.ForAsset(achievement, "currencyType", "a currency achievement counts KJ or DIAMOND, not " + achievement.currencyType);
+        for (int i = 0; i < achievement.requirements.Length; i++)
+            if (achievement.requirements[i] == null)
+                throw ContentException.ForAsset(achievement, "requirements[" + Number(i) + "]", "the prerequisite names no achievement");
+    }
+
+    // An achievement that waits for itself, through any chain of prerequisites, is never listed.
+    private static void CheckAchievementChains(IReadOnlyList<AchievementDataSO> achievements)
+    {
+        var cleared = new HashSet<AchievementDataSO>();
+        var path = new List<AchievementDataSO>();
+        foreach (var achievement in achievements) WalkPrerequisites(achievement, cleared, path);
+    }
+
+    private static void WalkPrerequisites(AchievementDataSO achievement, HashSet<AchievementDataSO> cleared, List<AchievementDataSO> path)
+    {
+        if (cleared.Contains(achievement)) return;
+        int seen = path.IndexOf(achievement);
+        if (seen >= 0)
+        {
+            var text = "";
+            for (int i = seen; i < path.Count; i++) text += path[i].achievementID + " -> ";
+            throw ContentException.ForAsset(path[^1], "requirements",
+                "the prerequisites loop back to \"" + achievement.achievementID + "\" (" + text + achievement.achievementID + ")");
+        }
+        path.Add(achievement);
+        foreach (var prerequisite in achievement.requirements)
+            if (prerequisite != null) WalkPrerequisites(prerequisite, cleared, path);
+        path.RemoveAt(path.Count - 1);
+        cleared.Add(achievement);
     }
 
     private static void CheckArticle(ShopItemDataSO article)

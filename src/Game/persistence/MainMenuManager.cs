@@ -24,7 +24,7 @@ public sealed class MainMenuManager : Behaviour
         new("currency", () => CurrencyManager.Instance),
         new("inventory", () => InventoryManager.Instance),
         new("owned skins", () => null),
-        new("achievements", () => null),
+        new("achievements", () => AchievementManager.Instance),
         new("quests", () => QuestManager.instance),
         new("fish ponds", () => FishPondManager.instance),
         new("stolen items", () => StolenItemManager.instance),

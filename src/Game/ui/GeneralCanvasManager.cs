@@ -54,6 +54,17 @@ public sealed class GeneralCanvasManager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void Start() => Game.Progression.AchievementClass.OnAchievementCompleted += OpenAchievementCompleted;
+
+    protected override void OnDestroy() => Game.Progression.AchievementClass.OnAchievementCompleted -= OpenAchievementCompleted;
+
+    /// <summary>The pop-up pays the achievement as it is filled.</summary>
+    private void OpenAchievementCompleted(Game.Progression.AchievementStatus status)
+    {
+        OpenPanel(PANEL_TYPE.ACHIEVEMENT_COMPLETED, out var panel);
+        (panel as Game.Progression.PanelAchievementComplete)?.Set(status);
+    }
+
     public bool CheckIfAnyPanelActive
     {
         get

@@ -16,7 +16,7 @@ public static class WorldCanvas
     public const string HudShopKeeperId = "npc_pak_kumis";
 
     // Distinct sounds, so a refusal is heard as one without reading it.
-    public const string MessageSound = "quest_done";
+    public const string MessageSound = "message";
     public const string WarningSound = "error";
 
     public static GeneralCanvasManager Build(World world)

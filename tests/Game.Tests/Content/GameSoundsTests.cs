@@ -25,7 +25,7 @@ public class GameSoundsTests
     public void The_game_sounds_all_have_recipes()
     {
         Assert.Equal(
-            new[] { "button_click", "coin", "coin_out", "error", "sell", "quest_done", "splash", "footstep_grass", "footstep_wood", "typing", "landing", "pond_food_pour", "fish_eat" },
+            new[] { "button_click", "coin", "coin_out", "error", "sell", "quest_done", "splash", "footstep_grass", "footstep_wood", "typing", "landing", "pond_food_pour", "fish_eat", "message" },
             Recipes.Names);
     }
 

@@ -80,9 +80,10 @@ public class SceneSwitchTests
         Assert.Null(Game.Clock.CalendarTimeManager.Instance);
         Assert.Null(Game.Player.PlayerStatManager.Instance);
         Assert.Null(Game.Progression.QuestManager.instance);
+        Assert.Null(Game.Progression.AchievementManager.Instance);
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
-        // Stats, balances, bag, quests, ponds, owned fish, stolen items, workers, placed objects and the clock lived through the switch.
-        Assert.Equal(MainMenuManager.TeardownOrder.Length - 10, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
+        // Stats, balances, bag, achievements, quests, ponds, owned fish, stolen items, workers, placed objects and the clock lived through the switch.
+        Assert.Equal(MainMenuManager.TeardownOrder.Length - 11, FlowWorld.Logged(LogLevel.Warning, "GAGLAL") - before);
         Assert.NotNull(SettingManager.Instance);
         Assert.NotNull(SaveManager.Instance);
     }

@@ -57,7 +57,7 @@ public class NotificationTests : IDisposable
         Assert.NotEqual(message.GetComponent<Image>()!.color, warning.GetComponent<Image>()!.color);
         world.Host.Step(1);
         var sounds = world.Sounds.Select(s => s.Clip.name).ToList();
-        Assert.Equal(new[] { "quest_done", "error" }, sounds);
+        Assert.Equal(new[] { "message", "error" }, sounds);
         Assert.NotEqual(message.GetComponent<RectTransform>()!.GetScreenRect().y, warning.GetComponent<RectTransform>()!.GetScreenRect().y);
     }
 

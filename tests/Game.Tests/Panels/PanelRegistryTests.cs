@@ -98,7 +98,6 @@ public class PanelRegistryTests : IDisposable
 
     [Theory]
     [InlineData(PANEL_TYPE.SHOP_REWARDED_AD)]
-    [InlineData(PANEL_TYPE.ACHIEVEMENT)]
     public void A_panel_whose_template_is_not_in_the_game_opens_nothing_and_says_so(PANEL_TYPE type)
     {
         world.Panels.OpenPanel(type, out var panel);

@@ -31,6 +31,12 @@ public class RoundTripTests
         SaveKeys.CalendarSecond,                                        // the running tick starts afresh
     };
 
+    // Members whose 0 is a value of its own: the first rarity, COMMON.
+    private static readonly string[] ZeroIsAValue =
+    {
+        SaveKeys.Achievement + ".collectFishRarity[].rarity",
+    };
+
     public static TheoryData<SaveCategoryId> Categories()
     {
         var rows = new TheoryData<SaveCategoryId>();
@@ -74,7 +80,7 @@ public class RoundTripTests
 
     private static readonly SaveCategoryId[] Owned =
     {
-        SaveCategoryId.PlayerStat, SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
+        SaveCategoryId.PlayerStat, SaveCategoryId.Currency, SaveCategoryId.Inventory, SaveCategoryId.Achievement, SaveCategoryId.Quest, SaveCategoryId.Setting, SaveCategoryId.FishPond,
         SaveCategoryId.StolenItem, SaveCategoryId.Worker, SaveCategoryId.PlacedObject, SaveCategoryId.TimeCalendar, SaveCategoryId.BreedingLand,
     };
 
@@ -142,6 +148,22 @@ public class RoundTripTests
             quest.targetProgress = 120;
         }
 
+        var achievements = AchievementManager.Instance!;
+        achievements.buyFishAmount = 41;
+        achievements.sellFishAmount = 37;
+        achievements.cleaningTimes = 6;
+        achievements.collectedKJTotal = 12345;
+        achievements.collectedDiamondTotal = 77;
+        achievements.hireWorkerAmount = 2;
+        for (int i = 0; i < achievements.collectFishRarity.Count; i++) achievements.collectFishRarity[i].amount = 3 + i;
+        for (int i = 0; i < achievements.collectSpecificItem.Count; i++) achievements.collectSpecificItem[i].amount = 9 + i;
+        foreach (var achievement in achievements.allAchievementStatus)
+        {
+            achievement.isActive = achievement.isCompleted = achievement.isClaimed = true;
+            achievement.currentProgress = 250;
+            achievement.targetProgress = 120;
+        }
+
         CalendarTimeManager.Instance!.SetTimeToXDate(3, 4, 21, 19, 50);
         CalendarTimeManager.Instance.seconds = 12;
         host.Step(1);
@@ -164,7 +186,7 @@ public class RoundTripTests
 
     private static void AssertEveryMemberHasAValue(Dictionary<string, JsonElement> written)
     {
-        foreach (var (key, value) in written) Walk(key, value, (p, v) => Assert.False(IsEmpty(v) && !Renewed.Contains(p), p + " has no value to carry: give it one in Play"));
+        foreach (var (key, value) in written) Walk(key, value, (p, v) => Assert.False(IsEmpty(v) && !Renewed.Contains(p) && !ZeroIsAValue.Contains(p), p + " has no value to carry: give it one in Play"));
     }
 
     private static void AssertSame(string path, JsonElement before, JsonElement after)

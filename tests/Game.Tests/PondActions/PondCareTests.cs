@@ -104,6 +104,8 @@ public sealed class PondCareTests : IDisposable
         Assert.False(PondScene.Player.isControlledByScript);
         scene.Seconds(7.2f);
         Assert.False(pond.fishPondStatus.isDirty);
+        // A worker's cleaning counts for the achievements as the player's does.
+        Assert.Equal(1, scene.Gates.Cleanings);
     }
 
     [Fact]

@@ -247,6 +247,18 @@ public sealed class QuestPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_achievement_button_opens_the_achievement_list_and_its_marker_stays_dark()
+    {
+        var button = world.Host.World.FindObjectOfType<Btn_OpenAchievement>(true)!;
+        world.Quests.Seconds(1.1f);
+
+        world.Ui.Click(button.gameObject);
+
+        Assert.IsType<UIAchievement>(Assert.Single(Game.UI.GeneralCanvasManager.instance!.panelStored));
+        Assert.False(button.highlightNotifObject!.activeSelf);
+    }
+
+    [Fact]
     public void The_buttons_step_aside_with_the_hud()
     {
         var group = Game.UI.UIPlayerHUD.instance!.GetComponent<Game.UI.HudHidingGroup>()!;

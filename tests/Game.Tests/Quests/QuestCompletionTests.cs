@@ -205,6 +205,9 @@ public sealed class QuestCompletionTests : IDisposable
         var quest = Quest("paid");
         quest.questReward = new RewardData { rewardType = REWARD_TYPE.CURRENCY, currencyReward = new Currency(CURRENCY_TYPE.KJ, 40) };
         Use(quest);
+        // The event hub saves claims; without it the claim itself writes nothing.
+        EngineObject.Destroy(StaticEventManager.Instance!.gameObject);
+        world.Frames();
         int kj = Game.Inventory.CurrencyManager.Instance!.kj;
 
         QuestClass.ClaimQuestReward(quest);

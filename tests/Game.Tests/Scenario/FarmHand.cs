@@ -128,6 +128,14 @@ internal sealed class FarmHand : IDisposable
         Seconds(0.3f);
     }
 
+    /// <summary>Closes each achievement pop-up with its button, as a player does before carrying on.</summary>
+    public void CloseAchievementPopUps()
+    {
+        foreach (var popUp in Host.World.FindObjectsOfType<Game.Progression.PanelAchievementComplete>(false))
+            Ui.Click("Panel/Body/Claim", popUp.gameObject);
+        Seconds(0.3f);
+    }
+
     public void Tap(Key key)
     {
         Host.Input.Press(key);

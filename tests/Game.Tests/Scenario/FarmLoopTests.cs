@@ -163,6 +163,8 @@ public sealed class FarmLoopTests
         hand.Seconds(InteractableFishPond.CleaningSeconds + 0.5f);
         Assert.False(pond.isCleaning);
         Assert.False(pond.fishPondStatus.isDirty);
+        // The first brushed pond is an achievement: its pop-up pays and waits to be closed.
+        hand.CloseAchievementPopUps();
 
         hand.Take(TOOLS.HAND);
         hand.Hold(medicine.itemID);

@@ -241,6 +241,8 @@ public sealed class TutorialScenarioTests
         hand.UseAt(Rim(pond));
         hand.Seconds(InteractableFishPond.CleaningSeconds + 1f);
         Assert.False(pond.fishPondStatus.isDirty);
+        // The first brushed pond is an achievement: its pop-up pays and waits to be closed.
+        hand.CloseAchievementPopUps();
         hand.Take(TOOLS.HAND);
     }
 

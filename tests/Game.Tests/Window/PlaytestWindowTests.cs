@@ -109,6 +109,11 @@ public class PlaytestWindowTests(ITestOutputHelper output)
             Shot("brushing");
             window.Host.RunFor(8f);
             Shot("brushed");
+            // The first brushed pond is an achievement: its pop-up pays and waits for its button.
+            Shot("achievement-pop-up");
+            foreach (var popUp in EngineObject.FindObjectsOfType<Game.Progression.PanelAchievementComplete>())
+                driver.Click("Panel/Body/Claim", popUp.gameObject);
+            window.Host.Step(20);
 
             Press(Key.T, 20);
             driver.Click(driver.FindByName<RectTransform>(ToolSelectorTemplate.TileNames[1]));

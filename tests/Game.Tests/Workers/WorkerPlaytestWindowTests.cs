@@ -25,6 +25,14 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
     private static readonly Vector3 StandAt = new(8f, 0f, 6.5f);
     private WindowHost window = null!;
     private UiTestDriver driver = null!;
+
+    // The cleaner's first cleaning is an achievement whose pop-up waits to be closed.
+    private void CloseAchievementPopUps()
+    {
+        foreach (var popUp in EngineObject.FindObjectsOfType<Game.Progression.PanelAchievementComplete>()) popUp.Claim();
+        window.Host.Step(20);
+    }
+
     private Vector2 mouse = new(640f, 360f);
     private int shots;
 
@@ -65,7 +73,10 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
             StandAndAim(LandGate(0) + new Vector3(0f, 0f, -1.5f), LandCentre(0), 18f);
             var stood = Player.transform.position;
             bool sawCarry = false, sawBrush = false, sawFeeding = false;
-            for (int i = 0; i < 60 * 40 && CurrencyClass.GetCurrentKJAmount() == kj; i++)
+            // Counted by the sale itself: the first cleaning's achievement pays KJ too.
+            int sales = 0;
+            TransactionClass.OnItemSold += (_, _) => sales++;
+            for (int i = 0; i < 60 * 40 && sales == 0; i++)
             {
                 window.Host.Step(1);
                 if (!sawCarry && harvester.modelItemSpawnned != null) { sawCarry = true; Shot("harvester-carrying"); }
@@ -74,7 +85,7 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
             }
             window.Host.Step(10);
             Shot("sold-kj-up");
-            Assert.True(CurrencyClass.GetCurrentKJAmount() > kj, "no sale in 40 s");
+            Assert.True(sales > 0 && CurrencyClass.GetCurrentKJAmount() > kj, "no sale in 40 s");
             Assert.True(Vector3.Distance(stood, Player.transform.position) < 0.05f);
             output.WriteLine("seen: carry " + sawCarry + ", brush " + sawBrush + ", feeding " + sawFeeding + "; feeder store " + feeder.currentFishFood);
 
@@ -98,6 +109,9 @@ public class WorkerPlaytestWindowTests(ITestOutputHelper output)
             Input.Press(Key.Digit1);
             window.Host.Step(5);
             Player.itemHandler!.SetItemInHandNull();
+            // The pond the cleaner was brushing is done by now, and its achievement waits.
+            for (int i = 0; i < 60 * 10 && Game.Progression.AchievementManager.Instance!.cleaningTimes == 0; i++) window.Host.Step(1);
+            CloseAchievementPopUps();
             AimAtWorker(harvester);
             Press(Key.E, 20);
             driver.Click("Card/Yes", EngineObject.FindObjectOfType<PanelConfirmationYesNo>()!.gameObject);

@@ -73,7 +73,11 @@ public sealed class WorkerScenarioTests
             var stood = FarmHand.Feet;
             var hungry = PondAt(new Vector3(12f, 0f, 8f));
             var dirty = PondAt(new Vector3(12f, 0f, 14f));
-            for (int i = 0; i < 60 && (CurrencyClass.GetCurrentKJAmount() == kj || dirty.fishPondStatus!.isDirty); i++) hand.Seconds(1f);
+            // Counted by the sale itself: the first cleaning's achievement pays KJ too.
+            int sales = 0;
+            TransactionClass.OnItemSold += (_, _) => sales++;
+            for (int i = 0; i < 60 && (sales == 0 || dirty.fishPondStatus!.isDirty); i++) hand.Seconds(1f);
+            Assert.True(sales > 0, "no sale");
             Assert.True(CurrencyClass.GetCurrentKJAmount() > kj, "no sale");
             Assert.False(dirty.fishPondStatus!.isDirty);
             Assert.True(hungry.fishPondStatus!.currentFishFoodLeft > 2);
@@ -81,6 +85,8 @@ public sealed class WorkerScenarioTests
             Assert.True(Vector3.Distance(stood, FarmHand.Feet) < 0.05f, stood + " to " + FarmHand.Feet);
 
             // Take the cleaner back with the bare hand: its row goes, the item comes home.
+            // The cleaner's first cleaning was an achievement, whose pop-up waits to be closed.
+            hand.CloseAchievementPopUps();
             // The first slot emptied when the cleaner was placed.
             hand.Tap(Key.Digit1);
             Assert.Null(FarmHand.Player.itemHandler!.currentItemInHand);

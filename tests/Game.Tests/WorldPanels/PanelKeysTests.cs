@@ -52,25 +52,15 @@ public sealed class PanelKeysTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_quest_key_opens_the_quest_panel_and_gives_the_input_to_it()
-    {
-        world.Driver.PressKey(Key.J);
-
-        Assert.IsType<Game.Progression.UIQuestTracker>(Assert.Single(world.Panels.panelStored));
-        Assert.Equal(PlayerInputClass.UIMap, world.Map);
-    }
-
-    // None of these panels has a template yet.
     [Theory]
-    [InlineData(Key.K, PanelTemplateNames.Achievement)]
-    public void A_panel_key_without_its_template_warns_and_opens_nothing(Key key, string template)
+    [InlineData(Key.J, typeof(Game.Progression.UIQuestTracker))]
+    [InlineData(Key.K, typeof(Game.Progression.UIAchievement))]
+    public void The_quest_and_achievement_keys_open_their_panels_and_give_the_input_to_them(Key key, Type panel)
     {
         world.Driver.PressKey(key);
 
-        Assert.Empty(world.Panels.panelStored);
-        Assert.Equal(PlayerInputClass.PlayerMap, world.Map);
-        Assert.Contains(Log.History, e => e.Level == LogLevel.Warning && e.Message.Contains("'" + template + "'"));
+        Assert.IsType(panel, Assert.Single(world.Panels.panelStored));
+        Assert.Equal(PlayerInputClass.UIMap, world.Map);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public static class GameSounds
         sounds.Register("landing", 0.3f, Landing);
         sounds.Register("pond_food_pour", 0.75f, PondFoodPour);
         sounds.Register("fish_eat", 0.22f, FishEat);
+        sounds.Register("message", 0.4f, Message);
     }
 
     private static void ButtonClick(float[] s)
@@ -93,6 +94,15 @@ public static class GameSounds
         Synth.Tone(s, 0.27f, 0.73f, C6, C6, Oscillator.Triangle, 0.6f, Envelope.Struck(0.003f));
         Synth.Tone(s, 0.27f, 0.5f, 2f * C6, 2f * C6, Oscillator.Sine, 0.15f, Envelope.Struck(0.003f));
         Synth.Finish(s, 0.8f);
+    }
+
+    private static void Message(float[] s)
+    {
+        // Two soft bell notes going up: news, not a success, so shorter and quieter than the quest's chord.
+        Synth.Tone(s, 0f, 0.2f, G5, G5, Oscillator.Sine, 0.6f, Envelope.Struck(0.002f));
+        Synth.Tone(s, 0.1f, 0.3f, C6, C6, Oscillator.Sine, 0.7f, Envelope.Struck(0.002f));
+        Synth.Tone(s, 0.1f, 0.2f, 2f * C6, 2f * C6, Oscillator.Sine, 0.12f, Envelope.Struck(0.002f));
+        Synth.Finish(s, 0.6f);
     }
 
     private static void Splash(float[] s)
