@@ -8,6 +8,9 @@ internal sealed class TimedBackend : IPlatformBackend
 
     public TimedBackend(IPlatformBackend backend) => this.backend = backend;
 
+    /// <summary>The backend it passes frames to.</summary>
+    public IPlatformBackend Inner => backend;
+
     /// <summary>Ticks spent in Render: the scene, the UI, the swap and the wait for the target rate.</summary>
     public long RenderTicks { get; set; }
 
@@ -22,6 +25,19 @@ internal sealed class TimedBackend : IPlatformBackend
     public long DrawCalls { get; set; }
     public long Vertices { get; set; }
 
+    /// <summary>The window's main-thread sections added up over the frames rendered, and the frames a texture camera drew on.</summary>
+    public Engine.RaylibBackend.RaylibBackend.FrameSections Sections;
+    public int TextureCameraFrames { get; set; }
+
+    public void ResetCounts()
+    {
+        RenderTicks = 0;
+        DrawCalls = 0;
+        Vertices = 0;
+        Sections = default;
+        TextureCameraFrames = 0;
+    }
+
     public void Render(World world)
     {
         long started = Stopwatch.GetTimestamp();
@@ -31,6 +47,12 @@ internal sealed class TimedBackend : IPlatformBackend
         {
             DrawCalls += window.SceneLoad.DrawCalls;
             Vertices += window.SceneLoad.Vertices;
+            var last = window.LastSections;
+            Sections.TextureCameras += last.TextureCameras;
+            Sections.Scene += last.Scene;
+            Sections.Ui += last.Ui;
+            Sections.Present += last.Present;
+            if (window.TextureCameraMilliseconds > 0) TextureCameraFrames++;
         }
     }
 

@@ -29,11 +29,14 @@ internal static class WindowBench
     private static readonly string[] Species = { "lele_1", "nila_3", "mas_2", "gurame_3", "patin_1", "gabus_2", "koi_3", "arwana_2" };
 
     /// <summary>What one run draws: window size, quality level, a farm in view or the plain village, seconds per measure.</summary>
-    public readonly record struct Options(int Width, int Height, int Quality, bool Farm, double Seconds)
+    public readonly record struct Options(int Width, int Height, int Quality, bool Farm, double Seconds, string? Picture = null)
     {
         public static Options Default => new(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, 1, false, DefaultSeconds);
 
-        /// <summary>From "[width] [height] [quality] [farm|village] [seconds]"; what is missing keeps its default.</summary>
+        /// <summary>
+        /// From "[width] [height] [quality] [farm|village] [seconds] [picture]"; what is missing keeps its default.
+        /// With a picture path, the view before the measures is saved there (and with the map enlarged, beside it).
+        /// </summary>
         public static Options Parse(IReadOnlyList<string> args)
         {
             var options = Default;
@@ -42,6 +45,7 @@ internal static class WindowBench
             if (args.Count > 2) options = options with { Quality = int.Parse(args[2], CultureInfo.InvariantCulture) };
             if (args.Count > 3) options = options with { Farm = args[3] == "farm" };
             if (args.Count > 4) options = options with { Seconds = double.Parse(args[4], CultureInfo.InvariantCulture) };
+            if (args.Count > 5) options = options with { Picture = args[5] };
             if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException("The window needs a positive size");
             if (options.Quality < 0 || options.Quality >= QualitySettings.LevelCount)
                 throw new ArgumentException("Quality is a level from 0 to " + (QualitySettings.LevelCount - 1));
@@ -75,6 +79,7 @@ internal static class WindowBench
                 + ", LP_NUM_THREADS=" + (Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default");
             // From the middle, so the first sweep does not count the jump there as a turn.
             host.Input.WarpMouse(new Vector2(options.Width / 2f, options.Height / 2f));
+            if (options.Picture != null) SavePictures(host, backend, options);
             int frame = 0;
             host.World.TargetFrameRate = 0;
             Walk(host, backend, options, Math.Min(WarmupSeconds, options.Seconds), ref frame);
@@ -88,7 +93,21 @@ internal static class WindowBench
         }
     }
 
-    /// <summary>Ponds in rows ahead of the view, with a lane down the middle; returns the fish placed.</summary>
+    // Settled at the run's quality, then the view as it stands and again with the map enlarged.
+    private static void SavePictures(GameHost host, TimedBackend backend, Options options)
+    {
+        QualitySettings.SetQualityLevel(options.Quality);
+        host.Step(30);
+        var window = (RaylibBackend)backend.Inner;
+        window.CaptureFrame(host.World).SavePng(options.Picture!);
+        var map = EngineObject.FindObjectOfType<MiniMapLarge>();
+        if (map == null) return;
+        map.SetToZoomMode();
+        host.Step(8);
+        window.CaptureFrame(host.World).SavePng(Path.ChangeExtension(options.Picture!, null) + "-map.png");
+        map.SetToNormalMode();
+    }
+
     // A player walking past their farm answered the name and language questions long ago;
     // left open, their two full-window shades would be measured as the farm's cost.
     private static void CloseFirstStartQuestions()
@@ -100,6 +119,7 @@ internal static class WindowBench
                 panels.panelStored[i].ClosePanel();
     }
 
+    /// <summary>Ponds in rows ahead of the view, with a lane down the middle; returns the fish placed.</summary>
     private static int PlaceFarm(GameHost host)
     {
         var player = host.World.FindWithTag(Game.Player.PlayerTransform.Tag)!.transform;
@@ -125,7 +145,8 @@ internal static class WindowBench
         return fish;
     }
 
-    private readonly record struct Sample(int Frames, double Seconds, double WorstMs, long Bytes, long RenderTicks, long DrawCalls, long Vertices);
+    private readonly record struct Sample(int Frames, double Seconds, double WorstMs, long Bytes, long RenderTicks, long DrawCalls, long Vertices,
+        RaylibBackend.FrameSections Sections, int TextureCameraFrames, double CpuMs);
 
     /// <summary>
     /// Sprints in bursts and sweeps the mouse, as a player crossing the village would;
@@ -133,10 +154,9 @@ internal static class WindowBench
     /// </summary>
     private static Sample Walk(GameHost host, TimedBackend backend, Options options, double seconds, ref int frame)
     {
-        backend.RenderTicks = 0;
-        backend.DrawCalls = 0;
-        backend.Vertices = 0;
+        backend.ResetCounts();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         long started = Stopwatch.GetTimestamp();
         double worst = 0;
         int frames = 0;
@@ -162,7 +182,8 @@ internal static class WindowBench
             frames++;
         }
         return new Sample(frames, Stopwatch.GetElapsedTime(started).TotalSeconds, worst,
-            GC.GetAllocatedBytesForCurrentThread() - bytesBefore, backend.RenderTicks, backend.DrawCalls, backend.Vertices);
+            GC.GetAllocatedBytesForCurrentThread() - bytesBefore, backend.RenderTicks, backend.DrawCalls, backend.Vertices,
+            backend.Sections, backend.TextureCameraFrames, (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds);
     }
 
     private static void Report(string label, string pace, Sample sample)
@@ -175,5 +196,13 @@ internal static class WindowBench
             + NumberText.Format((double)sample.Bytes / sample.Frames, "0.0") + " bytes allocated a frame, "
             + NumberText.Format((double)sample.DrawCalls / sample.Frames, "0") + " draw calls and "
             + NumberText.Format((double)sample.Vertices / sample.Frames, "0") + " vertices a frame");
+        // Where the drawing went on the main thread; the software renderer's own threads finish the frame at the swap.
+        var s = sample.Sections;
+        double mapMs = sample.TextureCameraFrames > 0 ? s.TextureCameras / sample.TextureCameraFrames : 0;
+        Console.WriteLine("  per frame: mini map " + NumberText.Format(s.TextureCameras / sample.Frames, "0.00") + " ms ("
+            + NumberText.Format(mapMs, "0.00") + " ms on each of " + NumberText.Format(100.0 * sample.TextureCameraFrames / sample.Frames, "0")
+            + "% of frames), world " + NumberText.Format(s.Scene / sample.Frames, "0.00") + " ms, UI " + NumberText.Format(s.Ui / sample.Frames, "0.00")
+            + " ms, swap " + NumberText.Format(s.Present / sample.Frames, "0.00") + " ms; "
+            + NumberText.Format(sample.CpuMs / sample.Frames, "0.00") + " ms of processor time over all threads");
     }
 }

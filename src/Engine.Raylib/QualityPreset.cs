@@ -3,7 +3,7 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// What each graphics quality level costs and shows: the share of the window's
 /// pixels the world is drawn at (and how it is scaled up), lighting or flat
-/// colours, how far away shapes are still drawn, how thick the fog is so that
+/// colours, how far away shapes and models are still drawn, how thick the fog is so that
 /// the cut-off fades rather than pops, and how soon objects drop to their
 /// simpler levels of detail (their height on screen is taken times the bias).
 /// On a software renderer a smaller picture costs as much to stretch as it

@@ -10,6 +10,12 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
+    /// <summary>Milliseconds of one frame on the main thread: texture cameras, the world, the UI and vignettes, and the swap (with any wait for the target rate).</summary>
+    public struct FrameSections
+    {
+        public double TextureCameras, Scene, Ui, Present;
+    }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Kolam Desa";
@@ -53,6 +59,11 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>Milliseconds the last frame spent on cameras that draw into textures (the mini map), for the window bench.</summary>
     public double TextureCameraMilliseconds => textureCameras?.LastMilliseconds ?? 0;
+
+    /// <summary>Where the last frame's time went on the main thread, for the window bench.</summary>
+    public FrameSections LastSections => sections;
+
+    private FrameSections sections;
 
     /// <summary>The font file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontPath => uiFonts?.MainPath;
@@ -149,8 +160,14 @@ public sealed class RaylibBackend : IPlatformBackend
             Raylib.SetTargetFPS(appliedFrameRate);
         }
         Raylib.BeginDrawing();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawFrame(world);
+        long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        sections.Present = System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds;
+        sections.TextureCameras = textureCameras!.LastMilliseconds;
+        sections.Scene = scene!.LastMilliseconds;
+        sections.Ui = (drawn - started) * 1000.0 / System.Diagnostics.Stopwatch.Frequency - sections.TextureCameras - sections.Scene;
     }
 
     /// <summary>

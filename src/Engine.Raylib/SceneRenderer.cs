@@ -30,6 +30,11 @@ internal sealed class SceneRenderer : IDisposable
 
     private const int BatchSweepFrames = 600;
 
+    // Texture cameras (the map) drop to simpler levels at this share of the screen's bias,
+    // and leave out whatever would stand less than this many of their pixels tall.
+    internal const float TextureDetailBias = 0.5f;
+    internal const float SmallestOnTexturePixels = 1.5f;
+
     // Round shapes by their height on screen: full detail from the first share up, then
     // coarser; a hand or a far lamp a few pixels tall needs no more than a few faces.
     private static readonly (int Segments, int Rings, float Height)[] PrimitiveDetails =
@@ -113,8 +118,12 @@ internal sealed class SceneRenderer : IDisposable
     // Shared by every renderer, so no two draws read the same cached placements.
     private static int lastStamp;
 
+    /// <summary>Milliseconds the last <see cref="Draw"/> took on this thread.</summary>
+    public double LastMilliseconds { get; private set; }
+
     public void Draw(World world, int width, int height)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         frame++;
         stamp = Interlocked.Increment(ref lastStamp);
         if (stamp == 0) stamp = Interlocked.Increment(ref lastStamp);
@@ -126,10 +135,11 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ColorConversion.ToRaylib(environment.skyColor));
 
         var camera = Camera.FindRendering(world);
-        if (camera != null && width > 0 && height > 0) DrawView(world, camera, width, height, preset, environment);
+        if (camera != null && width > 0 && height > 0) DrawView(world, camera, width, height, preset, environment, 0f);
         if (offscreen) qualityTarget.End(width, height);
         meshes.Sweep(frame);
         SweepBatches();
+        LastMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>
@@ -142,14 +152,16 @@ internal sealed class SceneRenderer : IDisposable
         stamp = Interlocked.Increment(ref lastStamp);
         if (stamp == 0) stamp = Interlocked.Increment(ref lastStamp);
         var preset = QualityPreset.For(QualitySettings.GetQualityLevel());
+        // A small picture (the map) shows no fine detail: simpler levels sooner, and nothing a pixel or so across.
+        preset = preset with { lodBias = preset.lodBias * TextureDetailBias };
         var environment = SceneEnvironment.Find(world) ?? defaultEnvironment;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ColorConversion.ToRaylib(environment.skyColor));
-        DrawView(world, camera, target.Texture.Width, target.Texture.Height, preset, environment);
+        DrawView(world, camera, target.Texture.Width, target.Texture.Height, preset, environment, SmallestOnTexturePixels / target.Texture.Height);
         Raylib.EndTextureMode();
     }
 
-    private void DrawView(World world, Camera camera, int width, int height, QualityPreset preset, SceneEnvironment environment)
+    private void DrawView(World world, Camera camera, int width, int height, QualityPreset preset, SceneEnvironment environment, float smallest)
     {
         {
             var cameraTransform = camera.transform;
@@ -167,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthTest();
             var frustum = ViewFrustum.From(view * projection);
             EvaluateGroups(world, preset, cameraPosition, camera.fieldOfView, frustum);
-            DrawRenderers(world, preset, cameraPosition, MathF.Tan(camera.fieldOfView * MathF.PI / 360f), frustum, camera.cullingMask.value);
+            DrawRenderers(world, preset, cameraPosition, MathF.Tan(camera.fieldOfView * MathF.PI / 360f), frustum, camera.cullingMask.value, smallest);
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelView);
@@ -250,15 +262,17 @@ internal sealed class SceneRenderer : IDisposable
         var centre = Vector3.Transform(group.localReferencePoint, placement);
         float worldSize = group.size * LargestScale(placement);
         bool inView = frustum.Touches(centre, worldSize * 0.5f);
+        float distance = Vector3.Distance(centre, cameraPosition);
         int level = -1;
         if (group.lodCount > 0)
         {
             // As LODGroup.RelativeHeight, with the view's tangent worked out once a frame.
-            float distance = Vector3.Distance(centre, cameraPosition);
             float height = distance <= 0f || halfViewTan <= 0f ? float.PositiveInfinity : worldSize / (2f * distance * halfViewTan);
             level = group.LevelFor(height * preset.lodBias);
         }
-        group.hidesSubtree = !inView || (group.lodCount > 0 && level < 0);
+        // A model past the draw distance goes as its shapes would, measured to its near side.
+        bool beyond = distance - worldSize * 0.5f > preset.drawDistance;
+        group.hidesSubtree = !inView || beyond || (group.lodCount > 0 && level < 0);
         for (int l = 0; l < group.lodCount; l++)
         {
             if (l == level && !group.hidesSubtree) continue;
@@ -285,7 +299,8 @@ internal sealed class SceneRenderer : IDisposable
         return renderer.groupAbove;
     }
 
-    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum, int cullingMask)
+    /// <param name="smallest">Renderers whose round bounds stand less than this share of the view's height are left out; 0 keeps all.</param>
+    private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum, int cullingMask, float smallest)
     {
         var renderers = world.Tracked<MeshRenderer>();
         bool grouped = groupAt.Count > 0;
@@ -323,6 +338,7 @@ internal sealed class SceneRenderer : IDisposable
 
             var placement = renderer.transform.LocalToWorld(stamp);
             if (!bounds.InView(frustum, placement)) continue;
+            if (smallest > 0f && ShareOfView(bounds, placement, cameraPosition, halfViewTan) < smallest) continue;
             if (mesh is null)
             {
                 batch = primitiveBatches[(int)renderer.primitive * PrimitiveDetails.Length
@@ -443,14 +459,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Which of <see cref="PrimitiveDetails"/> a round shape takes: the bias is folded into <paramref name="halfViewTan"/>.</summary>
     internal static int PrimitiveDetail(in MeshBounds bounds, in Matrix4x4 placement, Vector3 cameraPosition, float halfViewTan)
     {
-        float scale = LargestScale(placement);
-        float distance = Vector3.Distance(Vector3.Transform(bounds.Center, placement), cameraPosition);
-        if (distance <= 0f) return 0;
-        // The sphere round the shape, as a share of the screen's height; the bias is folded into the view.
-        float height = bounds.Radius * scale / (distance * halfViewTan);
+        float height = ShareOfView(bounds, placement, cameraPosition, halfViewTan);
         int detail = 0;
         while (detail + 1 < PrimitiveDetails.Length && height < PrimitiveDetails[detail].Height) detail++;
         return detail;
+    }
+
+    /// <summary>The sphere round a placed mesh as a share of the view's height; infinite with the eye inside its centre.</summary>
+    internal static float ShareOfView(in MeshBounds bounds, in Matrix4x4 placement, Vector3 cameraPosition, float halfViewTan)
+    {
+        float distance = Vector3.Distance(Vector3.Transform(bounds.Center, placement), cameraPosition);
+        if (distance <= 0f || halfViewTan <= 0f) return float.PositiveInfinity;
+        return bounds.Radius * LargestScale(placement) / (distance * halfViewTan);
     }
 
     // Shapes only, measured to their near side so wide ones are not cut away; built meshes (ground, water) always draw.

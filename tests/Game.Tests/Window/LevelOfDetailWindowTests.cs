@@ -36,6 +36,37 @@ public class LevelOfDetailWindowTests
         Assert.True(PixelChecks.Near(pixel, r, g, b), distance + " m shows " + pixel);
     }
 
+    [Theory]
+    // 50 m off: past Low's draw distance, within Medium's.
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_model_past_the_quality_draw_distance_is_left_out_with_its_built_meshes(int quality, bool shown)
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        var root = new GameObject("model");
+        root.transform.position = new Vector3(0f, 0f, 50f);
+        root.AddComponent<LODGroup>().size = 6f;
+        var body = new GameObject("body").AddComponent<MeshRenderer>();
+        body.mesh = PrimitiveMeshes.Create(PrimitiveType.Cube);
+        body.color = Color.FromHex("#FF0000");
+        body.transform.SetParent(root.transform, false);
+        body.transform.localScale = new Vector3(5f);
+        int before = QualitySettings.GetQualityLevel();
+        QualitySettings.SetQualityLevel(quality);
+        try
+        {
+            window.Host.Step(2);
+            var pixel = window.Capture().GetPixel(640, 360);
+            Assert.True(PixelChecks.Near(pixel, shown ? 255 : 0, 0, 0), "quality " + quality + " shows " + pixel);
+        }
+        finally
+        {
+            QualitySettings.SetQualityLevel(before);
+        }
+    }
+
     [Fact]
     public void A_renderer_follows_the_group_it_is_moved_under_and_a_group_switched_off_hides_nothing()
     {

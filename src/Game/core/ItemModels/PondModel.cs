@@ -28,14 +28,16 @@ internal static class PondModel
         var root = new GameObject(name);
         var key = "pond " + diameter.ToString(System.Globalization.CultureInfo.InvariantCulture) + (stillWater ? " still" : " live");
         ModelLevels.Attach(root, key, diameter + 0.4f, new Vector3(0f, StoneHeight / 2f, 0f), Levels,
-            (parts, level) => Parts(parts, diameter, stillWater, level == Levels.Length - 1 ? Stones / 2 : Stones), onGround: true);
+            (parts, level) => Parts(parts, diameter, stillWater, level == Levels.Length - 1 ? Stones / 2 : Stones, Levels[level].Segments), onGround: true);
         return root;
     }
 
     // From afar the ring is laid with half as many stones, each twice as long.
-    private static void Parts(GameObject root, float diameter, bool stillWater, int stones)
+    private static void Parts(GameObject root, float diameter, bool stillWater, int stones, int segments)
     {
-        Disc(root, "Soil", "#8D6E63", diameter + 0.4f, 0.04f, 0f);
+        var water = diameter - 0.45f;
+        // The soil shows only round the water: its middle, under the basin, is left out rather than drawn over.
+        Ring(root, "Soil", "#8D6E63", diameter + 0.4f, water - 0.1f, 0.04f, 0f, segments);
         var ringRadius = diameter / 2f - 0.15f;
         var stoneLength = 2f * MathF.PI * ringRadius / stones * 0.92f;
         for (var i = 0; i < stones; i++)
@@ -47,7 +49,6 @@ internal static class PondModel
             Box(root, "Stone", tall ? "#CFD8DC" : "#B0BEC5", new Vector3(stoneLength, tall ? StoneHeight : StoneHeight * 0.85f, 0.3f),
                 0.02f, MathF.Sin(radians) * ringRadius, MathF.Cos(radians) * ringRadius, Rotations.Euler(0f, angle, 0f));
         }
-        var water = diameter - 0.45f;
         if (!stillWater)
         {
             Disc(root, "Basin floor", "#8D9B87", water, 0.01f, 0.04f);

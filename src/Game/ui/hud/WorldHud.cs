@@ -18,8 +18,8 @@ public static class WorldHud
     public const string MiniMapLayerName = "MiniMap";
     public const int MapTextureSize = 256;
     public const float MapCameraHeight = 25f;
-    // Every other frame: the map changes slowly and the second view costs a whole scene draw.
-    public const int MapRenderInterval = 2;
+    // Every fourth frame: the map changes slowly and the second view costs a whole scene draw.
+    public const int MapRenderInterval = 4;
 
     public const string PlateHex = "#263238";
     public const float PlateAlpha = 0.72f;
