@@ -2,22 +2,23 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, compass, dialogue, shop, gacha, gachawindow, hub, window, hudwindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, talk, compass, hub, window, hudwindow, gachawindow.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|compass|dialogue|shop|gacha|gachawindow|hub|window|hudwindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|talk|compass|hub|window|hudwindow|gachawindow] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
         + "  workers --workers 30 --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
         + "  bag     --warmup 300 --frames 600\n"
         + "  hud     --frames 2000\n"
-        + "  compass --warmup 120 --frames 2000\n"
         + "  shop    --warmup 300 --frames 600 --fills 50\n"
         + "  gacha   --warmup 300\n"
         + "  dialogue --letters 200 --lines 5\n"
+        + "  talk    --lines 5\n"
+        + "  compass --warmup 120 --frames 2000\n"
         + "  hub     --sales 2000 --frames 600\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)\n"
@@ -32,10 +33,11 @@ internal static class Program
         ["workers"] = new[] { "workers", "ponds", "fish", "warmup", "frames" },
         ["bag"] = new[] { "warmup", "frames" },
         ["hud"] = new[] { "frames" },
-        ["compass"] = new[] { "warmup", "frames" },
         ["shop"] = new[] { "warmup", "frames", "fills" },
         ["gacha"] = new[] { "warmup" },
         ["dialogue"] = new[] { "letters", "lines" },
+        ["talk"] = new[] { "lines" },
+        ["compass"] = new[] { "warmup", "frames" },
         ["hub"] = new[] { "sales", "frames" },
         ["all"] = new[] { "objects", "routines", "ponds", "fish", "warmup", "frames" },
     };
@@ -115,9 +117,6 @@ internal static class Program
             case "hud":
                 HudBench.Run(options, output);
                 return;
-            case "compass":
-                CompassBench.Run(options, output);
-                return;
             case "shop":
                 ShopBench.Run(options, output);
                 return;
@@ -126,6 +125,12 @@ internal static class Program
                 return;
             case "dialogue":
                 DialogueBench.Run(options, output);
+                return;
+            case "talk":
+                TalkBench.Run(options, output);
+                return;
+            case "compass":
+                CompassBench.Run(options, output);
                 return;
             case "hub":
                 HubBench.Run(options, output);

@@ -50,6 +50,7 @@ public sealed class GameHost : EngineHost
         Localization.SetLocale(DefaultLocale);
         Engine.Localization.Current = Localization;
         GameContent.Check(Assets, Localization, World.Sounds, World.Icons);
+        Game.Dialogue.DialogueContent.Load(World, Assets, Localization, contentRoot);
 
         Store = new SaveStore(savePath, Assets);
         World.Store = Store;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Clock;
 using Game.Core;
+using Game.Dialogue;
 using Game.Farm;
 using Game.Inventory;
 using Game.Persistence;
@@ -32,6 +33,7 @@ public static class GameInstalls
         new ShopInstall(),
         new QuestPanelInstall(),
         new CompassInstall(),
+        new DialogueInstall(),
     };
 
     public static void Register(World world)

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Game.Core;
-using Game.Dialogue;
 
 namespace Game.Player;
 
@@ -42,8 +41,8 @@ public sealed class PlayerManager : Behaviour, Game.Persistence.IPlayerCameraLoo
 
     protected override void Start()
     {
-        DialogueRunner.OnDialogueStarted += DialogueStarted;
-        DialogueRunner.OnDialogueFinished += DialogueFinished;
+        DialogueTree.OnDialogueStarted += DialogueStarted;
+        DialogueTree.OnDialogueFinished += DialogueFinished;
         PlayerInputClass.OnPlayerCharacterInput += ActivateAllPlayerInputControl;
         PlayerInputClass.OnDialogInput += ActivatePlayerDialogueInput;
         PlayerInputClass.OnPlayerUIInput += PanelMode;
@@ -51,8 +50,8 @@ public sealed class PlayerManager : Behaviour, Game.Persistence.IPlayerCameraLoo
 
     protected override void OnDestroy()
     {
-        DialogueRunner.OnDialogueStarted -= DialogueStarted;
-        DialogueRunner.OnDialogueFinished -= DialogueFinished;
+        DialogueTree.OnDialogueStarted -= DialogueStarted;
+        DialogueTree.OnDialogueFinished -= DialogueFinished;
         PlayerInputClass.OnPlayerCharacterInput -= ActivateAllPlayerInputControl;
         PlayerInputClass.OnDialogInput -= ActivatePlayerDialogueInput;
         PlayerInputClass.OnPlayerUIInput -= PanelMode;
@@ -129,14 +128,14 @@ public sealed class PlayerManager : Behaviour, Game.Persistence.IPlayerCameraLoo
         if (locomotive != null) locomotive.cameraLookSensitivity = baseCameraLookSensitivity * 10f * percentSensitifity;
     }
 
-    private void DialogueStarted()
+    private void DialogueStarted(DialogueTree tree)
     {
         PlayerInputClass.ActivateDialogueInput();
         PlayerStatClass.PausePlayerHunger(true);
         DialogueLook(false);
     }
 
-    private void DialogueFinished()
+    private void DialogueFinished(DialogueTree tree)
     {
         PlayerInputClass.ActivatePlayerCharacterInput();
         PlayerStatClass.PausePlayerHunger(false);

@@ -27,6 +27,10 @@ public static class QuestGraphOperations
         ["CompleteQuest"] = a => Done(() => QuestClass.CompleteQuest(OptionalQuest(a, 0), Convert.ToSingle(a[1], CultureInfo.InvariantCulture))),
         ["EndDialogCompleteQuest"] = a => Done(() => QuestClass.EndDialogCompleteQuest(OptionalQuest(a, 0))),
         ["CheckQuestProgressCompletion"] = a => Done(() => QuestClass.CheckQuestProgressCompletion(OptionalQuest(a, 0))),
+        // The quest NPC named by its object (a graph's own object, mostly).
+        ["NPCQuest.CompleteQuest"] = a => Done(() => ((GameObject?)a[0] ?? throw new NullReferenceException("argument 0 names no object"))
+            .GetComponent<Game.Dialogue.NPCQuest>()!.CompleteQuest()),
+        ["TutorialFlow.UpdateTutorialTree"] = a => Done(() => TutorialFlow.instance?.UpdateTutorialTree()),
 
         ["Hide"] = a => Done(() => Panel(a).Hide()),
         // Show with a group shows that group alone.

@@ -16,6 +16,7 @@ public class BenchModeTests
     [InlineData("shop --warmup 2 --frames 5 --fills 3", "shop, listeners per tab after 4 fills: 1 to 1")]
     [InlineData("gacha --warmup 2", "gacha, steady frames during the three-ticket show: ")]
     [InlineData("dialogue --letters 40 --lines 2", "dialogue, typing: 2 lines of ")]
+    [InlineData("talk --lines 1", "talk, the box typing a Hindi line: 1 lines of ")]
     [InlineData("hub --sales 5 --frames 5", "hub, a sale with the routes: ")]
     [InlineData("all --objects 50 --routines 10 --ponds 1 --fish 2 --warmup 2 --frames 5", "pond, steady frames")]
     public void A_headless_mode_runs_and_prints_its_figures(string line, string expected)

@@ -145,10 +145,13 @@ public sealed class ShippedContentTests : IDisposable
             if (quest.useAmount) Assert.True(quest.GetAmountTarget > 0, quest.questID);
         }
         foreach (var track in All<RewardedEffortAdSO>()) Assert.NotEmpty(track.rewardQueue);
+        // Every villager speaks in a voice of their own.
+        var voices = new HashSet<string>();
         foreach (var npc in All<NPCProfileSO>())
         {
             Assert.NotEqual("", npc.npcName);
-            Assert.Equal("typing", Assert.Single(npc.typingSounds).name);
+            Assert.NotEmpty(npc.typingSounds);
+            foreach (var clip in npc.typingSounds) Assert.True(voices.Add(clip.name), npc.npcName + " shares " + clip.name);
         }
     }
 

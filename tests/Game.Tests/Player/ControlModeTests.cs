@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Dialogue;
 using Game.Player;
 using Xunit;
 
@@ -33,9 +32,9 @@ public sealed class ControlModeTests : IDisposable
     [Fact]
     public void A_dialogue_stops_the_character_and_its_end_lets_it_walk()
     {
-        DialogueRunner.RaiseStarted();
+        var talk = HeldTalk.Start();
         Assert.Equal(("Dialogue", false), (scene.input.currentActionMap!.name, scene.mover.isCanMove));
-        DialogueRunner.RaiseFinished();
+        talk.Stop();
         Assert.Equal(("Player", true), (scene.input.currentActionMap!.name, scene.mover.isCanMove));
     }
 
@@ -55,7 +54,7 @@ public sealed class ControlModeTests : IDisposable
     public void A_lock_ending_during_a_dialogue_still_lets_the_character_walk()
     {
         PlayerScriptControllClass.PlayerLockControll(0.5f);
-        DialogueRunner.RaiseStarted();
+        HeldTalk.Start();
         scene.host.RunFor(0.6f);
         Assert.True(scene.mover.isCanMove);
     }

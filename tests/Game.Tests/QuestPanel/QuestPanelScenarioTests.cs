@@ -166,6 +166,14 @@ public sealed class QuestPanelScenarioTests
         hand.WalkTo(new Vector3(stall.X, 0f, stall.Z - 2.2f));
         hand.UseAt(stall + new Vector3(0f, 0.8f, -0.5f));
         hand.Seconds(0.5f);
+        // Pak Kumis greets first; the first answer opens his shop.
+        for (int i = 0; i < 40 && !EngineObject.FindObjectOfType<Game.Dialogue.DialogueOrvel>()!.optionsGroup!.gameObject.activeSelf; i++)
+        {
+            hand.Tap(Key.Space);
+            hand.Seconds(0.25f);
+        }
+        hand.Tap(Key.Digit1);
+        hand.Seconds(0.5f);
         var shop = EngineObject.FindObjectOfType<Game.Shop.UIPanelShop>()
             ?? throw new InvalidOperationException("Pak Kumis's stall opened no shop");
         var fry = shop.cards.Single(c => c.shopItemSO!.AssetId == "article_lele_1");

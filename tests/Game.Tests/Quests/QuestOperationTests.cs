@@ -93,8 +93,9 @@ public sealed class QuestOperationTests : IDisposable
     [Fact]
     public void The_table_holds_the_graphs_operations_and_warns_on_any_other_name_or_unusable_arguments()
     {
-        Assert.Equal(16, QuestGraphOperations.Names.Count);
+        Assert.Equal(18, QuestGraphOperations.Names.Count);
         Assert.True(QuestGraphOperations.Has("IgnoreParentGroupTemporary"));
+        Assert.True(QuestGraphOperations.Has("NPCQuest.CompleteQuest") && QuestGraphOperations.Has("TutorialFlow.UpdateTutorialTree"));
 
         Assert.Null(QuestGraphOperations.Call("CompleteQuests", gift));
         Assert.True(Warned("No quest operation is called 'CompleteQuests'"));

@@ -79,6 +79,8 @@ internal sealed class QuestWorld : IDisposable
         var root = Path.Combine(Path.GetTempPath(), "kolamdesa-three-quests-" + Environment.ProcessId);
         foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
+            // The village's talks name quests this short list does not have.
+            if (Path.GetRelativePath(shipped, file).StartsWith("dialogue" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             var copy = Path.Combine(root, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy, true);

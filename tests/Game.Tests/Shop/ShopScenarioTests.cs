@@ -91,6 +91,14 @@ public sealed class ShopScenarioTests
         hand.WalkTo(new Vector3(stall.X, 0f, stall.Z - 2.2f));
         hand.UseAt(stall + new Vector3(0f, 0.8f, -0.5f));
         hand.Seconds(0.5f);
+        // Bu Sari greets first; the first answer opens her shop.
+        for (int i = 0; i < 40 && !EngineObject.FindObjectOfType<Game.Dialogue.DialogueOrvel>()!.optionsGroup!.gameObject.activeSelf; i++)
+        {
+            hand.Tap(Key.Space);
+            hand.Seconds(0.25f);
+        }
+        hand.Tap(Key.Digit1);
+        hand.Seconds(0.5f);
         var shop = ShopWorld.Open<UIPanelShop>()!;
         Assert.Equal("Bu Sari's Feed Store", shop.textShopTitle!.text);
 

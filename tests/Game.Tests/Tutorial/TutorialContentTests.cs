@@ -26,7 +26,7 @@ public sealed class TutorialContentTests
 
         // Mum's two talks; the first is taken quietly and sends the player to land 0 behind a short fade.
         Assert.Equal(new[] { QuestHooks.TalkToMum, QuestHooks.EatWithMum },
-            quests.Where(q => q.questTodo == QUEST_TODO.DIALOG_COMPLETE).Select(q => q.questID));
+            quests.Where(q => q.questTodo == QUEST_TODO.DIALOG_COMPLETE && q.npcToTalk?.AssetId == QuestHooks.MumProfile).Select(q => q.questID));
         var first = quests[0];
         Assert.False(first.isShowNotifOnTaken);
         Assert.True(first.isFadeBlack && first.isTeleportPlayer && first.isAnyCompleteDoneFollowAction);

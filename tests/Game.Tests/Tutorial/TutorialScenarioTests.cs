@@ -110,6 +110,13 @@ public sealed class TutorialScenarioTests
         hand.Host.Step(2);
         Assert.Equal("Mamah", FarmHand.Aimed);
         hand.Use();
+        // Her lines, read to the end with Space.
+        for (int i = 0; i < 40 && DialogueTree.isAnyRunning; i++)
+        {
+            hand.Host.Input.Press(Key.Space);
+            hand.Seconds(0.3f);
+        }
+        Assert.False(DialogueTree.isAnyRunning);
         hand.Seconds(1.5f);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core;
+using Game.Dialogue;
 using Game.Farm;
 using Game.Player;
 using Game.Progression;
@@ -18,11 +19,9 @@ namespace Game.Scenes;
 public static class QuestHooks
 {
     public const string MumProfile = "npc_mamah";
+    public const string MumTalk = "mamah";
+    public const string WorldTree = "world";
     public const string QuestLineCanvasName = "Quest line HUD";
-    public const string QuestTable = "quests";
-    public const string MumStartLine = "mamah_line_start";
-    public const string MumMealLine = "mamah_line_meal";
-    public const string MumIdleLine = "mamah_line_idle";
 
     // The tutorial, step by step, then the side quest that opens the rod.
     public const string TalkToMum = "tutorial_talk_mamah";
@@ -48,13 +47,13 @@ public static class QuestHooks
     private const string Hair = "#3E2723";
 
     /// <summary>Mum's figure; built with the places, so walkers go round her.</summary>
-    public static QuestTalkFigure BuildMum(World world)
+    public static NPCDialog BuildMum(World world)
     {
         var npc = world.Assets?.Get<NPCProfileSO>(MumProfile);
         string name = npc is { npcName.Length: > 0 } ? npc.npcName : "Mum";
         var body = WorldParts.Collider(name, Layers.Interactable, MumSpot + new Vector3(0f, 0.85f, 0f), new Vector3(0.7f, 1.7f, 0.7f));
-        var mum = body.gameObject.AddComponent<QuestTalkFigure>();
-        mum.npc = npc;
+        var mum = TalkingNPC.Add(body.gameObject, npc, MumTalk);
+        mum.hoveringText = name;
         WorldParts.Part(name + " dress", PrimitiveType.Capsule, MumDress, MumSpot + new Vector3(0f, 0.7f, 0f), new Vector3(0.55f, 0.7f, 0.45f));
         WorldParts.Part(name + " head", PrimitiveType.Sphere, Skin, MumSpot + new Vector3(0f, 1.5f, 0f), new Vector3(0.36f, 0.38f, 0.36f));
         WorldParts.Part(name + " hair", PrimitiveType.Sphere, Hair, MumSpot + new Vector3(0f, 1.6f, 0.05f), new Vector3(0.38f, 0.3f, 0.38f));
@@ -65,7 +64,7 @@ public static class QuestHooks
     }
 
     /// <summary>Everything that asks the quests, once the subsystems and the interface are in.</summary>
-    public static void Build(World world, QuestTalkFigure mum, DemoBonusItemFreePlay freePlaySign)
+    public static void Build(World world, NPCDialog mum, DemoBonusItemFreePlay freePlaySign)
     {
         var assets = world.Assets;
         QuestDataSO? Quest(string id) => assets?.Get<QuestDataSO>(id);
@@ -83,7 +82,11 @@ public static class QuestHooks
             gates.preRegistRewardCannotUsedWhileTutorialNotCompleted = new[] { preRegistered };
 
         var tutorial = hooks.AddComponent<TutorialFlow>();
-        tutorial.behaviourTree = hooks.AddComponent<BehaviourTreeOwner>();
+        // The world's tree: ticked on every quest taken or completed, and by the tutorial when it asks.
+        var worldTree = hooks.AddComponent<BehaviourTreeOwner>();
+        worldTree.behaviour = DialogueContent.Behaviour(WorldTree);
+        tutorial.behaviourTree = worldTree;
+        hooks.AddComponent<BehaviourTreeManager>().behaviourTree = worldTree;
         tutorial.questFirstTutorial = Quest(TalkToMum);
         tutorial.questTutorial2AyahTerpal = Quest(PlacePond);
         tutorial.questTutorial3AyahBibit = Quest(StockPond);
@@ -118,7 +121,6 @@ public static class QuestHooks
             HandOut(Quest(CleanPond), assets?.Get<ItemData>("feed_pellet_sack"), 1),
         };
 
-        MumTalks(mum, Quest(TalkToMum), Quest(EatWithMum));
         RiverVisit(Quest(VisitRiver));
         AfterTutorial(hooks, tutorial.questTutorialMamahMasak, freePlaySign);
         Interface();
@@ -126,20 +128,6 @@ public static class QuestHooks
 
     private static TutorialHandOuts.HandOut HandOut(QuestDataSO? quest, ItemData? item, int amount)
         => new() { quest = quest, item = item, amount = amount };
-
-    private static void MumTalks(QuestTalkFigure mum, QuestDataSO? first, QuestDataSO? meal)
-    {
-        var start = mum.gameObject.AddComponent<QuestObject>();
-        start.quest = first;
-        var dinner = mum.gameObject.AddComponent<QuestObject>();
-        dinner.quest = meal;
-        mum.talks = new[]
-        {
-            new QuestTalkFigure.Talk { questObject = start, line = new LocalizedString(QuestTable, MumStartLine) },
-            new QuestTalkFigure.Talk { questObject = dinner, line = new LocalizedString(QuestTable, MumMealLine) },
-        };
-        mum.idleLine = new LocalizedString(QuestTable, MumIdleLine);
-    }
 
     // Along the whole south bank: any way the player reaches the water counts, but only once the visit is asked for.
     private static void RiverVisit(QuestDataSO? visit)

@@ -41,9 +41,13 @@ public static class ShopStreet
     private static void KeeperStall(World world, int index)
     {
         var counter = Stall(index, Layers.Interactable);
+        var profile = world.Assets?.Get<NPCProfileSO>(Stalls[index].Keeper);
+        // The keeper talks first; the talk ends in the shop.
+        Game.Dialogue.TalkingNPC.Add(counter, profile, Game.Dialogue.TalkingNPC.KeeperTalk);
         var keeper = counter.AddComponent<ShopKeeper>();
         keeper.shopData = world.Assets?.Get<ShopDataSO>(Stalls[index].Shop);
-        keeper.npcShop = world.Assets?.Get<NPCProfileSO>(Stalls[index].Keeper);
+        keeper.npcShop = profile;
+        // The player reaches the keeper through the talk; the shop still opens for whoever uses the keeper itself.
         keeper.OnInteracted.AddPersistentListener(keeper.OpenShop);
         counter.AddComponent<Game.Progression.ManualShowToCompass>();
         Figure(index, keeper.npcShop);

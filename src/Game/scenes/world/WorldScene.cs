@@ -29,6 +29,7 @@ public static class WorldScene
         Trees.Build();
         FlowersAndRocks.Build();
         var mum = QuestHooks.BuildMum(world);
+        Villagers.Build(world);
         BakeNavigation(world);
 
         GameInstalls.AddToWorld(world);
