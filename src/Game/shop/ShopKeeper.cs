@@ -5,9 +5,8 @@ using Game.UI;
 namespace Game.Shop;
 
 /// <summary>
-/// A stall's keeper: using the stall opens its shop with the keeper beside the buy dialog.
-/// The scene binds <see cref="BaseInteractable.OnInteracted"/> to <see cref="OpenShop"/>
-/// until keepers talk first.
+/// A stall's keeper: the shop it opens, with the keeper beside the buy dialog. The
+/// keeper's talk ends in <see cref="OpenShop"/>; using the keeper itself opens it at once.
 /// </summary>
 public sealed class ShopKeeper : BaseInteractable
 {

@@ -1,28 +1,26 @@
 using Engine;
-using Game.Core;
 
 namespace Game.Shop;
 
 /// <summary>
-/// The shop keeper beside a buy dialog: name and portrait. It stands where the keeper's
-/// talking actor will, with the same two members, so the dialog's callers stay as they are.
+/// Shows the keeper's talking actor beside a buy dialog: the name and portrait its
+/// profile gave it. Without a keeper the dialog shows none.
 /// </summary>
 public sealed class ShopKeeperPortrait : Behaviour
 {
-    public NPCProfileSO? npcProfileData;
+    public DialogueActor? actor;
     public Text? textName;
     public Image? imgPortrait;
 
-    /// <summary>Shows the profile set in <see cref="npcProfileData"/>; without one, no keeper.</summary>
-    public void InitializeNPCActor()
+    public void Show(bool hasKeeper)
     {
-        var profile = npcProfileData;
-        if (textName != null) textName.text = profile?.npcName ?? "";
+        gameObject.SetActive(hasKeeper && actor != null);
+        if (!hasKeeper || actor == null) return;
+        if (textName != null) textName.text = actor.name;
         if (imgPortrait != null)
         {
-            imgPortrait.sprite = profile?.npcSprite;
+            imgPortrait.sprite = actor.portraitSprite;
             imgPortrait.enabled = imgPortrait.sprite is not null;
         }
-        gameObject.SetActive(profile is not null);
     }
 }

@@ -190,13 +190,18 @@ public static class ShopTemplates
         var card = DialogCard(root.transform, DialogWidth, DialogHeight, ShopTexts.BuyTitle, dialog);
 
         var keeper = PanelWidgets.FromTopLeft("Keeper", card, 24f, 72f, 150f, 200f);
+        var actor = keeper.gameObject.AddComponent<DialogueActor>();
+        var speaker = keeper.gameObject.AddComponent<Game.Dialogue.NPCDialog>();
+        speaker.dialogueActor = actor;
         var portrait = keeper.gameObject.AddComponent<ShopKeeperPortrait>();
+        portrait.actor = actor;
         var face = PanelWidgets.FromTopLeft("Portrait", keeper.transform, 15f, 0f, 120f, 120f);
         PanelWidgets.Fill(face, "#ECEFF1", PanelWidgets.PanelRadius);
         portrait.imgPortrait = PanelWidgets.FromTopLeft("Face", face.transform, 10f, 10f, 100f, 100f).gameObject.AddComponent<Image>();
         portrait.textName = PanelWidgets.Label(PanelWidgets.FromTopLeft("Name", keeper.transform, 0f, 128f, 150f, 56f), "", 20f, PanelWidgets.InkHex, TextAnchor.UpperCenter);
         portrait.textName.wrap = true;
-        dialog.npcShopDialog = portrait;
+        dialog.npcShopDialog = speaker;
+        dialog.keeperPortrait = portrait;
 
         var item = ItemCardTemplate.Build(card, 500f, 170f, 80f, true);
         item.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(196f, -72f);

@@ -22,7 +22,8 @@ public class UIBuyConfirmation : PanelBase
     public UIItemCard? uiItemCard;
     public UIButtonCost? btnCost;
     public Text? textAmountItemToBuy;
-    public ShopKeeperPortrait? npcShopDialog;
+    public Game.Dialogue.NPCDialog? npcShopDialog;
+    public ShopKeeperPortrait? keeperPortrait;
     public NPCProfileSO? npcShop;
     public int currentAmount;
     public Currency costEach;
@@ -39,6 +40,7 @@ public class UIBuyConfirmation : PanelBase
             npcShopDialog.npcProfileData = npc;
             npcShopDialog.InitializeNPCActor();
         }
+        keeperPortrait?.Show(npc is not null);
         shopItem = shopItemData;
         if (uiItemCard != null) uiItemCard.Set(shopItemData.GetItemToBuy());
         var cost = shopItemData.GetCost;

@@ -162,14 +162,14 @@ public sealed class BuyDialogTests : IDisposable
     public void The_keeper_is_shown_beside_the_dialog_and_a_dialog_without_one_shows_none()
     {
         var kept = Open(Food(5), keeper: world.Asset<NPCProfileSO>("npc_mak_inah"));
-        Assert.True(kept.npcShopDialog!.gameObject.activeSelf);
-        Assert.Equal("Mak Inah", kept.npcShopDialog.textName!.text);
-        Assert.Equal("#E57373", kept.npcShopDialog.imgPortrait!.sprite!.color);
+        Assert.True(kept.keeperPortrait!.gameObject.activeSelf);
+        Assert.Equal("Mak Inah", kept.keeperPortrait.textName!.text);
+        Assert.Equal("#E57373", kept.keeperPortrait.imgPortrait!.sprite!.color);
         kept.ClosePanel();
 
         var alone = Open(Food(5));
 
-        Assert.False(alone.npcShopDialog!.gameObject.activeSelf);
+        Assert.False(alone.keeperPortrait!.gameObject.activeSelf);
         Assert.DoesNotContain(Log.History, e => e.Level == LogLevel.Error);
     }
 

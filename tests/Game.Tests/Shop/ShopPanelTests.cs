@@ -140,7 +140,7 @@ public sealed class ShopPanelTests : IDisposable
         var dialog = ShopWorld.Open<UIBuyConfirmation>()!;
         Assert.Same(card.shopItemSO, dialog.shopItem);
         Assert.Equal(new Currency(CURRENCY_TYPE.DIAMOND, 2), dialog.costEach);
-        Assert.Equal("Bu Sari", dialog.npcShopDialog!.textName!.text);
-        Assert.True(dialog.npcShopDialog.imgPortrait!.enabled);
+        Assert.Equal("Bu Sari", dialog.keeperPortrait!.textName!.text);
+        Assert.True(dialog.keeperPortrait.imgPortrait!.enabled);
     }
 }

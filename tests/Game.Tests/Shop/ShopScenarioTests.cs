@@ -107,7 +107,7 @@ public sealed class ShopScenarioTests
         hand.Ui.Click(worms.btnCostDiamond!);
         hand.Seconds(0.5f);
         var refused = ShopWorld.Open<UIBuyConfirmation>()!;
-        Assert.Equal("Bu Sari", refused.npcShopDialog!.textName!.text);
+        Assert.Equal("Bu Sari", refused.keeperPortrait!.textName!.text);
         hand.Ui.Click(refused.btnCost!);
         hand.Seconds(0.3f);
         Assert.True(refused.IsAlive);

@@ -59,7 +59,7 @@ public class ShopWindowTests
             window.Host.Step(3);
             frame = window.Capture();
             Save(frame, "buy-" + width + "-" + locale);
-            Assert.True(Ink(frame, dialog.npcShopDialog!.textName!.rectTransform.GetScreenRect(), 0xFA, 0xFA, 0xF5) > 40, "keeper name");
+            Assert.True(Ink(frame, dialog.keeperPortrait!.textName!.rectTransform.GetScreenRect(), 0xFA, 0xFA, 0xF5) > 40, "keeper name");
             Assert.True(Ink(frame, dialog.textAmountItemToBuy!.rectTransform.GetScreenRect(), 0xEC, 0xEF, 0xF1) > 30, "amount");
             var total = dialog.btnCost!.textCost!.rectTransform.GetScreenRect();
             Assert.True(Ink(frame, total, 0x4D, 0xB6, 0xAC) > 30, "total");
