@@ -273,6 +273,23 @@ public sealed class QuestPanelTests : IDisposable
     private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
 
     [Fact]
+    public void A_quest_with_nothing_to_picture_shows_no_blank_icon_tile()
+    {
+        var anyFish = Quest("any_fish");
+        anyFish.questTodo = QUEST_TODO.BUY_ITEM;
+        anyFish.questBuyType = BUY_TYPE_ITEM.ANY_FISH;
+        anyFish.amount = 4;
+        var manual = Quest("manual");
+        manual.questTodo = QUEST_TODO.MANUAL_COMPLETE;
+        manual.questIconCustome = new Sprite("star", "#FFC107", "#FFFFFF");
+        Use(new[] { anyFish, manual });
+        var rows = world.Open().questTrackingItem;
+
+        Assert.False(rows.Single(r => r.questStatus!.questID == "any_fish").imgQuestIcon!.enabled);
+        Assert.True(rows.Single(r => r.questStatus!.questID == "manual").imgQuestIcon!.enabled);
+    }
+
+    [Fact]
     public void Every_shipped_quest_has_an_icon_for_its_row()
     {
         var quests = world.Host.Assets.All<QuestDataSO>();

@@ -59,7 +59,12 @@ public sealed class UIQuestTrackItem : Behaviour
     {
         if (questStatus?.questData is not { } data) return;
         if (textQuestName != null) textQuestName.text = data.GetQuestName;
-        if (imgQuestIcon != null) imgQuestIcon.sprite = data.GetQuestIcon;
+        if (imgQuestIcon != null)
+        {
+            // A quest for any fish names no item to show; a blank tile would look broken.
+            imgQuestIcon.sprite = data.GetQuestIcon;
+            imgQuestIcon.enabled = imgQuestIcon.sprite is not null;
+        }
         if (textQuestDetails != null) textQuestDetails.text = data.GetQuestDetails;
         if (imgRewardIcon != null) imgRewardIcon.sprite = RewardClass.GetRewardIcon(data.questReward);
         if (textRewardAmount != null) textRewardAmount.text = RewardAmountText(RewardClass.GetRewardAmount(data.questReward));
