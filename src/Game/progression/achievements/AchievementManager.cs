@@ -26,7 +26,7 @@ public sealed class AchievementManager : Behaviour, ISaveCategoryOwner
     public int collectedDiamondTotal;
     public int hireWorkerAmount;
     public List<AchievementFishRarity> collectFishRarity = new();
-    public List<AchievementSpecificItem> collectSpecificItem = new();
+    public List<AchievementItemCounter> collectSpecificItem = new();
     public List<AchievementStatus> allAchievementStatus = new();
 
     private bool isInstance;
@@ -226,7 +226,7 @@ public sealed class AchievementManager : Behaviour, ISaveCategoryOwner
         foreach (var data in definitions)
         {
             if (data.achievementToDo == ACHIEVEMENT_TODO.GET_SPECIFIC_ITEM && data.item is { } item && !HasItemEntry(item.itemID))
-                collectSpecificItem.Add(new AchievementSpecificItem { itemSpecific = item, itemId = item.itemID });
+                collectSpecificItem.Add(new AchievementItemCounter { itemSpecific = item, itemId = item.itemID });
             else if (data.achievementToDo == ACHIEVEMENT_TODO.GET_FISH_RARITY && !HasRarityEntry(data.rarity))
                 collectFishRarity.Add(new AchievementFishRarity { rarity = data.rarity });
         }

@@ -10,6 +10,6 @@ public sealed class AchievementSaveRecord
     public int collectedDiamondTotal;
     public int hireWorkerAmount;
     public List<AchievementFishRarity> collectFishRarity = new();
-    public List<AchievementSpecificItem> collectSpecificItem = new();
+    public List<AchievementItemCounter> collectSpecificItem = new();
     public List<AchievementStatus> allAchievementStatus = new();
 }
