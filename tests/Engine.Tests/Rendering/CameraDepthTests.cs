@@ -18,9 +18,9 @@ public class CameraDepthTests
     public void The_active_camera_of_highest_depth_draws(string cameras, string expected)
     {
         using var host = EngineHost.StartHeadless();
-        foreach (var spec in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in cameras.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             var obj = new GameObject(parts[0]);
             var camera = obj.AddComponent<Camera>();
             var depth = parts[1].TrimEnd('*', '-');
