@@ -17,17 +17,6 @@ public sealed class StaticEventManager : Behaviour
 
     public static StaticEventManager? Instance;
 
-    // The route names the warnings carry, in the order the routes are subscribed.
-    public static readonly string[] RouteNames =
-    {
-        nameof(CurrencyClass_OnCurrencyIncrease),
-        nameof(CurrencyClass_OnCurrencyDecrease),
-        nameof(TransactionClass_OnItemBought),
-        nameof(TransactionClass_OnItemSold),
-        nameof(QuestClass_OnQuestCompleted),
-        nameof(OnQuestClaimed),
-    };
-
     private bool isInstance;
 
     protected override void Awake() => isInstance = PersistentSingleton.Register(ref Instance, this);

@@ -249,18 +249,21 @@ public sealed class AchievementManager : Behaviour, ISaveCategoryOwner
     // ---- save
 
     /// <summary>The manager's saved members as they are now; the lists are the live ones.</summary>
-    public AchievementSaveRecord ToRecord() => new()
+    public AchievementSaveRecord ToRecord() => Fill(new AchievementSaveRecord());
+
+    private AchievementSaveRecord Fill(AchievementSaveRecord record)
     {
-        buyFishAmount = buyFishAmount,
-        sellFishAmount = sellFishAmount,
-        cleaningTimes = cleaningTimes,
-        collectedKJTotal = collectedKJTotal,
-        collectedDiamondTotal = collectedDiamondTotal,
-        hireWorkerAmount = hireWorkerAmount,
-        collectFishRarity = collectFishRarity,
-        collectSpecificItem = collectSpecificItem,
-        allAchievementStatus = allAchievementStatus,
-    };
+        record.buyFishAmount = buyFishAmount;
+        record.sellFishAmount = sellFishAmount;
+        record.cleaningTimes = cleaningTimes;
+        record.collectedKJTotal = collectedKJTotal;
+        record.collectedDiamondTotal = collectedDiamondTotal;
+        record.hireWorkerAmount = hireWorkerAmount;
+        record.collectFishRarity = collectFishRarity;
+        record.collectSpecificItem = collectSpecificItem;
+        record.allAchievementStatus = allAchievementStatus;
+        return record;
+    }
 
     /// <summary>
     /// Takes the saved counters, rarity entries by rarity, item entries and statuses by
@@ -299,16 +302,7 @@ public sealed class AchievementManager : Behaviour, ISaveCategoryOwner
 
     public void WriteCategory(SaveStore store)
     {
-        written.buyFishAmount = buyFishAmount;
-        written.sellFishAmount = sellFishAmount;
-        written.cleaningTimes = cleaningTimes;
-        written.collectedKJTotal = collectedKJTotal;
-        written.collectedDiamondTotal = collectedDiamondTotal;
-        written.hireWorkerAmount = hireWorkerAmount;
-        written.collectFishRarity = collectFishRarity;
-        written.collectSpecificItem = collectSpecificItem;
-        written.allAchievementStatus = allAchievementStatus;
-        store.Save(SaveKeys.Achievement, written);
+        store.Save(SaveKeys.Achievement, Fill(written));
     }
 
     public void LoadCategory(SaveStore store)
