@@ -79,9 +79,6 @@ public sealed class TextLayout
         if (buildPieces) BuildPieces(width, height, alignment);
     }
 
-    /// <summary>Letters of the text, markup left out.</summary>
-    public int LetterCount => plain.Count;
-
     /// <summary>
     /// How many letters show when the first <paramref name="sourceCount"/> characters of
     /// the source are revealed: letters of markup count but never show, and a cluster

@@ -53,6 +53,7 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
     private MultipleChoiceRequestInfo? choice;
     private int lastOptionValue;
     private readonly List<Graphic> massAlpha = new();
+    private readonly List<Graphic> fading = new();
 
     private float typingUnblockIn = -1f;
     private bool unblockWaitsAFrame;
@@ -167,15 +168,21 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
     {
         if (root == null) return;
         root.gameObject.GetComponentsInChildren(massAlpha, true);
-        for (int i = 0; i < massAlpha.Count; i++)
+        SetAlpha(massAlpha, alpha);
+        massAlpha.Clear();
+    }
+
+    private static void SetAlpha(List<Graphic> graphics, float alpha)
+    {
+        for (int i = 0; i < graphics.Count; i++)
         {
-            var graphic = massAlpha[i];
+            var graphic = graphics[i];
+            if (graphic == null) continue;
             var c = graphic.color;
             if (c.a == alpha) continue;
             c.a = alpha;
             graphic.color = c;
         }
-        massAlpha.Clear();
     }
 
     // ---- the runner's events
@@ -358,11 +365,14 @@ public sealed class DialogueOrvel : Behaviour, IPointerClickHandler
         isWaitingChoice = true;
         float timer = 0f, limit = info.availableTime;
         int last = lastOptionValue;
+        // The answers stay the same while the time runs: gather their pictures once.
+        fading.Clear();
+        if (optionsGroup != null) optionsGroup.gameObject.GetComponentsInChildren(fading, true);
         while (timer < limit)
         {
             if (!isWaitingChoice) yield break;
             timer += Time.deltaTime;
-            SetMassAlpha(optionsGroup, 1f - MathF.Min(timer / limit, 1f));
+            SetAlpha(fading, 1f - MathF.Min(timer / limit, 1f));
             yield return null;
         }
         if (isWaitingChoice) Finalize(info, last);

@@ -33,9 +33,10 @@ public static class Villagers
 
         var joko = Talker("Pak Joko", JokoSpot, -90f, new VillagerFigures.Look("#8D6E63", "#424242"), Profile(JokoProfile), "pak_joko");
         // He has his quest once he has been met; done, he goes home, and a later visit does not find him.
-        TalkingNPC.AddQuest(joko, assets?.Get<QuestDataSO>(JokoCatfishQuest), isNeedToUpdateQuestStatus: true, VillagerFigures.Height + 0.45f);
+        var catfish = assets?.Get<QuestDataSO>(JokoCatfishQuest);
+        TalkingNPC.AddQuest(joko, catfish, isNeedToUpdateQuestStatus: true, VillagerFigures.Height + 0.45f);
         var gone = joko.gameObject.AddComponent<QuestCheckCompletion>();
-        if (assets?.Get<QuestDataSO>(JokoCatfishQuest) is { } catfish)
+        if (catfish is not null)
         {
             gone.questRequirements = new[] { catfish };
             // His lines name what he asks for, in the language of the moment.
