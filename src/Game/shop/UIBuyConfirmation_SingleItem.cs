@@ -61,15 +61,8 @@ public class UIBuyConfirmation_SingleItem : PanelBase
 
     protected override void OnDestroy()
     {
-        try
-        {
-            if (costKJ != null && kjHandler != null) costKJ.OnButtonBuyClicked -= kjHandler;
-            if (costDiamond != null && diamondHandler != null) costDiamond.OnButtonBuyClicked -= diamondHandler;
-        }
-        catch (Exception)
-        {
-            // The buttons went first.
-        }
+        if (costKJ != null && kjHandler != null) costKJ.OnButtonBuyClicked -= kjHandler;
+        if (costDiamond != null && diamondHandler != null) costDiamond.OnButtonBuyClicked -= diamondHandler;
         Tell(false);
     }
 

@@ -139,15 +139,15 @@ public sealed class ShopGachaManager : Behaviour
 
         pendingFish = null;
         drawRoutine = null;
-        SetShown(pakKumisTimeline, false);
-        SetShown(pakKumisIdle, true);
-        SetShown(playerSkin, true);
         SpawnListReward(drawn);
         EndShow();
     }
 
     private void EndShow()
     {
+        SetShown(pakKumisTimeline, false);
+        SetShown(pakKumisIdle, true);
+        SetShown(playerSkin, true);
         SetShown(gachaSatuCamera, false);
         SetShown(gachaBanyakCamera, false);
         SetShown(uiCamera, true);
@@ -168,9 +168,6 @@ public sealed class ShopGachaManager : Behaviour
             TransactionClass.ManualAdditemBought(drawn[i], 1);
         }
         SaveManager.Instance?.FlushQueuedWrites();
-        SetShown(pakKumisTimeline, false);
-        SetShown(pakKumisIdle, true);
-        SetShown(playerSkin, true);
         EndShow();
     }
 
