@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Behaviour
 
     public Color color = Color.white;
 
+    /// <summary>How much of its own colour the mesh gives off regardless of light, from 0 (none) to 1: a slight glow.</summary>
+    public float emission;
+
     // Set by the renderer in frames where this renderer belongs to a level of detail that is not shown.
     internal int lodHiddenFrame = -1;
 
