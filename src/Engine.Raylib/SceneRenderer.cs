@@ -355,6 +355,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var packed = Pack(placement, color);
+            if (renderer.emission > 0f) packed.M44 += MeshUpload.Glow(renderer.emission);
             bool blended = mesh is null ? LitPerVertex(renderer.primitive) : mesh.normals != null;
             if (color.a < 1f)
             {
