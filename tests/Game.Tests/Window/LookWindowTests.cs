@@ -52,4 +52,36 @@ public class LookWindowTests
         // The glow is the mesh's own colour: orange stays orange.
         Assert.True(glowing.r > glowing.b + 60, "glow is " + glowing);
     }
+
+    [Theory]
+    [InlineData(0f, true)]     // standing on the ground
+    [InlineData(4f, false)]    // lifted past the height where the spot fades out
+    public void A_blob_shadow_darkens_the_ground_under_a_figure_and_not_beside_it(float lift, bool shadowed)
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        // Looking straight down from 6 m: about 104 pixels a metre at the ground.
+        WindowHost.AddCamera(new Vector3(0f, 6f, 0f), Rotations.Euler(90f, 0f, 0f));
+        WindowHost.AddShape(PrimitiveType.Plane, "#7CB342", Vector3.Zero);
+        var figure = new GameObject("figure");
+        figure.transform.position = new Vector3(0f, lift, 0f);
+        var shadow = figure.AddComponent<BlobShadow>();
+        shadow.radius = 0.6f;
+        shadow.opacity = 0.5f;
+        // Lifted near the camera the body would fill the view; the spot is what is looked at.
+        if (lift == 0f)
+        {
+            var body = WindowHost.AddShape(PrimitiveType.Capsule, "#FFF3E0", Vector3.Zero, 0.5f);
+            body.transform.SetParent(figure.transform, false);
+            body.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        }
+        window.Host.Step(2);
+
+        var frame = window.Capture();
+        var underFeet = frame.GetPixel(640 + 36, 360);
+        var beside = frame.GetPixel(640 + 200, 360);
+        Assert.True(PixelChecks.Near(beside, 0x7C, 0xB3, 0x42), "ground beside is " + beside);
+        if (shadowed) Assert.True(Brightness(underFeet) < Brightness(beside) - 60, "under the feet " + underFeet + " against beside " + beside);
+        else Assert.True(PixelChecks.Near(underFeet, 0x7C, 0xB3, 0x42), "a lifted figure still darkens the ground: " + underFeet);
+    }
 }
