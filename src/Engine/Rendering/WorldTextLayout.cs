@@ -27,12 +27,12 @@ public sealed class WorldTextLayout
     /// <summary>The block's size on the object's plane, in metres, after shrinking.</summary>
     public Vector2 Size => new(MathF.Min(layout.Size.X, BoxWidth) * Scale, layout.Size.Y * Scale);
 
-    /// <summary>Lays the text out again when anything it depends on changed; true when it did.</summary>
+    /// <summary>Lays the text out again when anything it depends on changed (the same words in a new string are no change); true when it did.</summary>
     public bool Update(string? text, float lineHeight, float maxWidth)
     {
         text ??= "";
         var metrics = TextMetrics.Current;
-        if (laidVersion >= 0 && ReferenceEquals(text, laidText) && lineHeight == laidLineHeight && maxWidth == laidMaxWidth && ReferenceEquals(metrics, laidMetrics))
+        if (laidVersion >= 0 && string.Equals(text, laidText, StringComparison.Ordinal) && lineHeight == laidLineHeight && maxWidth == laidMaxWidth && ReferenceEquals(metrics, laidMetrics))
             return false;
         laidText = text;
         laidLineHeight = lineHeight;

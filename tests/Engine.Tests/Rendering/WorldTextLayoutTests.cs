@@ -50,6 +50,8 @@ public class WorldTextLayoutTests
         string text = "Lahan 2";
         Assert.True(layout.Update(text, LineHeight, 1f));
         Assert.False(layout.Update(text, LineHeight, 1f));
+        // A sign that builds its words anew every frame is laid out once.
+        Assert.False(layout.Update(string.Concat("Lahan", " 2"), LineHeight, 1f));
         Assert.True(layout.Update("Lahan 3", LineHeight, 1f));
         Assert.True(layout.Update("Lahan 3", LineHeight, 0.3f));
         Assert.True(layout.Update("Lahan 3", 0.5f, 0.3f));
