@@ -32,6 +32,12 @@ public static class IconShowcase
         (IconShape.House, "#4DB6AC", "#FFF3E0"),
         (IconShape.Ticket, "#EC407A", "#FFD54F"),
         (IconShape.Land, "#7CB342", "#8D6E63"),
+        (IconShape.Hand, "#FFB74D", "#FFF3E0"),
+        (IconShape.PondNet, "#4FC3F7", "#FFFFFF"),
+        (IconShape.Brush, "#FFD54F", "#6D4C41"),
+        (IconShape.Club, "#E57373", "#6D4C41"),
+        (IconShape.FishingRod, "#66BB6A", "#FFF3E0"),
+        (IconShape.Check, "#66BB6A", "#FFFFFF"),
     };
 
     public static void AddTo()
