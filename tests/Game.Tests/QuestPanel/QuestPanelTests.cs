@@ -298,6 +298,28 @@ public sealed class QuestPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_HUD_quest_line_shows_its_quest_s_icon_and_none_for_a_quest_with_nothing_to_picture()
+    {
+        var anyFish = Quest("any_fish");
+        anyFish.questTodo = QUEST_TODO.BUY_ITEM;
+        anyFish.questBuyType = BUY_TYPE_ITEM.ANY_FISH;
+        var nothing = Quest("nothing");
+        nothing.questTodo = QUEST_TODO.BUY_ITEM;
+        nothing.questBuyType = BUY_TYPE_ITEM.SPECIFIC_ITEM;
+        var line = world.Host.World.FindObjectOfType<Game.UI.UIQuestLine>(true)!;
+
+        Use(new[] { anyFish, nothing });
+        line.Refresh();
+        Assert.True(line.imgQuestIcon!.enabled);
+        Assert.Equal(IconShape.Fish, line.imgQuestIcon.sprite!.shape);
+
+        Use(new[] { nothing, anyFish });
+        line.Refresh();
+        Assert.Same(nothing, line.shownQuest);
+        Assert.False(line.imgQuestIcon.enabled);
+    }
+
+    [Fact]
     public void Every_shipped_quest_has_an_icon_for_its_row()
     {
         var quests = world.Host.Assets.All<QuestDataSO>();

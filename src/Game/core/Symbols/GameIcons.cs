@@ -220,8 +220,6 @@ public static class GameIcons
         c.Capsule(36.5f, 32f, 36.5f, 12.5f, 3.4f, Accent);
         c.Capsule(43f, 33f, 43f, 19f, 3.2f, Accent);
         c.Capsule(21f, 46f, 11f, 35f, 3.6f, Accent);
-        c.Capsule(26f, 37f, 27f, 44f, 0.8f, AccentShade);
-        c.Capsule(32f, 38f, 38f, 40f, 0.8f, AccentShade);
     }
 
     private static void PondNet(IconDrawing c)
@@ -258,7 +256,7 @@ public static class GameIcons
         // A wooden club, thick end up, leant to the right.
         c.Rotate(35f, new Vector2(32f, 32f));
         c.Capsule(32f, 56f, 32f, 38f, 3.2f, AccentShade);
-        c.Polygon(4f, Accent, 27.5f, 40f, 36.5f, 40f, 39.5f, 13.5f, 24.5f, 13.5f);
+        c.Polygon(0.5f, Accent, 28f, 40f, 36f, 40f, 39.5f, 13.5f, 24.5f, 13.5f);
         c.Circle(32f, 13.5f, 7.5f, Accent);
         c.Box(26.5f, 38f, 37.5f, 42.5f, 1.5f, AccentShade);
         c.Capsule(28.5f, 15f, 29.5f, 33f, 1.3f, AccentLight);

@@ -35,7 +35,7 @@ public static class IconShowcase
         (IconShape.Hand, "#FFB74D", "#FFF3E0"),
         (IconShape.PondNet, "#4FC3F7", "#FFFFFF"),
         (IconShape.Brush, "#FFD54F", "#6D4C41"),
-        (IconShape.Club, "#E57373", "#6D4C41"),
+        (IconShape.Club, "#E57373", "#FFF3E0"),
         (IconShape.FishingRod, "#66BB6A", "#FFF3E0"),
         (IconShape.Check, "#66BB6A", "#FFFFFF"),
     };

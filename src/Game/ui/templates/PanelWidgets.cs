@@ -11,6 +11,8 @@ internal static class PanelWidgets
     public const string PrimaryHex = "#4DB6AC";
     public const string SecondaryHex = "#CFD8DC";
     public const float PanelRadius = 12f;
+    /// <summary>Panels let a trace of the dimmed world through.</summary>
+    public const float PanelAlpha = 0.96f;
     public const float ButtonRadius = 8f;
 
     /// <summary>How much of the screen a panel's backdrop takes away: enough that nothing behind competes with the panel.</summary>

@@ -26,7 +26,7 @@ public static class ToolSelectorTemplate
         new(Game.Core.IconShape.Hand, "#FFB74D", "#FFF3E0"),
         new(Game.Core.IconShape.PondNet, "#4FC3F7", "#FFFFFF"),
         new(Game.Core.IconShape.Brush, "#FFD54F", "#6D4C41"),
-        new(Game.Core.IconShape.Club, "#E57373", "#6D4C41"),
+        new(Game.Core.IconShape.Club, "#E57373", "#FFF3E0"),
         new(Game.Core.IconShape.FishingRod, "#66BB6A", "#FFF3E0"),
     };
 
