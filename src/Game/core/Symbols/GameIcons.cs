@@ -226,12 +226,12 @@ public static class GameIcons
     {
         // A hoop net on a long handle, its mesh hanging below the hoop.
         c.Capsule(10f, 56f, 31f, 33f, 2.2f, AccentShade);
-        c.Polygon(3f, AccentLight, 28f, 26f, 54f, 20f, 50f, 44f, 42f, 50f);
+        c.Polygon(3f, Accent, 28f, 26f, 54f, 20f, 50f, 44f, 42f, 50f);
         c.Capsule(36f, 25f, 47f, 45f, 0.7f, Tile);
         c.Capsule(44f, 22.5f, 50f, 36f, 0.7f, Tile);
         c.Capsule(31f, 32f, 51f, 30f, 0.7f, Tile);
         c.Capsule(36f, 41f, 50f, 39f, 0.7f, Tile);
-        c.Ellipse(41f, 23f, 14f, 6f, Accent);
+        c.Ellipse(41f, 23f, 14f, 6f, AccentShade);
         c.Ellipse(41f, 23f, 10.5f, 3.2f, Tile);
     }
 
