@@ -55,7 +55,7 @@ internal static class PanelWidgets
         return image;
     }
 
-    /// <summary>A dim layer over the whole screen that also keeps clicks off the world; cards on it are opaque.</summary>
+    /// <summary>A dim layer over the whole screen that also keeps clicks off the world; a question's card on it is opaque, so nothing behind reads through.</summary>
     public static RectTransform Backdrop(string name)
     {
         var root = RectTransform.Create(name);

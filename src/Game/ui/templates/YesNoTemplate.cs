@@ -14,7 +14,7 @@ internal static class YesNoTemplate
         var dialog = root.gameObject.AddComponent<PanelConfirmationYesNo>();
 
         var card = PanelWidgets.Centred("Card", root.transform, 0f, 0f, Width, Height);
-        PanelWidgets.Fill(card, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, PanelWidgets.PanelAlpha);
+        PanelWidgets.Fill(card, PanelWidgets.PanelHex, PanelWidgets.PanelRadius);
         card.gameObject.AddComponent<PanelPopIn>();
 
         var message = PanelWidgets.Centred("Message", card.transform, 0f, 40f, Width - 64f, 140f);
