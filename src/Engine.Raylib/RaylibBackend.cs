@@ -223,6 +223,7 @@ public sealed class RaylibBackend : IPlatformBackend
         textureCameras = new TextureCameras();
         icons = new IconCache();
         uiFonts = new UiFonts();
+        scene.UseTextShaper(uiFonts.Shaper);
         ui = new UiRenderer(icons, uiFonts, textureCameras);
         uiMetrics = new UiTextMetrics(uiFonts);
         rawButtons = RawButtonEvents.TryOpen();
