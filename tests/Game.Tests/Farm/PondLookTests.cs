@@ -6,9 +6,9 @@ using Game.Tests.Scenario;
 
 namespace Game.Tests.Farm;
 
-/// <summary>What a pond's water shows: light at the rim and deep in the middle when clean, murk and floating muck when dirty.</summary>
+/// <summary>What a pond shows: water light at the rim and deep in the middle when clean, murk and floating muck when dirty, spots under its fish.</summary>
 [Collection("GameHost")]
-public sealed class PondWaterLookTests
+public sealed class PondLookTests
 {
     [Fact]
     public void A_dirty_pond_shows_the_murky_tint_and_specks_and_a_cleaned_one_clear_water_light_at_the_rim()
@@ -34,6 +34,33 @@ public sealed class PondWaterLookTests
         hand.Seconds(0.2f);
         Assert.False(water.SpecksShown);
         AssertClear(Surface());
+    }
+
+    [Fact]
+    public void Fish_in_a_pond_near_the_camera_cast_faint_spots_on_its_floor_and_a_far_pond_none()
+    {
+        using var temp = new TempFolder();
+        using var hand = new FarmHand(temp.File("save.json"));
+        var near = TestPonds.Place(TestPonds.Medium, FarmHand.Feet + new Vector3(0f, 0f, 4f), TestPonds.FirstLand, 0, "nila_1", "lele_1", "koi_1");
+        var far = TestPonds.Place("pond_small", FarmHand.Feet + new Vector3(0f, 0f, 4f + 3f * FishShadows.NearDistance), TestPonds.FirstLand, 0, "nila_1");
+        hand.Seconds(1f);
+
+        var spots = near.parentFish!.GetComponentsInChildren<BlobShadow>();
+        Assert.Equal(3, spots.Count);
+        foreach (var spot in spots)
+        {
+            Assert.True(spot.isActiveAndEnabled);
+            Assert.InRange(spot.opacity, 0.05f, 0.35f);
+            Assert.InRange(spot.radius, 0.03f, 0.4f);
+            Assert.Equal(near.transform.position.Y + 0.05f, spot.floorHeight, 3);
+            Assert.True(spot.transform.position.Y > spot.floorHeight, "the fish swims above its spot");
+        }
+        Assert.DoesNotContain(far.parentFish!.GetComponentsInChildren<BlobShadow>(), s => s.isActiveAndEnabled);
+
+        // Walked away from, the near pond's spots go out.
+        near.transform.position += new Vector3(0f, 0f, 4f * FishShadows.NearDistance);
+        hand.Seconds(1f);
+        Assert.DoesNotContain(near.parentFish.GetComponentsInChildren<BlobShadow>(), s => s.isActiveAndEnabled);
     }
 
     private static void AssertClear(MeshRenderer surface)
