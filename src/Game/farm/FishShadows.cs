@@ -15,9 +15,9 @@ public sealed class FishShadows : Behaviour
     // A little further before they go again, so a camera on the line does not flicker them.
     private const float FarDistance = NearDistance + 1.5f;
     private const float CheckSeconds = 0.25f;
-    private const float Opacity = 0.22f;
+    private const float Opacity = 0.15f;
     // Of a fish's length.
-    private const float RadiusShare = 0.4f;
+    private const float RadiusShare = 0.3f;
 
     public InteractableFishPond? pond;
 

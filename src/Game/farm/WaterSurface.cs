@@ -150,7 +150,7 @@ public sealed class WaterSurface : Behaviour
             int ring = 1 + i % (Rings - 2);
             int segment = (i * 7 + ring * 3) % Segments;
             var at = v[1 + ring * Segments + segment];
-            float size = 0.035f + 0.03f * ((i * 5) % 3) / 2f;
+            float size = 0.06f + 0.05f * ((i * 5) % 3) / 2f;
             var colour = SpeckColours[i % SpeckColours.Length];
             int first = i * (corners + 1);
             vertices[first] = at + new Vector3(0f, SpeckLift, 0f);

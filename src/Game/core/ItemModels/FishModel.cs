@@ -16,6 +16,8 @@ internal static class FishModel
     private const string Eye = "#263238";
     // How far a fry's body and fins go towards its belly colour.
     private const float FryPaler = 0.4f;
+    private const float FryWidth = 1.8f;
+    private const float FryHeight = 1.2f;
 
     private static readonly ModelLevels.Level[] Levels =
     {
@@ -37,6 +39,12 @@ internal static class FishModel
     {
         var s = FishLook.StageScale(stage);
         float length = look.Length * s, height = look.Height * s, width = look.Width * s;
+        // Fry are chubby: seen from above, as the player sees a pond, a slim fry is a sliver.
+        if (stage == 1)
+        {
+            width *= FryWidth;
+            height *= FryHeight;
+        }
         var fins = stage == 1 ? look.Body : look.Accent;
 
         var body = Part(root, "Body", PrimitiveType.Sphere, look.Body, Vector3.Zero, new Vector3(width, height, length));
@@ -84,7 +92,7 @@ internal static class FishModel
         var fish = Swimming(look, stage);
         fish.transform.SetParent(root.transform, false);
         fish.transform.localRotation = Rotations.Euler(0f, 0f, 90f);
-        fish.transform.localPosition = new Vector3(0f, look.Width * FishLook.StageScale(stage) * 0.5f, 0f);
+        fish.transform.localPosition = new Vector3(0f, look.Width * FishLook.StageScale(stage) * (stage == 1 ? FryWidth : 1f) * 0.5f, 0f);
         return root;
     }
 
