@@ -11,7 +11,7 @@ namespace Game.Scenes;
 public sealed class FishShadows : Behaviour
 {
     /// <summary>Within this many metres of the camera a pond's fish show their spots.</summary>
-    public const float NearDistance = 9f;
+    public const float NearDistance = 6.5f;
     // A little further before they go again, so a camera on the line does not flicker them.
     private const float FarDistance = NearDistance + 1.5f;
     private const float CheckSeconds = 0.25f;

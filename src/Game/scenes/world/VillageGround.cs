@@ -23,8 +23,8 @@ public static class VillageGround
     // How far the sand fades into the grass, half inside the path's width and half out.
     private const float EdgeWidth = 0.8f;
     // The grass's shades change over tens of metres, so a grid this coarse carries them.
-    private const float GrassCell = 6f;
-    private const float PathStation = 4f;
+    private const float GrassCell = 9f;
+    private const float PathStation = 8f;
 
     private static readonly List<(Vector3 From, Vector3 To)> paths = new();
 
@@ -69,7 +69,7 @@ public static class VillageGround
     internal static Color GrassAt(float x, float z)
     {
         // Two octaves of smooth noise: broad patches and a few smaller ones within them.
-        float n = 0.7f * Noise(x / 23f, z / 23f) + 0.3f * Noise(x / 7.5f + 31f, z / 7.5f - 17f);
+        float n = 0.65f * Noise(x / 27f, z / 27f) + 0.35f * Noise(x / 13f + 31f, z / 13f - 17f);
         float light = Mathf.Clamp01(0.2f + n);
         return Mix(DarkGrass, Grass, light);
     }
