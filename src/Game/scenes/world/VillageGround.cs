@@ -25,6 +25,7 @@ public static class VillageGround
     // The grass's shades change over tens of metres, so a grid this coarse carries them.
     private const float GrassCell = 9f;
     private const float PathStation = 8f;
+    private const float YardFade = 8f;
 
     private static readonly List<(Vector3 From, Vector3 To)> paths = new();
 
@@ -70,7 +71,11 @@ public static class VillageGround
     {
         // Two octaves of smooth noise: broad patches and a few smaller ones within them.
         float n = 0.65f * Noise(x / 27f, z / 27f) + 0.35f * Noise(x / 13f + 31f, z / 13f - 17f);
-        float light = Mathf.Clamp01(0.2f + n);
+        float light = Mathf.Clamp01(0.3f + n);
+        // The house's front yard is a kept lawn: light grass, fading into the wild shades round it.
+        float outX = MathF.Abs(x - YardCentre.X) - YardSize.X / 2f, outZ = MathF.Abs(z - YardCentre.Z) - YardSize.Z / 2f;
+        float kept = 1f - Mathf.Clamp01(MathF.Max(outX, outZ) / YardFade);
+        light = Mathf.Lerp(light, 1f, kept);
         return Mix(DarkGrass, Grass, light);
     }
 
