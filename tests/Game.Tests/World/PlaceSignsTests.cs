@@ -92,7 +92,7 @@ public sealed class PlaceSignsTests : IDisposable
         var mesh = dressing.transform.Find("LOD0")!.GetComponent<MeshRenderer>()!.mesh!;
         var columns = new HashSet<int>();
         foreach (var v in mesh.vertices)
-            if (v.Y > 1.1f && v.Y < 1.85f && v.Z > -0.1f && v.Z < 0.6f && MathF.Abs(v.X) < 1.5f)
+            if (v.Y > 1.08f && v.Y < 1.85f && v.Z > -0.1f && v.Z < 0.6f && MathF.Abs(v.X) < 1.5f)
                 columns.Add((int)MathF.Floor((v.X + 1.5f) / 0.95f));
         return columns.Count;
     }

@@ -160,7 +160,7 @@ internal static class WorldParts
 
     /// <summary>
     /// The item's model built under <paramref name="parts"/>, standing on <paramref name="at"/> and
-    /// scaled so its largest side is <paramref name="size"/>: goods on a counter, a sign's pictures.
+    /// scaled to about <paramref name="size"/> tall: goods on a counter, a sign's pictures.
     /// Fish lie on their side; an item without a model shows as a pouch with a coin on it.
     /// </summary>
     public static GameObject Miniature(GameObject parts, string item, Vector3 at, float size)
@@ -181,13 +181,17 @@ internal static class WorldParts
         model.transform.localScale = Vector3.One;
 
         Bounds(model, out var min, out var max);
+        // As tall as size, but a flat or long thing (a pond, a fish) no wider than a little more.
         var extent = max - min;
-        float largest = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
-        float scale = largest > 0f ? Math.Clamp(size / largest, 0.05f, 4f) : 1f;
+        float across = MathF.Max(extent.X, extent.Z);
+        float scale = MathF.Min(extent.Y > 0f ? size / extent.Y : float.MaxValue, across > 0f ? WidestShare * size / across : float.MaxValue);
+        scale = scale < float.MaxValue ? Math.Clamp(scale, 0.05f, 4f) : 1f;
         model.transform.localScale = new Vector3(scale);
         model.transform.localPosition = at - new Vector3((min.X + max.X) / 2f, min.Y, (min.Z + max.Z) / 2f) * scale;
         return model;
     }
+
+    private const float WidestShare = 1.4f;
 
     private static GameObject Pouch(GameObject parts, string item)
     {
