@@ -48,8 +48,9 @@ public static class FreePlaySign
     private static void Shelf(GameObject parts)
     {
         ModelParts.Part(parts, "Shelf", PrimitiveType.Cube, "#6D4C41", new Vector3(0f, 0.6f, 0.14f), new Vector3(1.2f, 0.04f, 0.22f));
-        WorldParts.Miniature(parts, PondItem, new Vector3(-0.38f, 0.62f, 0.15f), 0.22f);
-        WorldParts.Miniature(parts, FishItem, new Vector3(0f, 0.62f, 0.15f), 0.22f);
-        WorldParts.Miniature(parts, FoodItem, new Vector3(0.38f, 0.62f, 0.15f), 0.2f);
+        // Clear of the post in the middle; the fish lies along the shelf.
+        WorldParts.Miniature(parts, PondItem, new Vector3(-0.36f, 0.62f, 0.15f), 0.22f);
+        WorldParts.Miniature(parts, FishItem, new Vector3(0.2f, 0.62f, 0.15f), 0.22f, 90f);
+        WorldParts.Miniature(parts, FoodItem, new Vector3(0.46f, 0.62f, 0.15f), 0.2f);
     }
 }

@@ -163,7 +163,7 @@ internal static class WorldParts
     /// scaled to about <paramref name="size"/> tall: goods on a counter, a sign's pictures.
     /// Fish lie on their side; an item without a model shows as a pouch with a coin on it.
     /// </summary>
-    public static GameObject Miniature(GameObject parts, string item, Vector3 at, float size)
+    public static GameObject Miniature(GameObject parts, string item, Vector3 at, float size, float yaw = 0f)
     {
         var templates = World.Current.Templates;
         GameObject model;
@@ -186,8 +186,10 @@ internal static class WorldParts
         float across = MathF.Max(extent.X, extent.Z);
         float scale = MathF.Min(extent.Y > 0f ? size / extent.Y : float.MaxValue, across > 0f ? WidestShare * size / across : float.MaxValue);
         scale = scale < float.MaxValue ? Math.Clamp(scale, 0.05f, 4f) : 1f;
+        var turn = Rotations.Euler(0f, yaw, 0f);
         model.transform.localScale = new Vector3(scale);
-        model.transform.localPosition = at - new Vector3((min.X + max.X) / 2f, min.Y, (min.Z + max.Z) / 2f) * scale;
+        model.transform.localRotation = turn;
+        model.transform.localPosition = at - Vector3.Transform(new Vector3((min.X + max.X) / 2f, min.Y, (min.Z + max.Z) / 2f) * scale, turn);
         return model;
     }
 
