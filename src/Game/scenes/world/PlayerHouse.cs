@@ -114,11 +114,9 @@ public static class PlayerHouse
         ModelParts.Part(window, "Sill", PrimitiveType.Cube, "#A1887F", new Vector3(0f, -0.5f, -0.1f), new Vector3(1.3f, 0.07f, 0.2f));
         if (!flowers) return;
         ModelParts.Part(window, "Flower box", PrimitiveType.Cube, "#6D4C41", new Vector3(0f, -0.62f, -0.14f), new Vector3(1f, 0.18f, 0.22f));
+        ModelParts.Part(window, "Leaves", PrimitiveType.Cube, "#66BB6A", new Vector3(0f, -0.5f, -0.14f), new Vector3(0.9f, 0.08f, 0.16f));
         string[] blooms = { "#F06292", "#FFD54F", "#BA68C8", "#F06292", "#FFD54F" };
         for (int i = 0; i < blooms.Length; i++)
-        {
-            ModelParts.Ball(window, "Leaves", "#66BB6A", new Vector3(-0.4f + 0.2f * i, -0.5f, -0.14f), 0.16f);
-            ModelParts.Ball(window, "Bloom", blooms[i], new Vector3(-0.4f + 0.2f * i, -0.44f, -0.18f), 0.1f);
-        }
+            ModelParts.Ball(window, "Bloom", blooms[i], new Vector3(-0.4f + 0.2f * i, -0.44f, -0.16f), 0.1f);
     }
 }

@@ -116,13 +116,16 @@ public static class ShopStreet
         string awning = awnings[index % awnings.Length];
         float yaw = back > 0f ? 180f : 0f;
         var dressing = WorldParts.Baked(name + " dressing", "stall " + awning + " " + string.Join(",", goods), front, yaw, 4f,
-            new Vector3(0f, 1.3f, -0.6f), parts => Dressing(parts, awning, goods));
+            new Vector3(0f, 1.3f, -0.6f), (parts, level) => Dressing(parts, awning, level == 0 ? goods : NoGoods));
         WorldParts.Shadow(dressing, 1.7f);
         var board = WorldParts.Text(name + " name", dressing.transform.TransformPoint(new Vector3(0f, BoardHeight, BoardFront + 0.01f)), yaw,
             "#263238", 0.19f, 2.8f, dressing.transform);
         if (shop != null) board.Show(shop.shopNameLocalization);
         return counter;
     }
+
+    // From across the street the goods are a few pixels: the far level leaves them out.
+    private static readonly List<string> NoGoods = new();
 
     private const float BoardHeight = 2.5f;
     private const float BoardFront = 0.36f;
@@ -192,7 +195,7 @@ public static class ShopStreet
         if (world.Assets?.Get<ShopDataSO>(GachaArea.ShopId) is { } shop) label.Show(shop.shopNameLocalization);
     }
 
-    private static readonly string[] capsuleColours = { "#F06292", "#FFD54F", "#4FC3F7", "#BA68C8", "#66BB6A", "#FFB74D", "#FAFAF5" };
+    private static readonly string[] capsuleColours = { "#F06292", "#FFD54F", "#4FC3F7", "#BA68C8", "#66BB6A" };
 
     private static void GachaDressing(GameObject parts)
     {

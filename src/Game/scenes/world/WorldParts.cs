@@ -118,12 +118,16 @@ internal static class WorldParts
     /// and baked into one mesh per level of detail, shared by every piece built with the same <paramref name="key"/>.
     /// </summary>
     public static GameObject Baked(string name, string key, Vector3 position, float yaw, float size, Vector3 centre, Action<GameObject> build)
+        => Baked(name, key, position, yaw, size, centre, (parts, _) => build(parts));
+
+    /// <summary>As above, with the level being built (0 nearest) handed to <paramref name="build"/>, so a far level can leave out what will not be seen.</summary>
+    public static GameObject Baked(string name, string key, Vector3 position, float yaw, float size, Vector3 centre, Action<GameObject, int> build)
     {
         var root = new GameObject(name);
         root.transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
-        ModelLevels.Attach(root, key, size, centre, PropLevels, (parts, _) =>
+        ModelLevels.Attach(root, key, size, centre, PropLevels, (parts, level) =>
         {
-            build(parts);
+            build(parts, level);
             KeepNearestLevels(parts);
         }, onGround: true);
         return root;
