@@ -12,8 +12,9 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed class BlobShadowPass : IDisposable
 {
-    // Spots sit this far above their floor, clear of it in the depth buffer.
-    private const float Lift = 0.02f;
+    // Spots sit this far above their floor, clear in the depth buffer of it and of what
+    // lies flat on it (paths are laid a couple of centimetres over the grass).
+    private const float Lift = 0.05f;
 
     // Further off a spot is a few pixels of slightly darker grass.
     private const float MaxDistance = 50f;

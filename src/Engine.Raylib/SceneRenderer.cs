@@ -71,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
     private Material flatMaterial;
     private readonly QualityTarget qualityTarget = new();
     private readonly BlobShadowPass blobShadows;
+    private WorldTextPass? worldTexts;
     private int frame;
     private int stamp;
 
@@ -109,6 +110,13 @@ internal sealed class SceneRenderer : IDisposable
                 primitiveBatches[slot] = new Batch { Gpu = primitives[slot], Blended = LitPerVertex(type) };
             }
         }
+    }
+
+    /// <summary>Draws world texts with the UI's shaper and glyph atlas.</summary>
+    public void UseTextShaper(TextShaper? shaper)
+    {
+        worldTexts?.Dispose();
+        worldTexts = new WorldTextPass(shaper);
     }
 
     /// <summary>Draw calls the last frame made for the world.</summary>
@@ -397,6 +405,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         batchesInUse.Clear();
         if (blobShadows.Draw(world, frustum, cameraPosition, preset.drawDistance, cullingMask, stamp, blendedMaterial) is > 0 and var spots) { DrawCalls++; VerticesDrawn += (long)spots * blobShadows.VertexCount; }
+        if (worldTexts != null) { DrawCalls += worldTexts.Draw(world, frustum, cameraPosition, preset, cullingMask, stamp, frame, out long textVertices); VerticesDrawn += textVertices; }
         // In their own order still, but a run of one mesh (the ponds' water) goes as one draw:
         // instances of a draw are drawn in turn, so nothing changes on screen.
         for (int s = 0; s < seeThrough.Count;)
@@ -492,6 +501,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         qualityTarget.Dispose();
         blobShadows.Dispose();
+        worldTexts?.Dispose();
         meshes.Dispose();
         foreach (var gpu in primitives)
             if (gpu.VaoId != 0) Raylib.UnloadMesh(gpu);

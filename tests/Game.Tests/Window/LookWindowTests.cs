@@ -84,4 +84,81 @@ public class LookWindowTests
         if (shadowed) Assert.True(Brightness(underFeet) < Brightness(beside) - 60, "under the feet " + underFeet + " against beside " + beside);
         else Assert.True(PixelChecks.Near(underFeet, 0x7C, 0xB3, 0x42), "a lifted figure still darkens the ground: " + underFeet);
     }
+
+    public enum TextView { Front, Back, BehindAWall }
+
+    [Theory]
+    [InlineData(TextView.Front)]
+    [InlineData(TextView.Back)]
+    [InlineData(TextView.BehindAWall)]
+    public void World_text_reads_left_to_right_from_the_front_and_is_hidden_from_behind_and_by_walls(TextView view)
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        // Thin letters, then a heavy run: read the right way round, the ink lies to the right.
+        var sign = new GameObject("sign");
+        sign.transform.position = new Vector3(0f, 0f, 3f);
+        // Its front (+z) turned to the camera, or away from it.
+        sign.transform.rotation = Rotations.Euler(0f, view == TextView.Back ? 0f : 180f, 0f);
+        var text = sign.AddComponent<WorldText>();
+        text.text = "i i i MMMMM";
+        text.color = Color.white;
+        text.lineHeight = 0.3f;
+        text.maxWidth = 2f;
+        if (view == TextView.BehindAWall) WindowHost.AddShape(PrimitiveType.Cube, "#B0BEC5", new Vector3(0f, 0f, 2f), 1.5f);
+        window.Host.Step(2);
+
+        var frame = window.Capture();
+        int ink = 0, first = int.MaxValue, last = -1;
+        double sumX = 0;
+        for (int y = 300; y < 420; y++)
+            for (int x = 340; x < 940; x++)
+                if (frame.GetPixel(x, y).r > 200 && frame.GetPixel(x, y).b > 200)
+                {
+                    ink++;
+                    sumX += x;
+                    first = Math.Min(first, x);
+                    last = Math.Max(last, x);
+                }
+        if (view == TextView.Front)
+        {
+            Assert.True(ink > 500, "only " + ink + " pixels of ink");
+            // The heavy run is on the right of the line's extent.
+            double centroid = (sumX / ink - first) / (last - first);
+            Assert.True(centroid > 0.53, "the ink's centre lies at " + centroid.ToString("F2") + " of the line: the text reads mirrored");
+        }
+        else Assert.True(ink == 0, ink + " pixels of text show from " + view);
+    }
+
+    [Fact]
+    public void World_text_in_Hindi_is_shaped_into_its_conjuncts()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        var sign = new GameObject("sign");
+        sign.transform.SetPositionAndRotation(new Vector3(0f, 0f, 3f), Rotations.Euler(0f, 180f, 0f));
+        var text = sign.AddComponent<WorldText>();
+        text.text = "क्षेत्र";
+        text.color = Color.white;
+        text.lineHeight = 0.4f;
+        text.maxWidth = 3f;
+        window.Host.Step(2);
+
+        // Shaped, its seven code points draw as two conjuncts and a mark, about as wide as
+        // two letters; one by one they would run several times as wide.
+        var frame = window.Capture();
+        int inkLeft = int.MaxValue, inkRight = -1, ink = 0;
+        for (int y = 250; y < 470; y++)
+            for (int x = 200; x < 1080; x++)
+                if (frame.GetPixel(x, y).r > 200)
+                {
+                    ink++;
+                    inkLeft = Math.Min(inkLeft, x);
+                    inkRight = Math.Max(inkRight, x);
+                }
+        Assert.True(ink > 500, "only " + ink + " pixels of Hindi ink");
+        Assert.InRange(inkRight - inkLeft, 40, 120);
+    }
 }
