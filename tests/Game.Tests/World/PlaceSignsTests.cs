@@ -85,11 +85,12 @@ public sealed class PlaceSignsTests : IDisposable
         Assert.Equal(new[] { "pond_small", "deco_flower_pot", "deco_banana_tree" }, ShopStreet.GoodsOf(ponds));
     }
 
-    // Clumps of the stall's nearest baked level standing on the counter, in front of the keeper, under the awning.
+    // Clumps of the stall's baked goods standing on the counter, in front of the keeper, under the awning.
     private static int GoodsOnCounter(int stall)
     {
-        var dressing = GameObject.Find("Stall " + stall + " dressing")!;
-        var mesh = dressing.transform.Find("LOD0")!.GetComponent<MeshRenderer>()!.mesh!;
+        var goods = GameObject.Find("Stall " + stall + " goods");
+        if (goods == null) return 0;
+        var mesh = goods.transform.Find("LOD0")!.GetComponent<MeshRenderer>()!.mesh!;
         var columns = new HashSet<int>();
         foreach (var v in mesh.vertices)
             if (v.Y > 1.08f && v.Y < 1.85f && v.Z > -0.1f && v.Z < 0.6f && MathF.Abs(v.X) < 1.5f)

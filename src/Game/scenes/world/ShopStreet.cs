@@ -115,8 +115,10 @@ public static class ShopStreet
         // Built facing the street: local +z points at it, whichever side the stall stands on.
         string awning = awnings[index % awnings.Length];
         float yaw = back > 0f ? 180f : 0f;
-        var dressing = WorldParts.Baked(name + " dressing", "stall " + awning + " " + string.Join(",", goods), front, yaw, 4f,
-            new Vector3(0f, 1.3f, -0.6f), (parts, level) => Dressing(parts, awning, level == 0 ? goods : NoGoods));
+        // Stalls of one colour share their mesh and draw together; the goods are each stall's own, seen only near.
+        var dressing = WorldParts.Baked(name + " dressing", "stall " + awning, front, yaw, 4f, new Vector3(0f, 1.3f, -0.6f), parts => Dressing(parts, awning));
+        if (goods.Count > 0)
+            WorldParts.BakedNear(name + " goods", "stall goods " + string.Join(",", goods), front, yaw, 4f, new Vector3(0f, 1.3f, -0.6f), parts => Goods(parts, goods));
         WorldParts.Shadow(dressing, 1.7f);
         var board = WorldParts.Text(name + " name", dressing.transform.TransformPoint(new Vector3(0f, BoardHeight, BoardFront + 0.01f)), yaw,
             "#263238", 0.19f, 2.8f, dressing.transform);
@@ -124,14 +126,11 @@ public static class ShopStreet
         return counter;
     }
 
-    // From across the street the goods are a few pixels: the far level leaves them out.
-    private static readonly List<string> NoGoods = new();
-
     private const float BoardHeight = 2.5f;
     private const float BoardFront = 0.36f;
 
     // In the stall's own space: +z towards the street, the counter's middle at the origin's height.
-    private static void Dressing(GameObject parts, string awning, List<string> goods)
+    private static void Dressing(GameObject parts, string awning)
     {
         ModelParts.Part(parts, "Top", PrimitiveType.Cube, "#6D4C41", new Vector3(0f, 1.03f, 0f), new Vector3(3.2f, 0.06f, 1.2f));
         // Planks on the counter's street side.
@@ -158,7 +157,11 @@ public static class ShopStreet
         // The name board stands on the awning's front edge.
         ModelParts.Part(parts, "Board frame", PrimitiveType.Cube, "#6D4C41", new Vector3(0f, BoardHeight, BoardFront - 0.04f), new Vector3(3.1f, 0.6f, 0.04f));
         ModelParts.Part(parts, "Board", PrimitiveType.Cube, "#FFF3E0", new Vector3(0f, BoardHeight, BoardFront - 0.015f), new Vector3(2.96f, 0.48f, 0.03f));
+    }
 
+    // On the counter's street half, in front of the keeper.
+    private static void Goods(GameObject parts, List<string> goods)
+    {
         for (int i = 0; i < goods.Count; i++)
             WorldParts.Miniature(parts, goods[i], new Vector3((i - (goods.Count - 1) / 2f) * 0.95f, CounterTop, 0.15f), GoodsSize);
     }

@@ -133,6 +133,22 @@ internal static class WorldParts
         return root;
     }
 
+    // Small things on a larger piece: drawn only while the piece is seen near.
+    private static readonly ModelLevels.Level[] NearLevels = { PropLevels[0] };
+
+    /// <summary>Like <see cref="Baked(string, string, Vector3, float, float, Vector3, Action{GameObject})"/>, but not drawn at all once the piece is far.</summary>
+    public static GameObject BakedNear(string name, string key, Vector3 position, float yaw, float size, Vector3 centre, Action<GameObject> build)
+    {
+        var root = new GameObject(name);
+        root.transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
+        ModelLevels.Attach(root, key, size, centre, NearLevels, (parts, _) =>
+        {
+            build(parts);
+            KeepNearestLevels(parts);
+        }, onGround: true);
+        return root;
+    }
+
     /// <summary>
     /// Item models carry their own levels of detail; baked into a larger piece, only their
     /// nearest level is kept, or every level would be drawn on top of the others.
