@@ -30,7 +30,7 @@ public static class FreePlaySign
         var face = Spot + new Vector3(0f, 1.1f, -0.07f);
         WorldParts.Text("Free-play sign title", face + new Vector3(0f, 0.18f, 0f), 180f, "#263238", 0.17f, 1.1f, stand)
             .Show(new LocalizedString(SignTexts.Table, SignTexts.FreePlayTitle));
-        WorldParts.Text("Free-play sign items", face + new Vector3(0f, -0.08f, 0f), 180f, "#263238", 0.1f, 1.1f, stand)
+        WorldParts.Text("Free-play sign items", face + new Vector3(0f, -0.08f, 0f), 180f, "#263238", 0.12f, 1.1f, stand)
             .Show(new LocalizedString(SignTexts.Table, SignTexts.FreePlayItems));
         WorldParts.Baked("Free-play sign shelf", "free-play shelf", Spot, 180f, 1.3f, new Vector3(0f, 0.8f, 0f), Shelf)
             .transform.SetParent(stand, true);

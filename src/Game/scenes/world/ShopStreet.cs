@@ -121,7 +121,7 @@ public static class ShopStreet
             WorldParts.BakedNear(name + " goods", "stall goods " + string.Join(",", goods), front, yaw, 4f, new Vector3(0f, 1.3f, -0.6f), parts => Goods(parts, goods));
         WorldParts.Shadow(dressing, 1.7f);
         var board = WorldParts.Text(name + " name", dressing.transform.TransformPoint(new Vector3(0f, BoardHeight, BoardFront + 0.01f)), yaw,
-            "#263238", 0.19f, 2.8f, dressing.transform);
+            "#263238", 0.22f, 2.8f, dressing.transform);
         if (shop != null) board.Show(shop.shopNameLocalization);
         return counter;
     }
@@ -194,7 +194,7 @@ public static class ShopStreet
         var dressing = WorldParts.Baked("Gacha dressing", "gacha machine", at, yaw, 2.2f, new Vector3(0f, 1.1f, 0f), GachaDressing);
         WorldParts.Shadow(dressing, 0.75f);
         WorldParts.Part("Gacha globe", PrimitiveType.Sphere, "#B3E5FC66", at + new Vector3(0f, 1.6f, 0f), new Vector3(0.95f, 0.95f, 0.95f));
-        var label = WorldParts.Text("Gacha label", dressing.transform.TransformPoint(new Vector3(0f, 1.02f, 0.48f)), yaw, "#263238", 0.09f, 0.8f, dressing.transform);
+        var label = WorldParts.Text("Gacha label", dressing.transform.TransformPoint(new Vector3(0f, 1.02f, 0.48f)), yaw, "#263238", 0.11f, 0.8f, dressing.transform);
         if (world.Assets?.Get<ShopDataSO>(GachaArea.ShopId) is { } shop) label.Show(shop.shopNameLocalization);
     }
 
