@@ -133,8 +133,8 @@ internal static class WorldParts
         return root;
     }
 
-    // Small things on a larger piece: drawn only while the piece is seen near.
-    private static readonly ModelLevels.Level[] NearLevels = { PropLevels[0] };
+    // Small things on a larger piece: drawn only while the piece fills a fair share of the view, a few steps away.
+    private static readonly ModelLevels.Level[] NearLevels = { new(0.2f, 12, 8, 0.04f, 0f) };
 
     /// <summary>Like <see cref="Baked(string, string, Vector3, float, float, Vector3, Action{GameObject})"/>, but not drawn at all once the piece is far.</summary>
     public static GameObject BakedNear(string name, string key, Vector3 position, float yaw, float size, Vector3 centre, Action<GameObject> build)
