@@ -2,12 +2,12 @@ using Engine;
 
 /// <summary>
 /// The benches, run by hand: <c>dotnet run -c Release --project bench [mode] [--option value ...]</c>.
-/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, talk, compass, hub, window, hudwindow, gachawindow.
+/// Modes: all (the default: engine, save and pond), engine, save, pond, workers, bag, hud, shop, gacha, dialogue, talk, compass, hub, window, hudwindow, gachawindow, lookshots.
 /// </summary>
 internal static class Program
 {
     public const string Usage =
-        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|talk|compass|hub|window|hudwindow|gachawindow] [--option value ...]\n"
+        "usage: bench [all|engine|save|pond|workers|bag|hud|shop|gacha|dialogue|talk|compass|hub|window|hudwindow|gachawindow|lookshots] [--option value ...]\n"
         + "  engine  --objects 5000 --routines 1000 --warmup 300 --frames 2000\n"
         + "  save    (no options)\n"
         + "  pond    --ponds 40 --fish 15 --warmup 300 --frames 2000\n"
@@ -22,7 +22,8 @@ internal static class Program
         + "  hub     --sales 2000 --frames 600\n"
         + "  window  [width] [height] [quality] [farm|village] [seconds] (needs a display)\n"
         + "  hudwindow [seconds] (needs a display)\n"
-        + "  gachawindow [width] [height] [tickets] (needs a display)";
+        + "  gachawindow [width] [height] [tickets] (needs a display)\n"
+        + "  lookshots [width] [height] [quality] [folder] [locale]: pictures from three fixed viewpoints (needs a display)";
 
     // The options each mode reads; "all" takes those of its benches.
     private static readonly Dictionary<string, string[]> Options = new()
@@ -62,6 +63,13 @@ internal static class Program
         if (args.Count > 0 && args[0] == "hudwindow")
         {
             HudBench.Window(args.Count > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            return 0;
+        }
+        if (args.Count > 0 && args[0] == "lookshots")
+        {
+            var rest = new string[args.Count - 1];
+            for (int i = 1; i < args.Count; i++) rest[i - 1] = args[i];
+            LookShots.Run(rest);
             return 0;
         }
         if (args.Count > 0 && args[0] == "gachawindow")

@@ -62,4 +62,23 @@ public class WindowBenchModeTests
         Assert.Contains("uncapped", output);
         Assert.Contains("at 60 FPS", output);
     }
+
+    [Fact]
+    public void The_look_shots_mode_saves_a_picture_per_viewpoint()
+    {
+        Assert.True(DisplayCheck.HasDisplay(), "Window tests need a display: run ./test.sh, or xvfb-run -a dotnet test");
+        string folder = Path.Combine(Path.GetTempPath(), "kd-look-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exitCode, output) = BenchProcess.Run("lookshots", "320", "180", "0", folder, "id");
+
+            Assert.True(exitCode == 0, output);
+            foreach (var view in new[] { "house", "street", "farm" })
+                Assert.True(new FileInfo(Path.Combine(folder, view + "-320.png")).Length > 0, output);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
 }
