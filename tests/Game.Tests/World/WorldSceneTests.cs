@@ -51,8 +51,8 @@ public sealed class WorldSceneTests : IDisposable
         Assert.False(Physics.Raycast(river, -Vector3.UnitY, out _, 20f, LayerMask.GetMask("Ground")));
         Assert.True(Physics.Raycast(river, -Vector3.UnitY, out var water, 20f, LayerMask.GetMask("Water"), hitTriggers: true));
         Assert.InRange(water.point.Y, -0.5f, 0f);
-        // The villagers and their quest marks are in it too.
-        Assert.InRange(host.World.Tracked<MeshRenderer>().Count, 100, 450);
+        // The villagers and their quest marks are in it too, and the player's figure of some thirty parts.
+        Assert.InRange(host.World.Tracked<MeshRenderer>().Count, 100, 480);
     }
 
     [Fact]

@@ -29,34 +29,39 @@ internal static class FigureModel
     private const string EyeColour = "#263238";
     private const string MouthColour = "#8D4E4A";
 
-    public static void Body(GameObject root, string skin)
+    /// <param name="legs">False under long trousers, which hide the legs whole.</param>
+    /// <param name="detail">False leaves out the face and the hands, for a figure seen from afar.</param>
+    public static void Body(GameObject root, string skin, bool legs = true, bool detail = true)
     {
         Ball(root, "Head", skin, new Vector3(0f, HeadCentre, 0f), HeadSize);
         Part(root, "Neck", PrimitiveType.Cylinder, skin, new Vector3(0f, ShoulderHeight + 0.05f, 0f), new Vector3(0.11f, 0.06f, 0.11f));
         // The face looks along +z; each feature sits half inside the head.
         float front = HeadSize * 0.5f;
-        for (var side = -1; side <= 1; side += 2)
-            Part(root, "Eye", PrimitiveType.Sphere, EyeColour, new Vector3(side * 0.052f, HeadCentre + 0.012f, front - 0.018f), new Vector3(0.038f, 0.05f, 0.03f));
-        Ball(root, "Nose", skin, new Vector3(0f, HeadCentre - 0.022f, front - 0.004f), 0.04f);
-        Part(root, "Mouth", PrimitiveType.Sphere, MouthColour, new Vector3(0f, HeadCentre - 0.062f, front - 0.024f), new Vector3(0.065f, 0.02f, 0.03f));
+        if (detail)
+        {
+            for (var side = -1; side <= 1; side += 2)
+                Part(root, "Eye", PrimitiveType.Sphere, EyeColour, new Vector3(side * 0.052f, HeadCentre + 0.012f, front - 0.018f), new Vector3(0.038f, 0.05f, 0.03f));
+            Ball(root, "Nose", skin, new Vector3(0f, HeadCentre - 0.022f, front - 0.004f), 0.04f);
+            Part(root, "Mouth", PrimitiveType.Sphere, MouthColour, new Vector3(0f, HeadCentre - 0.062f, front - 0.024f), new Vector3(0.065f, 0.02f, 0.03f));
+        }
         for (var side = -1; side <= 1; side += 2)
         {
             Part(root, "Arm", PrimitiveType.Capsule, skin, new Vector3(side * ArmX, ArmPivotHeight - HandReach / 2f, 0f), new Vector3(0.09f, HandReach / 2f, 0.09f));
-            Part(root, "Hand", PrimitiveType.Sphere, skin, new Vector3(side * ArmX, ArmPivotHeight - HandReach, 0.01f), new Vector3(0.09f, 0.11f, 0.1f));
-            Part(root, "Leg", PrimitiveType.Capsule, skin, new Vector3(side * LegX, 0.45f, 0f), new Vector3(0.13f, 0.4f, 0.13f));
+            if (detail) Part(root, "Hand", PrimitiveType.Sphere, skin, new Vector3(side * ArmX, ArmPivotHeight - HandReach, 0.01f), new Vector3(0.09f, 0.11f, 0.1f));
+            if (legs) Part(root, "Leg", PrimitiveType.Capsule, skin, new Vector3(side * LegX, 0.45f, 0f), new Vector3(0.13f, 0.4f, 0.13f));
         }
     }
 
-    public static void Hair(GameObject root, string colour, bool longHair, bool curls)
+    public static void Hair(GameObject root, string colour, bool longHair, bool curls, bool detail = true)
     {
         // Set back from the brow, so the forehead and eyes stay clear.
         Part(root, "Hair", PrimitiveType.Sphere, colour, new Vector3(0f, HeadCentre + 0.045f, -0.028f), new Vector3(HeadSize * 1.08f, HeadSize * 0.82f, HeadSize * 1.06f));
         float front = HeadSize * 0.5f;
-        for (var side = -1; side <= 1; side += 2)
+        for (var side = -1; side <= 1 && detail; side += 2)
             Part(root, "Brow", PrimitiveType.Sphere, colour, new Vector3(side * 0.054f, HeadCentre + 0.05f, front - 0.025f), new Vector3(0.055f, 0.014f, 0.025f));
         if (longHair)
             Part(root, "Hair back", PrimitiveType.Capsule, colour, new Vector3(0f, HeadCentre - 0.1f, -0.1f), new Vector3(0.24f, 0.17f, 0.1f));
-        if (curls)
+        if (curls && detail)
             for (var i = 0; i < 6; i++)
             {
                 var radians = i * MathF.PI / 3f;
@@ -123,14 +128,14 @@ internal static class FigureModel
     public readonly record struct Outfit(string Skin, string Hair, HairStyle HairStyle, string Shirt, string? Pattern,
         string Trousers, bool Wrapped, bool Shorts, string Shoes, float ShoeHeight, HatStyle Hat, string HatColour);
 
-    /// <summary>Every part of the outfit, standing on <paramref name="root"/>.</summary>
-    public static void Dress(GameObject root, in Outfit outfit)
+    /// <summary>Every part of the outfit, standing on <paramref name="root"/>; without <paramref name="detail"/>, no face, hands or curls.</summary>
+    public static void Dress(GameObject root, in Outfit outfit, bool detail = true)
     {
-        Body(root, outfit.Skin);
+        Body(root, outfit.Skin, legs: outfit.Wrapped || outfit.Shorts, detail);
         Pants(root, outfit.Trousers, outfit.Wrapped, outfit.Shorts);
         Top(root, outfit.Shirt, outfit.Pattern);
         Shoes(root, outfit.Shoes, outfit.ShoeHeight);
-        Hair(root, outfit.Hair, outfit.HairStyle == HairStyle.Long, outfit.HairStyle == HairStyle.Curly);
+        Hair(root, outfit.Hair, outfit.HairStyle == HairStyle.Long, outfit.HairStyle == HairStyle.Curly, detail);
         float crown = HeadCentre + HeadSize * 0.4f;
         switch (outfit.Hat)
         {
@@ -242,20 +247,39 @@ internal static class FigureModel
         return group;
     }
 
-    /// <summary>Levels for a figure that never moves, baked: the face goes first, then the hands and curls.</summary>
+    /// <summary>
+    /// Levels for a figure that never moves, baked: near, every part; farther, coarser and
+    /// without the face and hands; far, a plain figure of a few parts (see <see cref="Plain"/>).
+    /// </summary>
     public static readonly ModelLevels.Level[] StandingLevels =
     {
-        new(0.15f, 12, 8, 0.06f, 0f),
-        new(0.05f, 8, 6, 0.06f, 0.045f),
-        new(0.01f, 6, 4, 0.1f, 0.065f),
+        new(0.2f, 7, 6, 0.06f, 0f),
+        new(0.07f, 5, 4, 0f, 0f),
+        new(0.012f, 5, 2, 0f, 0f),
     };
 
     /// <summary>A standing figure that never moves, as one baked mesh per level under <paramref name="root"/>.</summary>
     public static LODGroup Standing(GameObject root, in Outfit outfit)
     {
         var dressed = outfit;
-        return ModelLevels.Attach(root, "figure " + outfit, 1.8f, new Vector3(0f, 0.9f, 0f), StandingLevels,
-            (parts, _) => Dress(parts, dressed), onGround: true);
+        return ModelLevels.Attach(root, "figure " + outfit, 1.8f, new Vector3(0f, 0.9f, 0f), StandingLevels, (parts, level) =>
+        {
+            if (level < StandingLevels.Length - 1) Dress(parts, dressed, detail: level == 0);
+            else Plain(parts, dressed);
+        }, onGround: true);
+    }
+
+    /// <summary>The figure as seen from afar: head and hair, body, arms in the shirt's colour, legs or the sarong, and the hat.</summary>
+    public static void Plain(GameObject root, in Outfit outfit)
+    {
+        Ball(root, "Head", outfit.Skin, new Vector3(0f, HeadCentre, 0f), HeadSize);
+        Part(root, "Hair", PrimitiveType.Sphere, outfit.Hair, new Vector3(0f, HeadCentre + 0.045f, -0.028f), new Vector3(HeadSize * 1.08f, HeadSize * 0.82f, HeadSize * 1.06f));
+        Part(root, "Shirt", PrimitiveType.Capsule, outfit.Shirt, new Vector3(0f, 1.1f, 0f), new Vector3(0.42f, 0.3f, 0.25f));
+        for (var side = -1; side <= 1; side += 2)
+            Part(root, "Arm", PrimitiveType.Capsule, outfit.Shirt, new Vector3(side * ArmX, ArmPivotHeight - HandReach / 2f, 0f), new Vector3(0.1f, HandReach / 2f + 0.02f, 0.1f));
+        Pants(root, outfit.Trousers, outfit.Wrapped, shorts: false);
+        if (outfit.Hat != HatStyle.None)
+            Disc(root, "Hat", outfit.HatColour, outfit.Hat == HatStyle.Straw ? 0.42f : 0.28f, 0.08f, HeadCentre + 0.08f);
     }
 
     private static Transform Pivot(Transform parent, string name, Vector3 at)
