@@ -25,22 +25,23 @@ internal sealed class LitShader
         in vec4 vertexTangent;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 worldPosition;
+        out vec4 worldPosition;
         out vec4 albedo;
         void main()
         {
             mat4 model = instanceTransform;
-            albedo = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexTangent;
+            GLOW_SPLIT
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            worldPosition = world.xyz;
+            // The glow rides along in w.
+            worldPosition = vec4(world.xyz, glow);
             gl_Position = mvp * world;
         }
         """;
 
     private const string FlatFragmentSource = """
         #version 330
-        in vec3 worldPosition;
+        in vec4 worldPosition;
         in vec4 albedo;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -48,13 +49,13 @@ internal sealed class LitShader
         FOG_UNIFORMS
         void main()
         {
-            vec3 light = ambientColor;
+            vec3 light = ambientColor + worldPosition.w;
             // Flat colours (no sun) skip the normal altogether.
             if (any(notEqual(sunColor, vec3(0.0))))
             {
                 // Only faces turned to the view are drawn, so this normal faces out of them
                 // (our world's axes turn the other way round from the screen's, hence the order).
-                vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
+                vec3 normal = normalize(cross(dFdy(worldPosition.xyz), dFdx(worldPosition.xyz)));
                 light += sunColor * max(dot(normal, -sunDirection), 0.0);
             }
             vec3 lit = albedo.rgb * light;
@@ -78,14 +79,14 @@ internal sealed class LitShader
         void main()
         {
             mat4 model = instanceTransform;
-            albedo = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexTangent;
+            GLOW_SPLIT
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             // The cofactor matrix turns normals as the inverse transpose does, up to a scale.
             mat3 m = mat3(model);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             vec3 normal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
             float sun = max(dot(normal, -sunDirection), 0.0);
-            light = ambientColor + sunColor * sun;
+            light = ambientColor + sunColor * sun + glow;
             vec4 world = model * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             gl_Position = mvp * world;
@@ -105,6 +106,16 @@ internal sealed class LitShader
         }
         """;
 
+    // Both alphas carry a glow above them in steps of two (MeshUpload.Glow): the glow is
+    // the whole steps, the alpha what is left. Worked out per vertex; adding it to the
+    // light gives albedo * glow on top of the lit colour, whatever the sun does.
+    private const string GlowSplit = """
+        vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+                vec2 steps = floor(vec2(tint.a, vertexTangent.a) * 0.5);
+                float glow = min((steps.x + steps.y) * (1.0 / 255.0), 1.0);
+                albedo = vec4(tint.rgb * vertexTangent.rgb, (tint.a - 2.0 * steps.x) * (vertexTangent.a - 2.0 * steps.y));
+        """;
+
     private const string FogUniforms = """
         uniform vec3 fogColor;
         uniform float fogDensity;
@@ -115,7 +126,7 @@ internal sealed class LitShader
     // color^(1/2.2) as a polynomial in its square root: within a level of the
     // 8-bit output, at a fraction of what three pow calls cost on a CPU renderer.
     private const string FogAndOutput = """
-        vec3 away = worldPosition - viewPosition;
+        vec3 away = worldPosition.xyz - viewPosition;
             float fog = 1.0 - exp(-fogDensity * fogDensity * dot(away, away));
             vec3 color = mix(lit, fogColor, clamp(fog, 0.0, 1.0));
             vec3 s = sqrt(clamp(color, 0.0, 1.0));
@@ -148,7 +159,8 @@ internal sealed class LitShader
     {
         string fragment = (flatFaces ? FlatFragmentSource : BlendedFragmentSource)
             .Replace("FOG_UNIFORMS", FogUniforms).Replace("FOG_AND_OUTPUT", FogAndOutput);
-        var shader = Raylib.LoadShaderFromMemory(flatFaces ? FlatVertexSource : BlendedVertexSource, fragment);
+        string vertex = (flatFaces ? FlatVertexSource : BlendedVertexSource).Replace("GLOW_SPLIT", GlowSplit);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader)) return null;
         unsafe
         {

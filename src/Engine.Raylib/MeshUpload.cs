@@ -11,7 +11,8 @@ namespace Engine.RaylibBackend;
 /// each face's normal, so its corners are shared wherever they meet at one point
 /// in one colour: a flat mesh costs its points, not three or four vertices a face.
 /// Missing colours become white. Colours go up twice: as bytes for raylib's own
-/// shader and, in the tangent slot, already in linear light for the lit one. A
+/// shader and, in the tangent slot, already in linear light for the lit one, with
+/// the vertex's glow folded into its alpha (see <see cref="Glow"/>). A
 /// mesh too big for 16-bit indices goes up as plain triangles, so any size fits.
 /// </summary>
 internal static class MeshUpload
@@ -28,9 +29,11 @@ internal static class MeshUpload
         var source = flat.vertices;
         var indices = flat.triangles;
         var colors = flat.colors;
+        var glows = flat.emissions;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var faceColors = new List<Color>();
+        var faceGlows = glows is null ? null : new List<float>();
         var triangles = new int[indices.Length];
         var shared = new Dictionary<(int, Vector3), int>();
         for (int t = 0; t + 2 < indices.Length; t += 3)
@@ -49,12 +52,13 @@ internal static class MeshUpload
                     vertices.Add(source[vertex]);
                     normals.Add(normal);
                     faceColors.Add(colors is null ? Color.white : colors[vertex]);
+                    faceGlows?.Add(glows![vertex]);
                     shared.Add((vertex, plane), corner);
                 }
                 triangles[t + k] = corner;
             }
         }
-        return new Mesh { name = flat.name, vertices = vertices.ToArray(), normals = normals.ToArray(), colors = faceColors.ToArray(), triangles = triangles };
+        return new Mesh { name = flat.name, vertices = vertices.ToArray(), normals = normals.ToArray(), colors = faceColors.ToArray(), emissions = faceGlows?.ToArray(), triangles = triangles };
     }
 
     public static GpuMesh Upload(Mesh mesh)
@@ -76,10 +80,11 @@ internal static class MeshUpload
         else
         {
             var colors = mesh.colors;
-            var points = new Dictionary<(Vector3, Color), int>();
+            var glows = mesh.emissions;
+            var points = new Dictionary<(Vector3, Color, float), int>();
             for (int i = 0; i < source.Length; i++)
             {
-                var at = (source[i], colors is null ? Color.white : colors[i]);
+                var at = (source[i], colors is null ? Color.white : colors[i], glows is null ? 0f : glows[i]);
                 if (!points.TryGetValue(at, out int point))
                 {
                     point = corners.Count;
@@ -125,6 +130,7 @@ internal static class MeshUpload
         var source = mesh.vertices;
         var colors = mesh.colors;
         var normals = mesh.normals;
+        var glows = mesh.emissions;
         gpu.AllocVertices();
         if (normals != null) gpu.AllocNormals();
         gpu.AllocColors();
@@ -139,7 +145,15 @@ internal static class MeshUpload
             if (normals != null) gpu.NormalsAs<Vector3>()[v] = normals[i];
             var color = colors is null ? Color.white : colors[i];
             gpuColors[v] = ColorConversion.ToRaylib(color);
-            linearColors[v] = ColorConversion.ToLinearRounded(color);
+            var linear = ColorConversion.ToLinearRounded(color);
+            if (glows != null) linear.W += Glow(glows[i]);
+            linearColors[v] = linear;
         }
     }
+
+    /// <summary>
+    /// What a glow adds to an alpha of 0..1 where the lit shader takes its colours: whole
+    /// steps of two, one per 255th of glow, so the shader splits them with a floor.
+    /// </summary>
+    public static float Glow(float emission) => 2f * MathF.Round(Math.Clamp(emission, 0f, 1f) * 255f);
 }

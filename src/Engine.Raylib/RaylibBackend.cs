@@ -34,7 +34,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly ScreenVignetteRenderer vignettes = new();
     private bool open;
     private bool disposed;
-    private int appliedFrameRate = -1;
+    private readonly FramePacer pacer = new();
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
     private InputDevices? fedDevices;
     private const int LockSettleFrames = 3;
@@ -154,16 +154,13 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Render(World world)
     {
         EnsureOpen();
-        if (world.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = world.TargetFrameRate;
-            Raylib.SetTargetFPS(appliedFrameRate);
-        }
         Raylib.BeginDrawing();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawFrame(world);
         long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        // raylib's own cap is left off (rate 0): it waits a whole period from each frame's end.
+        pacer.Wait(world.TargetFrameRate);
         sections.Present = System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds;
         sections.TextureCameras = textureCameras!.LastMilliseconds;
         sections.Scene = scene!.LastMilliseconds;
@@ -226,6 +223,7 @@ public sealed class RaylibBackend : IPlatformBackend
         textureCameras = new TextureCameras();
         icons = new IconCache();
         uiFonts = new UiFonts();
+        scene.UseTextShaper(uiFonts.Shaper);
         ui = new UiRenderer(icons, uiFonts, textureCameras);
         uiMetrics = new UiTextMetrics(uiFonts);
         rawButtons = RawButtonEvents.TryOpen();

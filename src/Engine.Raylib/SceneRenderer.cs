@@ -70,6 +70,8 @@ internal sealed class SceneRenderer : IDisposable
     private Material blendedMaterial;
     private Material flatMaterial;
     private readonly QualityTarget qualityTarget = new();
+    private readonly BlobShadowPass blobShadows;
+    private WorldTextPass? worldTexts;
     private int frame;
     private int stamp;
 
@@ -84,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         if (blendedShader != null) blendedMaterial.Shader = blendedShader.Shader;
         else Log.Warning("The lit shader could not be compiled on this GPU; drawing unlit colours");
         flatMaterial = Raylib.LoadMaterialDefault();
+        blobShadows = new BlobShadowPass();
 
         var types = Enum.GetValues<PrimitiveType>();
         primitives = new GpuMesh[types.Length * PrimitiveDetails.Length];
@@ -107,6 +110,13 @@ internal sealed class SceneRenderer : IDisposable
                 primitiveBatches[slot] = new Batch { Gpu = primitives[slot], Blended = LitPerVertex(type) };
             }
         }
+    }
+
+    /// <summary>Draws world texts with the UI's shaper and glyph atlas.</summary>
+    public void UseTextShaper(TextShaper? shaper)
+    {
+        worldTexts?.Dispose();
+        worldTexts = new WorldTextPass(shaper);
     }
 
     /// <summary>Draw calls the last frame made for the world.</summary>
@@ -355,6 +365,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var packed = Pack(placement, color);
+            if (renderer.emission > 0f) packed.M44 += MeshUpload.Glow(renderer.emission);
             bool blended = mesh is null ? LitPerVertex(renderer.primitive) : mesh.normals != null;
             if (color.a < 1f)
             {
@@ -393,6 +404,8 @@ internal sealed class SceneRenderer : IDisposable
         if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Blended, ground.Instances, ground.Count);
         Rlgl.EnableColorBlend();
         batchesInUse.Clear();
+        if (blobShadows.Draw(world, frustum, cameraPosition, preset.drawDistance, cullingMask, stamp, blendedMaterial) is > 0 and var spots) { DrawCalls++; VerticesDrawn += (long)spots * blobShadows.VertexCount; }
+        if (worldTexts != null) { DrawCalls += worldTexts.Draw(world, frustum, cameraPosition, preset, cullingMask, stamp, frame, out long textVertices); VerticesDrawn += textVertices; }
         // In their own order still, but a run of one mesh (the ponds' water) goes as one draw:
         // instances of a draw are drawn in turn, so nothing changes on screen.
         for (int s = 0; s < seeThrough.Count;)
@@ -487,6 +500,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         qualityTarget.Dispose();
+        blobShadows.Dispose();
+        worldTexts?.Dispose();
         meshes.Dispose();
         foreach (var gpu in primitives)
             if (gpu.VaoId != 0) Raylib.UnloadMesh(gpu);

@@ -12,6 +12,7 @@ public sealed class Mesh
     private Vector3[] vertexArray = Array.Empty<Vector3>();
     private Vector3[]? normalArray;
     private Color[]? colorArray;
+    private float[]? emissionArray;
     private int[] triangleArray = Array.Empty<int>();
 
     public string name { get; set; } = "Mesh";
@@ -38,6 +39,17 @@ public sealed class Mesh
         set { colorArray = value; version++; }
     }
 
+    /// <summary>
+    /// One per vertex, how much of its colour the vertex gives off regardless of light
+    /// (0 to 1), added to the renderer's own emission; null for none. Lets a baked mesh
+    /// keep the glow of the parts it was made from.
+    /// </summary>
+    public float[]? emissions
+    {
+        get => emissionArray;
+        set { emissionArray = value; version++; }
+    }
+
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] triangles
     {
@@ -56,6 +68,7 @@ public sealed class Mesh
         if (triangleArray.Length % 3 != 0) return "triangle index count " + triangleArray.Length + " is not a multiple of 3";
         if (normalArray != null && normalArray.Length != vertexArray.Length) return "it has " + normalArray.Length + " normals for " + vertexArray.Length + " vertices";
         if (colorArray != null && colorArray.Length != vertexArray.Length) return "it has " + colorArray.Length + " colours for " + vertexArray.Length + " vertices";
+        if (emissionArray != null && emissionArray.Length != vertexArray.Length) return "it has " + emissionArray.Length + " emissions for " + vertexArray.Length + " vertices";
         foreach (int index in triangleArray)
             if ((uint)index >= (uint)vertexArray.Length) return "triangle index " + index + " is outside its " + vertexArray.Length + " vertices";
         return null;

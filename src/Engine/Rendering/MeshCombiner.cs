@@ -6,6 +6,8 @@ namespace Engine;
 /// Bakes several renderers into one mesh in the space of a common ancestor, each
 /// part's colour kept as vertex colours, so that parts which never move apart
 /// draw as one. Flat parts stay flat: the result has no normals unless every part has them.
+/// A part's glow (its renderer's emission and its mesh's own) goes into per-vertex
+/// emissions; the result has none when no part glows.
 /// </summary>
 public static class MeshCombiner
 {
@@ -17,8 +19,10 @@ public static class MeshCombiner
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var colors = new List<Color>();
+        var emissions = new List<float>();
         var triangles = new List<int>();
         bool allNormals = true;
+        bool anyGlow = false;
         Matrix4x4.Invert(space.localToWorldMatrix, out var worldToSpace);
         for (int p = 0; p < parts.Count; p++)
         {
@@ -31,6 +35,7 @@ public static class MeshCombiner
             var source = shape.vertices;
             var sourceColors = shape.colors;
             var sourceNormals = shape.normals;
+            var sourceEmissions = shape.emissions;
             allNormals &= sourceNormals != null;
             for (int i = 0; i < source.Length; i++)
             {
@@ -39,6 +44,9 @@ public static class MeshCombiner
                 var c = part.color;
                 if (sourceColors != null) c = new Color(c.r * sourceColors[i].r, c.g * sourceColors[i].g, c.b * sourceColors[i].b, c.a * sourceColors[i].a);
                 colors.Add(c);
+                float glow = part.emission + (sourceEmissions is null ? 0f : sourceEmissions[i]);
+                emissions.Add(glow);
+                anyGlow |= glow > 0f;
             }
             // A mirroring placement turns the faces inside out; wind them back.
             bool mirrored = placement.GetDeterminant() < 0f;
@@ -56,6 +64,7 @@ public static class MeshCombiner
             vertices = vertices.ToArray(),
             normals = allNormals && parts.Count > 0 ? normals.ToArray() : null,
             colors = colors.ToArray(),
+            emissions = anyGlow ? emissions.ToArray() : null,
             triangles = triangles.ToArray(),
         };
     }
@@ -76,6 +85,7 @@ public static class MeshCombiner
             vertices = source.vertices,
             normals = source.normals,
             colors = tinted,
+            emissions = source.emissions,
             triangles = source.triangles,
         };
     }

@@ -193,6 +193,14 @@ internal static class ModelLevels
         var triangles = new int[a.triangles.Length + b.triangles.Length];
         a.triangles.CopyTo(triangles, 0);
         for (int i = 0; i < b.triangles.Length; i++) triangles[a.triangles.Length + i] = b.triangles[i] + n;
-        return new Mesh { name = name, vertices = vertices, colors = colors, triangles = triangles };
+        // Glowing parts keep their glow in the baked mesh.
+        float[]? emissions = null;
+        if (a.emissions != null || b.emissions != null)
+        {
+            emissions = new float[vertices.Length];
+            a.emissions?.CopyTo(emissions, 0);
+            b.emissions?.CopyTo(emissions, n);
+        }
+        return new Mesh { name = name, vertices = vertices, colors = colors, emissions = emissions, triangles = triangles };
     }
 }
