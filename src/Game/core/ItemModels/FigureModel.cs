@@ -253,7 +253,7 @@ internal static class FigureModel
     /// </summary>
     public static readonly ModelLevels.Level[] StandingLevels =
     {
-        new(0.2f, 7, 6, 0.06f, 0f),
+        new(0.17f, 7, 6, 0.06f, 0f),
         new(0.07f, 5, 4, 0f, 0f),
         new(0.012f, 5, 2, 0f, 0f),
     };
