@@ -100,7 +100,10 @@ public sealed class FigureTests : IDisposable
             var levels = person.GetComponent<LODGroup>()!.GetLODs();
             Assert.Equal(3, levels.Length);
             int Vertices(int level) => levels[level].renderers[0].mesh!.vertexCount;
-            Assert.True(Vertices(0) > Vertices(1) && Vertices(1) > Vertices(2), person.name + ": " + Vertices(0) + ", " + Vertices(1) + ", " + Vertices(2));
+            Assert.True(Vertices(0) > Vertices(1), person.name + ": " + Vertices(0) + ", " + Vertices(1));
+            // Far off, a few loose shapes that are drawn with all the others of their kind.
+            Assert.InRange(levels[2].renderers.Length, 5, 10);
+            Assert.All(levels[2].renderers, r => Assert.Null(r.mesh));
         }
         // Keepers face the street over their counters.
         for (int i = 0; i < ShopStreet.Stalls.Length + 1; i++)

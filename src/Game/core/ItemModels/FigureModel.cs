@@ -249,24 +249,31 @@ internal static class FigureModel
 
     /// <summary>
     /// Levels for a figure that never moves, baked: near, every part; farther, coarser and
-    /// without the face and hands; far, a plain figure of a few parts (see <see cref="Plain"/>).
+    /// without the face and hands. Far off it is a plain figure of a few parts (see <see cref="Plain"/>)
+    /// drawn as loose shapes, which join the shapes drawn together rather than costing a draw of their own.
     /// </summary>
     public static readonly ModelLevels.Level[] StandingLevels =
     {
         new(0.17f, 7, 6, 0.06f, 0f),
-        new(0.07f, 5, 4, 0f, 0f),
-        new(0.012f, 5, 2, 0f, 0f),
+        new(0.1f, 5, 4, 0f, 0f),
     };
 
-    /// <summary>A standing figure that never moves, as one baked mesh per level under <paramref name="root"/>.</summary>
+    public const float GoneBelow = 0.012f;
+
+    /// <summary>A standing figure that never moves: one baked mesh per near level and a plain figure far off, under <paramref name="root"/>.</summary>
     public static LODGroup Standing(GameObject root, in Outfit outfit)
     {
         var dressed = outfit;
-        return ModelLevels.Attach(root, "figure " + outfit, 1.8f, new Vector3(0f, 0.9f, 0f), StandingLevels, (parts, level) =>
-        {
-            if (level < StandingLevels.Length - 1) Dress(parts, dressed, detail: level == 0);
-            else Plain(parts, dressed);
-        }, onGround: true);
+        var group = ModelLevels.Attach(root, "figure " + outfit, 1.8f, new Vector3(0f, 0.9f, 0f), StandingLevels,
+            (parts, level) => Dress(parts, dressed, detail: level == 0), onGround: true);
+        var far = new GameObject("Far");
+        far.transform.SetParent(root.transform, false);
+        Plain(far, outfit);
+        var levels = group.GetLODs();
+        Array.Resize(ref levels, levels.Length + 1);
+        levels[^1] = new LOD(GoneBelow, far.GetComponentsInChildren<MeshRenderer>(true).ToArray());
+        group.SetLODs(levels);
+        return group;
     }
 
     /// <summary>The figure as seen from afar: head and hair, body, arms in the shirt's colour, legs or the sarong, and the hat.</summary>
