@@ -6,7 +6,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The tool selector: one button per tool; choosing one hands it to the player and
-/// closes the panel. Tools the player is being asked to pick pulse.
+/// closes the panel. The tool in hand is marked, and the mark follows a change made
+/// while the panel is open. Tools the player is being asked to pick pulse.
 /// </summary>
 public sealed class PanelSelectTool : PanelBase
 {
@@ -20,6 +21,12 @@ public sealed class PanelSelectTool : PanelBase
     /// <summary>Shows where the keyboard is; it measures against the canvas the panel opened on.</summary>
     public MainMenuFocus? focus;
 
+    /// <summary>The mark on each tile, by tool index; only the tool in hand's shows.</summary>
+    public GameObject?[] equippedMarks = Array.Empty<GameObject?>();
+
+    private Player_Tool? watched;
+    private Action<Player_Tool.TOOLS>? toolChanged;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -29,6 +36,52 @@ public sealed class PanelSelectTool : PanelBase
         Show(tweenHighlightToolFishCatcher, static hud => hud.isBtnToolFishCatcherHighlighted);
         Show(tweenHighlightToolPentungan, static hud => hud.isBtnToolBatHighlighted);
         Show(tweenHighlightToolBrush, static hud => hud.isBtnToolBrush);
+        Watch();
+    }
+
+    protected override void OnDisable()
+    {
+        Unwatch();
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unwatch();
+        base.OnDestroy();
+    }
+
+    /// <summary>Marks the tile of <paramref name="tool"/> and clears the others.</summary>
+    public void MarkEquipped(Player_Tool.TOOLS tool)
+    {
+        for (int i = 0; i < equippedMarks.Length; i++)
+        {
+            var mark = equippedMarks[i];
+            if (mark != null && mark.activeSelf != (i == (int)tool)) mark.SetActive(i == (int)tool);
+        }
+    }
+
+    // No player in the scene: no tool is in hand and no tile is marked.
+    private void Watch()
+    {
+        Unwatch();
+        var player = PlayerManager.instance;
+        var tool = player != null ? player.tool : null;
+        if (tool == null)
+        {
+            MarkEquipped((Player_Tool.TOOLS)(-1));
+            return;
+        }
+        toolChanged ??= MarkEquipped;
+        tool.OnToolChanged.AddListener(toolChanged);
+        watched = tool;
+        MarkEquipped(tool.currentTool);
+    }
+
+    private void Unwatch()
+    {
+        if (watched != null && toolChanged != null) watched.OnToolChanged.RemoveListener(toolChanged);
+        watched = null;
     }
 
     /// <summary>0 hand, 1 pond net, 2 brush, 3 weapon, 4 fishing rod; a locked tool keeps the current one.</summary>

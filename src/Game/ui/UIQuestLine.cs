@@ -16,12 +16,14 @@ public sealed class UIQuestLine : Behaviour
     public const string Table = "quests";
     public const string TitleKey = "quest_line_title";
 
-    private const float Width = 460f, Margin = 14f;
+    private const float Width = 460f, Margin = 14f, IconSize = 44f;
 
     public GameObject? root;
     public Text? textTitle;
     public Text? textQuestName;
     public Text? textQuestDetails;
+    /// <summary>The quest's icon in the line's top-right corner; hidden for a quest with nothing to picture.</summary>
+    public Image? imgQuestIcon;
     public LocalizedString title = new(Table, TitleKey);
 
     /// <summary>The quest shown now; null while the line is hidden.</summary>
@@ -42,17 +44,24 @@ public sealed class UIQuestLine : Behaviour
 
         var line = rect.gameObject.AddComponent<UIQuestLine>();
         line.root = rect.gameObject;
-        line.textTitle = Label("Quest line title", rect.transform, new Vector2(Margin, 8f), 16f, "#9FA8DA", 20f);
-        line.textQuestName = Label("Quest line name", rect.transform, new Vector2(Margin, 28f), 22f, "#FFFFFF", 28f);
+        // Title and name stop short of the icon; the details run under it.
+        float besideIcon = Width - 3f * Margin - IconSize;
+        line.textTitle = Label("Quest line title", rect.transform, new Vector2(Margin, 8f), 16f, "#9FA8DA", 20f, besideIcon);
+        line.textQuestName = Label("Quest line name", rect.transform, new Vector2(Margin, 28f), 22f, "#FFFFFF", 28f, besideIcon);
+        var icon = RectTransform.Create("Quest line icon", rect.transform);
+        icon.PinTopLeft(new Vector2(Width - Margin - IconSize, 10f), new Vector2(IconSize, IconSize));
+        line.imgQuestIcon = icon.gameObject.AddComponent<Image>();
+        line.imgQuestIcon.raycastTarget = false;
+        line.imgQuestIcon.enabled = false;
         line.textQuestDetails = Label("Quest line details", rect.transform, new Vector2(Margin, 58f), 17f, "#ECEFF1", 56f);
         line.textQuestDetails.wrap = true;
         return line;
     }
 
-    private static Text Label(string name, Transform parent, Vector2 topLeft, float size, string hex, float height)
+    private static Text Label(string name, Transform parent, Vector2 topLeft, float size, string hex, float height, float width = Width - 2f * Margin)
     {
         var label = RectTransform.Create(name, parent).gameObject.AddComponent<Text>();
-        label.rectTransform.PinTopLeft(topLeft, new Vector2(Width - 2f * Margin, height));
+        label.rectTransform.PinTopLeft(topLeft, new Vector2(width, height));
         label.fontSize = size;
         label.color = Color.FromHex(hex);
         label.shadow = true;
@@ -92,6 +101,11 @@ public sealed class UIQuestLine : Behaviour
         if (textTitle != null) textTitle.text = title.TryGetLocalizedString(out var heading) ? heading : TitleKey;
         if (textQuestName != null) textQuestName.text = shownQuest.GetQuestName;
         if (textQuestDetails != null) textQuestDetails.text = shownQuest.GetQuestDetails;
+        if (imgQuestIcon != null)
+        {
+            imgQuestIcon.sprite = shownQuest.GetQuestIcon;
+            imgQuestIcon.enabled = imgQuestIcon.sprite is not null;
+        }
     }
 
     private static QuestDataSO? CurrentMainQuest()

@@ -273,8 +273,13 @@ public sealed class QuestPanelTests : IDisposable
     private static bool Apart(Rect a, Rect b) => a.xMax <= b.xMin || b.xMax <= a.xMin || a.yMax <= b.yMin || b.yMax <= a.yMin;
 
     [Fact]
-    public void A_quest_with_nothing_to_picture_shows_no_blank_icon_tile()
+    public void A_quest_with_nothing_to_picture_shows_no_blank_icon_tile_and_one_for_any_fish_shows_a_fish()
     {
+        // A specific purchase whose item is missing has nothing to picture.
+        var nothing = Quest("nothing");
+        nothing.questTodo = QUEST_TODO.BUY_ITEM;
+        nothing.questBuyType = BUY_TYPE_ITEM.SPECIFIC_ITEM;
+        nothing.amount = 1;
         var anyFish = Quest("any_fish");
         anyFish.questTodo = QUEST_TODO.BUY_ITEM;
         anyFish.questBuyType = BUY_TYPE_ITEM.ANY_FISH;
@@ -282,11 +287,36 @@ public sealed class QuestPanelTests : IDisposable
         var manual = Quest("manual");
         manual.questTodo = QUEST_TODO.MANUAL_COMPLETE;
         manual.questIconCustome = new Sprite("star", "#FFC107", "#FFFFFF");
-        Use(new[] { anyFish, manual });
+        Use(new[] { nothing, anyFish, manual });
         var rows = world.Open().questTrackingItem;
 
-        Assert.False(rows.Single(r => r.questStatus!.questID == "any_fish").imgQuestIcon!.enabled);
+        Assert.False(rows.Single(r => r.questStatus!.questID == "nothing").imgQuestIcon!.enabled);
+        var fish = rows.Single(r => r.questStatus!.questID == "any_fish").imgQuestIcon!;
+        Assert.True(fish.enabled);
+        Assert.Equal(IconShape.Fish, fish.sprite!.shape);
         Assert.True(rows.Single(r => r.questStatus!.questID == "manual").imgQuestIcon!.enabled);
+    }
+
+    [Fact]
+    public void The_HUD_quest_line_shows_its_quest_s_icon_and_none_for_a_quest_with_nothing_to_picture()
+    {
+        var anyFish = Quest("any_fish");
+        anyFish.questTodo = QUEST_TODO.BUY_ITEM;
+        anyFish.questBuyType = BUY_TYPE_ITEM.ANY_FISH;
+        var nothing = Quest("nothing");
+        nothing.questTodo = QUEST_TODO.BUY_ITEM;
+        nothing.questBuyType = BUY_TYPE_ITEM.SPECIFIC_ITEM;
+        var line = world.Host.World.FindObjectOfType<Game.UI.UIQuestLine>(true)!;
+
+        Use(new[] { anyFish, nothing });
+        line.Refresh();
+        Assert.True(line.imgQuestIcon!.enabled);
+        Assert.Equal(IconShape.Fish, line.imgQuestIcon.sprite!.shape);
+
+        Use(new[] { nothing, anyFish });
+        line.Refresh();
+        Assert.Same(nothing, line.shownQuest);
+        Assert.False(line.imgQuestIcon.enabled);
     }
 
     [Fact]
@@ -296,6 +326,8 @@ public sealed class QuestPanelTests : IDisposable
 
         Assert.All(quests.Where(q => q.questTodo is QUEST_TODO.MANUAL_COMPLETE or QUEST_TODO.DIALOG_COMPLETE),
             q => Assert.True(q.GetQuestIcon is not null, q.questID + " has no icon"));
+        // Every other kind too, the purchase of any fry included.
+        Assert.All(quests, q => Assert.True(q.GetQuestIcon is not null, q.questID + " has no icon"));
     }
 
     [Theory]

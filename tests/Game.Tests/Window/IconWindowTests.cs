@@ -12,6 +12,8 @@ public class IconWindowTests
 {
     private const int Cell = 72;
     private const int Top = 100;
+    // Shapes per row of the sheet, so every shape fits across a 1280 px window.
+    private const int PerRow = 16;
     private static readonly Color32 TileColour = new(0x79, 0x86, 0xCB, 0xFF);     // #7986CB
     private static readonly Color32 AccentColour = new(0xFF, 0xD5, 0x4F, 0xFF);   // #FFD54F
 
@@ -32,6 +34,10 @@ public class IconWindowTests
         return image;
     }
 
+    private static int Left(int index) => 16 + index % PerRow * Cell;
+
+    private static int RowTop(int index) => Top + index / PerRow * Cell;
+
     private static int Count(FrameCapture frame, int left, int top, int size, Color32 colour)
     {
         int count = 0;
@@ -48,25 +54,25 @@ public class IconWindowTests
         window.UseFlatLight();
         var canvas = RectTransform.CreateCanvas("Icons");
         var shapes = Shapes();
-        for (int i = 0; i < shapes.Length; i++) Icon(canvas, new Sprite(shapes[i], "#7986CB", "#FFD54F"), 16 + i * Cell, Top);
+        for (int i = 0; i < shapes.Length; i++) Icon(canvas, new Sprite(shapes[i], "#7986CB", "#FFD54F"), Left(i), RowTop(i));
         window.Host.Step(1);
         var frame = window.Capture();
 
         var silhouettes = new bool[shapes.Length][];
         for (int i = 0; i < shapes.Length; i++)
         {
-            int left = 16 + i * Cell;
+            int left = Left(i), top = RowTop(i);
             string shape = shapes[i];
-            Assert.True(Count(frame, left, Top, 64, TileColour) > 1000, shape + ": too little tile colour");
-            Assert.True(Count(frame, left, Top, 64, AccentColour) > 150, shape + ": too little accent colour");
-            Assert.True(PixelChecks.Near(frame.GetPixel(left + 1, Top + 1), 0, 0, 0), shape + ": the corner is not rounded off");
-            var rim = frame.GetPixel(left + 32, Top + 62);
+            Assert.True(Count(frame, left, top, 64, TileColour) > 1000, shape + ": too little tile colour");
+            Assert.True(Count(frame, left, top, 64, AccentColour) > 150, shape + ": too little accent colour");
+            Assert.True(PixelChecks.Near(frame.GetPixel(left + 1, top + 1), 0, 0, 0), shape + ": the corner is not rounded off");
+            var rim = frame.GetPixel(left + 32, top + 62);
             Assert.True(rim.r < TileColour.r - 10 && rim.b < TileColour.b - 10, shape + ": no darker rim at the bottom edge");
 
             silhouettes[i] = new bool[64 * 64];
             for (int y = 0; y < 64; y++)
                 for (int x = 0; x < 64; x++)
-                    silhouettes[i][y * 64 + x] = PixelChecks.Near(frame.GetPixel(left + x, Top + y), AccentColour.r, AccentColour.g, AccentColour.b, 40);
+                    silhouettes[i][y * 64 + x] = PixelChecks.Near(frame.GetPixel(left + x, top + y), AccentColour.r, AccentColour.g, AccentColour.b, 40);
         }
 
         for (int a = 0; a < shapes.Length; a++)

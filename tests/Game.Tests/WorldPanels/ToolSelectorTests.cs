@@ -122,4 +122,34 @@ public sealed class ToolSelectorTests : IDisposable
         Assert.Equal(Player_Tool.TOOLS.JARING_KOLAM, world.Tool.currentTool);
         Assert.Null(world.Selector);
     }
+
+    private static int[] Marked(PanelSelectTool selector)
+        => Enumerable.Range(0, selector.equippedMarks.Length).Where(i => selector.equippedMarks[i]!.activeInHierarchy).ToArray();
+
+    [Fact]
+    public void Every_tile_shows_its_tool_s_drawn_icon_and_only_the_tool_in_hand_is_marked_as_it_changes()
+    {
+        world.Driver.PressKey(Key.T);
+        var selector = world.Selector!;
+        var shapes = new HashSet<string>();
+        foreach (var name in ToolSelectorTemplate.TileNames)
+        {
+            var icon = world.Driver.Find(PanelKeysWorld.SelectorPath + "/Panel/Body/" + name + "/" + ToolSelectorTemplate.IconName).GetComponent<Image>()!;
+            Assert.True(icon.enabled && icon.sprite is { IsEmpty: false }, name + " has no icon");
+            Assert.True(world.Host.World.Icons.Contains(icon.sprite!.shape), name + ": no drawing " + icon.sprite.shape);
+            shapes.Add(icon.sprite.shape);
+        }
+        Assert.Equal(ToolSelectorTemplate.TileNames.Length, shapes.Count);
+        Assert.Equal(new[] { (int)Player_Tool.TOOLS.HAND }, Marked(selector));
+
+        // A change while the panel is open moves the mark with it.
+        world.Tool.SelectTool((int)Player_Tool.TOOLS.BRUSH);
+        Assert.Equal(new[] { (int)Player_Tool.TOOLS.BRUSH }, Marked(selector));
+
+        world.Driver.Click(world.Tile("Pond net"));
+        Assert.Null(world.Selector);
+        world.Host.RunFor(0.3f);
+        world.Driver.PressKey(Key.T);
+        Assert.Equal(new[] { (int)Player_Tool.TOOLS.JARING_KOLAM }, Marked(world.Selector!));
+    }
 }

@@ -51,5 +51,16 @@ public class ToolSelectorWindowTests
         }
         var brush = driver.Find(body + "Brush").GetComponent<RectTransform>()!.GetScreenRect();
         Assert.True(Near(frame, new System.Numerics.Vector2(brush.x + 10f, brush.y + 10f), "#FFF9C4", 12), "the brush tile's own colour");
+
+        for (int i = 0; i < ToolSelectorTemplate.TileNames.Length; i++)
+        {
+            string name = ToolSelectorTemplate.TileNames[i];
+            var icon = driver.Find(body + name + "/" + ToolSelectorTemplate.IconName).GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(Near(frame, new System.Numerics.Vector2(icon.center.X, icon.y + 4f), ToolSelectorTemplate.Icons[i].color, 16), name + ": its icon's tile");
+            // The tool in hand (the bare hand, at the start) has a dark border inside its edge; the others none.
+            var tile = driver.Find(body + name).GetComponent<RectTransform>()!.GetScreenRect();
+            var side = new System.Numerics.Vector2(tile.x + 1.5f, tile.center.Y);
+            Assert.Equal(name == "Hand", Near(frame, side, PanelWidgets.InkHex, 24));
+        }
     }
 }

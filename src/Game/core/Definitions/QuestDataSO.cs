@@ -64,8 +64,24 @@ public class QuestDataSO : Asset
     {
         QUEST_TODO.MANUAL_COMPLETE => questIconCustome,
         QUEST_TODO.DIALOG_COMPLETE => npcToTalk?.npcSprite,
-        QUEST_TODO.GIVE_ITEM or QUEST_TODO.BUY_ITEM => itemData?.itemIcon,
+        QUEST_TODO.GIVE_ITEM => itemData?.itemIcon,
+        QUEST_TODO.BUY_ITEM => itemData?.itemIcon ?? BuyKindIcon(questBuyType),
         QUEST_TODO.COLLECT_CURRENCY or QUEST_TODO.SPEND_CURRENCY => IconLookup.CurrencyIcon(currencyQuest.currencyType),
+        _ => null,
+    };
+
+    // A purchase of any article of a kind names no item: it shows the kind's icon, in the colours of the kind's articles.
+    private static readonly Sprite AnyFishIcon = new(IconShape.Fish, "#4FC3F7", "#FFF3E0");
+    private static readonly Sprite AnyFoodIcon = new(IconShape.FoodBag, "#A1887F", "#FFD54F");
+    private static readonly Sprite AnyDecorationIcon = new(IconShape.Tree, "#66BB6A", "#FFF3E0");
+    private static readonly Sprite AnyItemIcon = new(IconShape.Coin, "#FFB74D", "#FFF3E0");
+
+    private static Sprite? BuyKindIcon(BUY_TYPE_ITEM kind) => kind switch
+    {
+        BUY_TYPE_ITEM.ANY_FISH or BUY_TYPE_ITEM.FISH_COMMON => AnyFishIcon,
+        BUY_TYPE_ITEM.ANY_FISH_FOOD => AnyFoodIcon,
+        BUY_TYPE_ITEM.ANY_DECORATION => AnyDecorationIcon,
+        BUY_TYPE_ITEM.ANY_ITEM => AnyItemIcon,
         _ => null,
     };
 

@@ -29,6 +29,12 @@ public static class GameIcons
         icons.Register(IconShape.House, House);
         icons.Register(IconShape.Ticket, Ticket);
         icons.Register(IconShape.Land, Land);
+        icons.Register(IconShape.Hand, Hand);
+        icons.Register(IconShape.PondNet, PondNet);
+        icons.Register(IconShape.Brush, Brush);
+        icons.Register(IconShape.Club, Club);
+        icons.Register(IconShape.FishingRod, FishingRod);
+        icons.Register(IconShape.Check, Check);
     }
 
     private static void Fish(IconDrawing c)
@@ -203,5 +209,75 @@ public static class GameIcons
         c.Capsule(32f, 23f, 32f, 14f, 1.2f, AccentLight);
         c.Polygon(0.8f, AccentLight, 31f, 17f, 24f, 13f, 28f, 11f);
         c.Polygon(0.8f, AccentLight, 33f, 15f, 40f, 10f, 37f, 8.5f);
+    }
+
+    private static void Hand(IconDrawing c)
+    {
+        // An open right hand, palm to the viewer.
+        c.Box(19f, 30f, 45f, 55f, 8f, Accent);
+        c.Capsule(22.5f, 32f, 22.5f, 17f, 3.4f, Accent);
+        c.Capsule(29.5f, 32f, 29.5f, 11.5f, 3.4f, Accent);
+        c.Capsule(36.5f, 32f, 36.5f, 12.5f, 3.4f, Accent);
+        c.Capsule(43f, 33f, 43f, 19f, 3.2f, Accent);
+        c.Capsule(21f, 46f, 11f, 35f, 3.6f, Accent);
+    }
+
+    private static void PondNet(IconDrawing c)
+    {
+        // A hoop net on a long handle, its mesh hanging below the hoop.
+        c.Capsule(10f, 56f, 31f, 33f, 2.2f, AccentShade);
+        c.Polygon(3f, Accent, 28f, 26f, 54f, 20f, 50f, 44f, 42f, 50f);
+        c.Capsule(36f, 25f, 47f, 45f, 0.7f, Tile);
+        c.Capsule(44f, 22.5f, 50f, 36f, 0.7f, Tile);
+        c.Capsule(31f, 32f, 51f, 30f, 0.7f, Tile);
+        c.Capsule(36f, 41f, 50f, 39f, 0.7f, Tile);
+        c.Ellipse(41f, 23f, 14f, 6f, AccentShade);
+        c.Ellipse(41f, 23f, 10.5f, 3.2f, Tile);
+    }
+
+    private static void Brush(IconDrawing c)
+    {
+        // A scrubbing brush from the side: handle on top, bristles below.
+        c.Rotate(-12f, new Vector2(32f, 32f));
+        c.Box(20f, 14f, 44f, 21f, 3.5f, AccentShade);
+        c.Box(23f, 19f, 27f, 29f, 1f, AccentShade);
+        c.Box(37f, 19f, 41f, 29f, 1f, AccentShade);
+        c.Box(11f, 27f, 53f, 37f, 3f, Accent);
+        for (int i = 0; i < 8; i++)
+        {
+            float x = 14f + i * 5.15f;
+            c.Capsule(x, 39f, x, 50f, 1.5f, AccentLight);
+        }
+        c.ResetRotation();
+    }
+
+    private static void Club(IconDrawing c)
+    {
+        // A wooden club, thick end up, leant to the right.
+        c.Rotate(35f, new Vector2(32f, 32f));
+        c.Capsule(32f, 56f, 32f, 38f, 3.2f, AccentShade);
+        c.Polygon(0.5f, Accent, 28f, 40f, 36f, 40f, 39.5f, 13.5f, 24.5f, 13.5f);
+        c.Circle(32f, 13.5f, 7.5f, Accent);
+        c.Box(26.5f, 38f, 37.5f, 42.5f, 1.5f, AccentShade);
+        c.Capsule(28.5f, 15f, 29.5f, 33f, 1.3f, AccentLight);
+        c.ResetRotation();
+    }
+
+    private static void FishingRod(IconDrawing c)
+    {
+        // A rod bent at the tip, the line falling to a float and its hook.
+        c.Capsule(9f, 55f, 42f, 14f, 2.2f, Accent);
+        c.Capsule(42f, 14f, 50f, 11f, 1.4f, Accent);
+        c.Circle(18f, 46f, 5.5f, AccentShade);
+        c.Circle(18f, 46f, 2f, AccentLight);
+        c.Capsule(50f, 11f, 50f, 40f, 0.7f, AccentLight);
+        c.Ellipse(50f, 34f, 3.5f, 4.5f, Accent);
+        c.Ring(47.5f, 45f, 3.5f, 1.4f, AccentLight);
+    }
+
+    private static void Check(IconDrawing c)
+    {
+        c.Capsule(16f, 33f, 27f, 45f, 4.5f, Accent);
+        c.Capsule(27f, 45f, 48f, 20f, 4.5f, Accent);
     }
 }

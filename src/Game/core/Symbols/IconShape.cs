@@ -22,4 +22,10 @@ public static class IconShape
     public const string House = "House";
     public const string Ticket = "Ticket";
     public const string Land = "Land";
+    public const string Hand = "Hand";
+    public const string PondNet = "PondNet";
+    public const string Brush = "Brush";
+    public const string Club = "Club";
+    public const string FishingRod = "FishingRod";
+    public const string Check = "Check";
 }

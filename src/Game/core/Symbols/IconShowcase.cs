@@ -10,8 +10,9 @@ namespace Game.Scenes;
 /// </summary>
 public static class IconShowcase
 {
-    private const float IconSize = 64f;
-    private const float Gap = 8f;
+    private const float MaxIconSize = 64f;
+    private const float Gap = 4f;
+    private const float SideMargin = 16f;
     private const float BottomMargin = 24f;
 
     private static readonly (string shape, string tile, string accent)[] icons =
@@ -32,20 +33,29 @@ public static class IconShowcase
         (IconShape.House, "#4DB6AC", "#FFF3E0"),
         (IconShape.Ticket, "#EC407A", "#FFD54F"),
         (IconShape.Land, "#7CB342", "#8D6E63"),
+        (IconShape.Hand, "#FFB74D", "#FFF3E0"),
+        (IconShape.PondNet, "#4FC3F7", "#FFFFFF"),
+        (IconShape.Brush, "#FFD54F", "#6D4C41"),
+        (IconShape.Club, "#E57373", "#FFF3E0"),
+        (IconShape.FishingRod, "#66BB6A", "#FFF3E0"),
+        (IconShape.Check, "#66BB6A", "#FFFFFF"),
     };
 
     public static void AddTo()
     {
         var canvas = RectTransform.CreateCanvas("Icon showcase");
-        float rowWidth = icons.Length * IconSize + (icons.Length - 1) * Gap;
+        // As large as the row allows across the canvas, up to the icons' own size.
+        float fit = (canvas.referenceResolution.X - 2f * SideMargin - (icons.Length - 1) * Gap) / icons.Length;
+        float iconSize = MathF.Min(MaxIconSize, MathF.Floor(fit));
+        float rowWidth = icons.Length * iconSize + (icons.Length - 1) * Gap;
         float left = (canvas.referenceResolution.X - rowWidth) / 2f;
         for (int i = 0; i < icons.Length; i++)
         {
             var (shape, tile, accent) = icons[i];
             var rect = RectTransform.Create(shape + " icon", canvas.transform);
             rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
-            rect.anchoredPosition = new Vector2(left + i * (IconSize + Gap), BottomMargin);
-            rect.sizeDelta = new Vector2(IconSize, IconSize);
+            rect.anchoredPosition = new Vector2(left + i * (iconSize + Gap), BottomMargin);
+            rect.sizeDelta = new Vector2(iconSize, iconSize);
             rect.gameObject.AddComponent<Image>().sprite = new Sprite(shape, tile, accent);
         }
     }

@@ -21,7 +21,7 @@ public static class QuestPanelTemplate
     public const string TabOnHex = "#7986CB", TabOffHex = "#CFD8DC";
 
     private const float Pad = 20f, TabWidth = 170f, TabHeight = 40f, Gap = 10f;
-    private const string RowHex = "#ECEFF1", BarBackHex = "#CFD8DC", BarFillHex = "#5C6BC0", ClaimHex = "#4DB6AC";
+    private const string RowHex = "#ECEFF1", BarBackHex = "#78909C", BarFillHex = "#5C6BC0", ClaimHex = "#4DB6AC";
 
     public static void Register(Templates templates)
     {

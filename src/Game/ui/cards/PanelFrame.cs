@@ -19,8 +19,12 @@ internal static class PanelFrame
 
         var frame = RectTransform.Create("Panel", root.transform);
         frame.sizeDelta = new Vector2(width, height);
-        PanelWidgets.Fill(frame, PanelWidgets.PanelHex, PanelWidgets.PanelRadius);
-        PanelWidgets.Fill(PanelWidgets.FromTopLeft("Header", frame.transform, 0f, 0f, width, HeaderHeight), headerHex, PanelWidgets.PanelRadius);
+        PanelWidgets.Fill(frame, PanelWidgets.PanelHex, PanelWidgets.PanelRadius, PanelWidgets.PanelAlpha);
+        var header = PanelWidgets.FromTopLeft("Header", frame.transform, 0f, 0f, width, HeaderHeight);
+        PanelWidgets.Fill(header, headerHex, PanelWidgets.PanelRadius);
+        // Only the panel's top corners are round: the bar meets the body in a straight edge.
+        var foot = PanelWidgets.FromTopLeft("Foot", header.transform, 0f, HeaderHeight - PanelWidgets.PanelRadius, width, PanelWidgets.PanelRadius);
+        PanelWidgets.Fill(foot, headerHex, 0f).raycastTarget = false;
         var title = PanelWidgets.TopLeftLabel("Title", frame.transform, 20f, 12f, width - 40f - CloseSize, 36f, 28f);
         // An empty key leaves the title to the caller, for one that follows the language.
         if (titleKey.Length > 0) title.text = Resolve(new LocalizedString("ui", titleKey));

@@ -24,7 +24,7 @@ public static class WorldHud
     public const string PlateHex = "#263238";
     public const float PlateAlpha = 0.72f;
     public const string HealthHex = "#E53935";
-    public const string HungerHex = "#FFB74D";
+    public const string HungerHex = "#F57C00";
     public const string BarBackHex = "#37474F";
     public const string PulseHex = "#FFD54F";
     public const string MarkerHex = "#FF7043";

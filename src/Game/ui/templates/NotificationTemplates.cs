@@ -54,6 +54,7 @@ public static class NotificationTemplates
         label.offsetMax = new Vector2(-24f, 0f);
         var notification = root.gameObject.AddComponent<UINotification>();
         notification.textNotification = PanelWidgets.Label(label, "", 22f, "#FFFFFF", TextAnchor.MiddleCenter);
+        notification.textNotification.shadow = true;
 
         var slide = root.gameObject.AddComponent<NotificationSlide>();
         slide.target = root;

@@ -11,6 +11,8 @@ internal static class PanelWidgets
     public const string PrimaryHex = "#4DB6AC";
     public const string SecondaryHex = "#CFD8DC";
     public const float PanelRadius = 12f;
+    /// <summary>Panels let a trace of the dimmed world through.</summary>
+    public const float PanelAlpha = 0.96f;
     public const float ButtonRadius = 8f;
 
     /// <summary>How much of the screen a panel's backdrop takes away: enough that nothing behind competes with the panel.</summary>
@@ -53,7 +55,7 @@ internal static class PanelWidgets
         return image;
     }
 
-    /// <summary>A dim layer over the whole screen that also keeps clicks off the world; cards on it are opaque.</summary>
+    /// <summary>A dim layer over the whole screen that also keeps clicks off the world; a question's card on it is opaque, so nothing behind reads through.</summary>
     public static RectTransform Backdrop(string name)
     {
         var root = RectTransform.Create(name);
