@@ -56,6 +56,8 @@ internal static class FigureModel
     {
         // Set back from the brow, so the forehead and eyes stay clear.
         Part(root, "Hair", PrimitiveType.Sphere, colour, new Vector3(0f, HeadCentre + 0.045f, -0.028f), new Vector3(HeadSize * 1.08f, HeadSize * 0.82f, HeadSize * 1.06f));
+        // Down the back of the head to the nape, whatever the length.
+        Part(root, "Hair back", PrimitiveType.Sphere, colour, new Vector3(0f, HeadCentre - 0.015f, -0.045f), new Vector3(HeadSize * 0.98f, HeadSize * 0.72f, HeadSize * 0.78f));
         float front = HeadSize * 0.5f;
         for (var side = -1; side <= 1 && detail; side += 2)
             Part(root, "Brow", PrimitiveType.Sphere, colour, new Vector3(side * 0.054f, HeadCentre + 0.05f, front - 0.025f), new Vector3(0.055f, 0.014f, 0.025f));
@@ -75,7 +77,7 @@ internal static class FigureModel
         // Round shoulders and short sleeves close the gap between the body and the arms.
         for (var side = -1; side <= 1; side += 2)
         {
-            Ball(root, "Shoulder", colour, new Vector3(side * (ArmX - 0.025f), ArmPivotHeight - 0.01f, 0f), 0.14f);
+            Ball(root, "Shoulder", colour, new Vector3(side * (ArmX - 0.02f), ArmPivotHeight - 0.01f, 0f), 0.125f);
             Part(root, "Sleeve", PrimitiveType.Capsule, colour, new Vector3(side * ArmX, ArmPivotHeight - 0.1f, 0f), new Vector3(0.115f, 0.1f, 0.115f));
         }
         if (pattern != null)
