@@ -106,6 +106,42 @@ internal sealed class LitShader
         }
         """;
 
+    // Flat colours (the lowest quality): no sun, so no normal, and the colour is encoded
+    // for the screen per vertex, leaving each pixel only its fog, mixed in screen colours.
+    private const string UnlitVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexTangent;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 ambientColor;
+        out vec3 worldPosition;
+        out vec4 albedo;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            GLOW_SPLIT
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            albedo.rgb = pow(clamp(albedo.rgb * (ambientColor + glow), 0.0, 1.0), vec3(1.0 / 2.2));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string UnlitFragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec4 albedo;
+        FOG_UNIFORMS
+        void main()
+        {
+            vec3 away = worldPosition - viewPosition;
+            float fog = 1.0 - exp(-fogDensity * fogDensity * dot(away, away));
+            finalColor = vec4(mix(albedo.rgb, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
+        }
+        """;
+
     // Both alphas carry a glow above them in steps of two (MeshUpload.Glow): the glow is
     // the whole steps, the alpha what is left. Worked out per vertex; adding it to the
     // light gives albedo * glow on top of the lit colour, whatever the sun does.
@@ -154,12 +190,16 @@ internal sealed class LitShader
         viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
     }
 
-    /// <summary>Compiles the shader for flat meshes or for meshes with normals; null when the driver refuses it (raylib then hands back its default).</summary>
-    public static LitShader? TryLoad(bool flatFaces)
+    /// <summary>
+    /// Compiles the shader for flat meshes or for meshes with normals, or the unlit one that
+    /// serves both (its fog colour is given in screen colours, not linear light); null when the
+    /// driver refuses it (raylib then hands back its default).
+    /// </summary>
+    public static LitShader? TryLoad(bool flatFaces, bool unlit = false)
     {
-        string fragment = (flatFaces ? FlatFragmentSource : BlendedFragmentSource)
+        string fragment = (unlit ? UnlitFragmentSource : flatFaces ? FlatFragmentSource : BlendedFragmentSource)
             .Replace("FOG_UNIFORMS", FogUniforms).Replace("FOG_AND_OUTPUT", FogAndOutput);
-        string vertex = (flatFaces ? FlatVertexSource : BlendedVertexSource).Replace("GLOW_SPLIT", GlowSplit);
+        string vertex = (unlit ? UnlitVertexSource : flatFaces ? FlatVertexSource : BlendedVertexSource).Replace("GLOW_SPLIT", GlowSplit);
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader)) return null;
         unsafe

@@ -49,6 +49,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader? litShader;
     // For meshes with their own normals, whose light blends across faces.
     private readonly LitShader? blendedShader;
+    // Flat colours for every mesh at the lowest quality: no normal, no light, no encoding per pixel.
+    private readonly LitShader? unlitShader;
+    private Material unlitMaterial;
+    private bool unlitView;
     private readonly GpuMesh[] primitives;
     private readonly MeshBounds[] primitiveBounds;
     private readonly Batch[] primitiveBatches;
@@ -84,6 +88,9 @@ internal sealed class SceneRenderer : IDisposable
         blendedMaterial = Raylib.LoadMaterialDefault();
         blendedShader = litShader != null ? LitShader.TryLoad(flatFaces: false) : null;
         if (blendedShader != null) blendedMaterial.Shader = blendedShader.Shader;
+        unlitMaterial = Raylib.LoadMaterialDefault();
+        unlitShader = blendedShader != null ? LitShader.TryLoad(flatFaces: true, unlit: true) : null;
+        if (unlitShader != null) unlitMaterial.Shader = unlitShader.Shader;
         else Log.Warning("The lit shader could not be compiled on this GPU; drawing unlit colours");
         flatMaterial = Raylib.LoadMaterialDefault();
         blobShadows = new BlobShadowPass();
@@ -213,6 +220,12 @@ internal sealed class SceneRenderer : IDisposable
         float fogDensity = environment.fogDensity * preset.fogScale;
         litShader.SetFrame(sunDirection, sunColor, ambient, fogColor, fogDensity, cameraPosition);
         blendedShader?.SetFrame(sunDirection, sunColor, ambient, fogColor, fogDensity, cameraPosition);
+        unlitView = !preset.lit && unlitShader != null;
+        if (unlitView)
+        {
+            var fog = environment.fogColor;
+            unlitShader!.SetFrame(sunDirection, sunColor, ambient, new Vector3(fog.r, fog.g, fog.b), fogDensity, cameraPosition);
+        }
     }
 
     /// <summary>
@@ -391,6 +404,7 @@ internal sealed class SceneRenderer : IDisposable
         if (litShader is null) return;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         blendedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        unlitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         // Solid pixels need no blending, and the flat ground goes last: where something
         // stands in front of it, the depth test skips shading it.
         Rlgl.DrawRenderBatchActive();
@@ -426,7 +440,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawInstanced(GpuMesh gpu, bool blended, Matrix4x4[] instances, int count)
     {
-        Raylib.DrawMeshInstanced(gpu, blended ? blendedMaterial : material, instances, count);
+        Raylib.DrawMeshInstanced(gpu, unlitView ? unlitMaterial : blended ? blendedMaterial : material, instances, count);
         DrawCalls++;
         VerticesDrawn += (long)gpu.VertexCount * count;
     }
@@ -508,6 +522,7 @@ internal sealed class SceneRenderer : IDisposable
         // Unloading the material also unloads its shader when it is ours.
         Raylib.UnloadMaterial(material);
         Raylib.UnloadMaterial(blendedMaterial);
+        Raylib.UnloadMaterial(unlitMaterial);
         Raylib.UnloadMaterial(flatMaterial);
     }
 }

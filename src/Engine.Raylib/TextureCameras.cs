@@ -24,6 +24,7 @@ internal sealed class TextureCameras : IDisposable
         var cameras = world.Tracked<Camera>();
         int worldFrame = world.Clock.frameCount;
         int drawn = 0;
+        int intervalScale = QualityPreset.For(QualitySettings.GetQualityLevel()).textureIntervalScale;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -31,13 +32,20 @@ internal sealed class TextureCameras : IDisposable
             if (texture is null || !camera.isActiveAndEnabled) continue;
             lastUsed[texture] = frame;
             // Drawn at least once before it is first shown.
-            if (texture.renderedFrames > 0 && !camera.IsDueOn(worldFrame)) continue;
+            if (texture.renderedFrames > 0 && !IsDue(camera, worldFrame, intervalScale)) continue;
             scene.DrawInto(world, camera, Target(texture));
             texture.MarkRendered(worldFrame);
             drawn++;
         }
         LastMilliseconds = drawn > 0 ? Stopwatch.GetElapsedTime(started).TotalMilliseconds : 0;
         Sweep();
+    }
+
+    // A lower quality spaces the camera's own interval out further.
+    internal static bool IsDue(Camera camera, int frame, int intervalScale)
+    {
+        int interval = camera.renderInterval * intervalScale;
+        return interval <= 1 || frame % interval == 0;
     }
 
     /// <summary>The picture drawn for a texture, if any camera has drawn it yet.</summary>

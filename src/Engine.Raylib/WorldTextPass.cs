@@ -181,7 +181,7 @@ internal sealed class WorldTextPass : IDisposable
     }
 
     /// <summary>The text's glyph quads, one GPU mesh per atlas page they come from.</summary>
-    private void Build(WorldTextPass.Entry entry)
+    private void Build(Entry entry)
     {
         entry.BuiltVersion = entry.Layout.Version;
         Unload(entry);

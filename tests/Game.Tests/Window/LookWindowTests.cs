@@ -161,4 +161,33 @@ public class LookWindowTests
         Assert.True(ink > 500, "only " + ink + " pixels of Hindi ink");
         Assert.InRange(inkRight - inkLeft, 40, 120);
     }
+
+    [Fact]
+    public void Steady_frames_with_spots_signs_and_glow_allocate_nothing()
+    {
+        using var window = new WindowHost(steadyClock: true);
+        UseNightLight();
+        WindowHost.AddCamera(new Vector3(0f, 3f, -6f), Rotations.Euler(20f, 0f, 0f));
+        WindowHost.AddShape(PrimitiveType.Plane, "#7CB342", Vector3.Zero);
+        for (int i = 0; i < 20; i++)
+        {
+            var thing = WindowHost.AddShape(PrimitiveType.Sphere, "#FFB74D", new Vector3(i % 5 - 2f, 0.5f + i / 5, i / 5 * 2f), 0.5f);
+            thing.emission = i % 2 * 0.5f;
+            thing.gameObject.AddComponent<BlobShadow>();
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            var sign = new GameObject("sign");
+            sign.transform.SetPositionAndRotation(new Vector3(i - 1.5f, 1.5f, 3f), Rotations.Euler(0f, 180f, 0f));
+            var text = sign.AddComponent<WorldText>();
+            text.text = i % 2 == 0 ? "Lahan " + i : "क्षेत्र " + i;
+            text.color = Color.white;
+        }
+        window.Host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        window.Host.Step(30);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, bytes + " bytes allocated over 30 steady frames");
+    }
 }
