@@ -50,14 +50,12 @@ internal sealed class LitShader
         void main()
         {
             vec3 light = ambientColor + worldPosition.w;
-            // Flat colours (no sun) skip the normal altogether.
-            if (any(notEqual(sunColor, vec3(0.0))))
-            {
-                // Only faces turned to the view are drawn, so this normal faces out of them
-                // (our world's axes turn the other way round from the screen's, hence the order).
-                vec3 normal = normalize(cross(dFdy(worldPosition.xyz), dFdx(worldPosition.xyz)));
-                light += sunColor * max(dot(normal, -sunDirection), 0.0);
-            }
+            // Only faces turned to the view are drawn, so this normal faces out of them
+            // (our world's axes turn the other way round from the screen's, hence the order).
+            // No branch round it: flat colours have a shader of their own, and on a CPU
+            // renderer a branch costs more than the few operations it would skip.
+            vec3 normal = normalize(cross(dFdy(worldPosition.xyz), dFdx(worldPosition.xyz)));
+            light += sunColor * max(dot(normal, -sunDirection), 0.0);
             vec3 lit = albedo.rgb * light;
             FOG_AND_OUTPUT
         }

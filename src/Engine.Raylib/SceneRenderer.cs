@@ -20,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4[] Instances = new Matrix4x4[16];
         public int Count;
         public int Frame = -1;
+        // Ground-wide: drawn after everything that stands on it.
+        public bool Underfoot;
 
         public void Add(in Matrix4x4 packed)
         {
@@ -57,6 +59,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshBounds[] primitiveBounds;
     private readonly Batch[] primitiveBatches;
     private readonly Dictionary<Mesh, Batch> meshBatches = new(ReferenceEqualityComparer.Instance);
+    // A built mesh this wide (in its own space) is ground the rest of the world stands on.
+    private const float UnderfootRadius = 30f;
     private readonly List<Batch> batchesInUse = new();
     private readonly List<Mesh> staleBatches = new();
     private readonly List<SeeThrough> seeThrough = new();
@@ -387,7 +391,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             if (batch is null && !meshBatches.TryGetValue(mesh!, out batch))
             {
-                batch = new Batch();
+                batch = new Batch { Underfoot = bounds.Radius >= UnderfootRadius };
                 meshBatches.Add(mesh!, batch);
             }
             if (batch.Frame != frame)
@@ -405,15 +409,20 @@ internal sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         blendedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         unlitMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        // Solid pixels need no blending, and the flat ground goes last: where something
-        // stands in front of it, the depth test skips shading it.
+        // Solid pixels need no blending, and the ground (flat planes and ground-wide meshes) goes
+        // last: where something stands in front of it, the depth test skips shading it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var ground = primitiveBatches[(int)PrimitiveType.Plane * PrimitiveDetails.Length];
         for (int b = 0; b < batchesInUse.Count; b++)
         {
             var batch = batchesInUse[b];
-            if (batch != ground) DrawInstanced(batch.Gpu, batch.Blended, batch.Instances, batch.Count);
+            if (batch != ground && !batch.Underfoot) DrawInstanced(batch.Gpu, batch.Blended, batch.Instances, batch.Count);
+        }
+        for (int b = 0; b < batchesInUse.Count; b++)
+        {
+            var batch = batchesInUse[b];
+            if (batch.Underfoot) DrawInstanced(batch.Gpu, batch.Blended, batch.Instances, batch.Count);
         }
         if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Blended, ground.Instances, ground.Count);
         Rlgl.EnableColorBlend();

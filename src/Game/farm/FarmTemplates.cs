@@ -20,6 +20,8 @@ internal static class FarmTemplates
     // Fish swim in the basin under the water.
     private const float SwimTop = PondModel.WaterLevel - 0.04f;
     private const float SwimBottom = 0.08f;
+    // The top of the live pond's basin floor.
+    private const float BasinFloor = 0.05f;
     private const float BodyHeight = 0.6f;
     // Above the fish panels of net mode.
     private const float StatusHeight = 2.3f;
@@ -53,6 +55,9 @@ internal static class FarmTemplates
         var fishParent = new GameObject("Fish");
         fishParent.transform.SetParent(root.transform, false);
         pond.parentFish = fishParent.transform;
+        var shadows = root.AddComponent<FishShadows>();
+        shadows.pond = pond;
+        shadows.floorHeight = BasinFloor;
 
         var area = root.AddComponent<HitBoxArea>();
         area.areaType = HitBoxArea.AREA_TYPE.CYLINDER;

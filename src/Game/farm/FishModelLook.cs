@@ -33,6 +33,7 @@ public sealed class FishModelLook : Behaviour
     private readonly List<MeshRenderer> renderers = new();
     private Color[] original = Array.Empty<Color>();
     private Mesh?[] originalMeshes = Array.Empty<Mesh?>();
+    private float[] originalGlow = Array.Empty<float>();
     private float phase;
     private float swaySpeed = IdleSwaySpeed;
     private Tint shown;
@@ -45,10 +46,12 @@ public sealed class FishModelLook : Behaviour
         gameObject.GetComponentsInChildren(renderers, true);
         original = new Color[renderers.Count];
         originalMeshes = new Mesh?[renderers.Count];
+        originalGlow = new float[renderers.Count];
         for (int i = 0; i < original.Length; i++)
         {
             original[i] = renderers[i].color;
             originalMeshes[i] = renderers[i].mesh;
+            originalGlow[i] = renderers[i].emission;
         }
     }
 
@@ -97,6 +100,8 @@ public sealed class FishModelLook : Behaviour
         shown = tint;
         for (int i = 0; i < renderers.Count; i++)
         {
+            // A dead fish's glow goes out with it.
+            renderers[i].emission = tint == Tint.Dead ? 0f : originalGlow[i];
             if (originalMeshes[i] is { colors: not null } baked)
             {
                 renderers[i].mesh = tint == Tint.None ? baked : TintedMesh(baked, tint);

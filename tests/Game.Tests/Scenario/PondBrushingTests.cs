@@ -25,6 +25,8 @@ public sealed class PondBrushingTests
         var prompt = UIPlayerHUD.instance!.textHoveringInteractInteractable!;
         var water = pond.GetComponentInChildren<WaterSurface>()!.GetComponent<MeshRenderer>()!;
         var dirty = water.color;
+        var surface = pond.GetComponentInChildren<WaterSurface>()!;
+        Assert.True(surface.SpecksShown);
         string clean = LocalizationDatabase.Instance!.clean.GetLocalizedString();
 
         hand.UseAt(pond.transform.position + new Vector3(0f, 0.3f, 0f));
@@ -43,6 +45,7 @@ public sealed class PondBrushingTests
         hand.Seconds(InteractableFishPond.CleaningSeconds / 2f + 0.5f);
         Assert.False(suds.activeInHierarchy);
         Assert.False(pond.fishPondStatus.isDirty);
+        Assert.False(surface.SpecksShown);
         Assert.Same(pond, FarmHand.Player.interaction!.GetCurrentInteractable);
         Assert.NotEqual(clean, prompt.text);
     }

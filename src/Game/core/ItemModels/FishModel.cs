@@ -7,11 +7,17 @@ namespace Game.Scenes;
 /// <summary>
 /// A fish of one species and stage, nose along +z, centred on its root. Its parts
 /// are baked into one mesh per level of detail: eyes and whiskers go first, then
-/// the fins, and a fish a few pixels long is not drawn.
+/// the fins, and a fish a few pixels long is not drawn. Fry are paler than their
+/// elders, so they read against the pond's floor; the rarer kinds carry a second
+/// accent, fin tips in their rarity's colour and a slight glow.
 /// </summary>
 internal static class FishModel
 {
     private const string Eye = "#263238";
+    // How far a fry's body and fins go towards its belly colour.
+    private const float FryPaler = 0.4f;
+    private const float FryWidth = 1.8f;
+    private const float FryHeight = 1.2f;
 
     private static readonly ModelLevels.Level[] Levels =
     {
@@ -25,7 +31,7 @@ internal static class FishModel
         var name = look.Species + "_" + stage;
         var root = new GameObject(name);
         ModelLevels.Attach(root, "fish " + name + " " + look.GetHashCode(), look.Length * FishLook.StageScale(stage), Vector3.Zero, Levels,
-            (parts, _) => Parts(parts, look, stage));
+            (parts, _) => Parts(parts, look, stage), emission: look.Glow);
         return root;
     }
 
@@ -33,22 +39,50 @@ internal static class FishModel
     {
         var s = FishLook.StageScale(stage);
         float length = look.Length * s, height = look.Height * s, width = look.Width * s;
+        // Fry are chubby: seen from above, as the player sees a pond, a slim fry is a sliver.
+        if (stage == 1)
+        {
+            width *= FryWidth;
+            height *= FryHeight;
+        }
         var fins = stage == 1 ? look.Body : look.Accent;
 
-        Part(root, "Body", PrimitiveType.Sphere, look.Body, Vector3.Zero, new Vector3(width, height, length));
+        var body = Part(root, "Body", PrimitiveType.Sphere, look.Body, Vector3.Zero, new Vector3(width, height, length));
+        // A fry of a dark kind would be a dark speck on the pond's floor.
+        if (stage == 1) Paler(body, look.Belly, FryPaler);
         Part(root, "Belly", PrimitiveType.Sphere, look.Belly, new Vector3(0f, -height * 0.22f, length * 0.04f),
             new Vector3(width * 0.86f, height * 0.55f, length * 0.78f));
         // A box on its edge makes the forked tail and the back fin.
-        Part(root, "Tail", PrimitiveType.Cube, fins, new Vector3(0f, 0f, -length * 0.52f),
+        var tail = Part(root, "Tail", PrimitiveType.Cube, fins, new Vector3(0f, 0f, -length * 0.52f),
             new Vector3(width * 0.2f, height * 0.6f, height * 0.6f), Rotations.Euler(45f, 0f, 0f));
-        Part(root, "Back fin", PrimitiveType.Cube, fins, new Vector3(0f, height * 0.45f, -length * 0.05f),
+        var backFin = Part(root, "Back fin", PrimitiveType.Cube, fins, new Vector3(0f, height * 0.45f, -length * 0.05f),
             new Vector3(width * 0.15f, height * 0.3f, length * 0.35f), Rotations.Euler(-10f, 0f, 0f));
+        if (stage == 1)
+        {
+            Paler(tail, look.Belly, FryPaler);
+            Paler(backFin, look.Belly, FryPaler);
+        }
         Ball(root, "Eye left", Eye, new Vector3(-width * 0.38f, height * 0.12f, length * 0.32f), height * 0.16f);
         Ball(root, "Eye right", Eye, new Vector3(width * 0.38f, height * 0.12f, length * 0.32f), height * 0.16f);
-        if (stage == FishLook.Stages)
+        if (look.ShowsSecondAccent)
             Part(root, "Stripe", PrimitiveType.Cube, look.SecondAccent, new Vector3(0f, height * 0.05f, 0f),
                 new Vector3(width * 1.02f, height * 0.08f, length * 0.55f));
+        if (look.RarityColour is { } tips)
+        {
+            Part(root, "Tail tip", PrimitiveType.Cube, tips, new Vector3(0f, 0f, -length * 0.6f),
+                new Vector3(width * 0.22f, height * 0.35f, height * 0.35f), Rotations.Euler(45f, 0f, 0f));
+            Part(root, "Crest", PrimitiveType.Cube, tips, new Vector3(0f, height * 0.6f, -length * 0.05f),
+                new Vector3(width * 0.16f, height * 0.08f, length * 0.3f), Rotations.Euler(-10f, 0f, 0f));
+        }
         AddMark(root, look, length, height, width);
+    }
+
+    private static void Paler(GameObject part, string towards, float share)
+    {
+        var renderer = part.GetComponent<MeshRenderer>()!;
+        var to = Color.FromHex(towards);
+        var from = renderer.color;
+        renderer.color = new Color(from.r + (to.r - from.r) * share, from.g + (to.g - from.g) * share, from.b + (to.b - from.b) * share, from.a);
     }
 
     /// <summary>The same fish lying on its side on the ground, as a dropped or drawn item.</summary>
@@ -58,7 +92,7 @@ internal static class FishModel
         var fish = Swimming(look, stage);
         fish.transform.SetParent(root.transform, false);
         fish.transform.localRotation = Rotations.Euler(0f, 0f, 90f);
-        fish.transform.localPosition = new Vector3(0f, look.Width * FishLook.StageScale(stage) * 0.5f, 0f);
+        fish.transform.localPosition = new Vector3(0f, look.Width * FishLook.StageScale(stage) * (stage == 1 ? FryWidth : 1f) * 0.5f, 0f);
         return root;
     }
 

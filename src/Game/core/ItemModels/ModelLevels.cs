@@ -27,7 +27,9 @@ internal static class ModelLevels
     /// </summary>
     /// <param name="buildParts">Builds the parts of one level (given as its index) under the object it is handed.</param>
     /// <param name="onGround">The model stands on the ground at its origin: faces looking straight down there are never seen and are left out.</param>
-    public static LODGroup Attach(GameObject root, string key, float size, Vector3 centre, Level[] levels, Action<GameObject, int> buildParts, bool onGround = false)
+    /// <param name="emission">How much the whole model gives off its own colour (see <see cref="MeshRenderer.emission"/>).</param>
+    public static LODGroup Attach(GameObject root, string key, float size, Vector3 centre, Level[] levels, Action<GameObject, int> buildParts, bool onGround = false,
+        float emission = 0f)
     {
         var meshes = baked.GetOrAdd(key, _ => Bake(key, size, levels, buildParts, onGround));
         var lods = new LOD[levels.Length];
@@ -37,6 +39,7 @@ internal static class ModelLevels
             level.transform.SetParent(root.transform, false);
             var renderer = level.AddComponent<MeshRenderer>();
             renderer.mesh = meshes[i];
+            renderer.emission = emission;
             lods[i] = new LOD(levels[i].Height, new[] { renderer });
         }
         var group = root.AddComponent<LODGroup>();
