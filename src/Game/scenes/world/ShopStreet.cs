@@ -169,15 +169,16 @@ public static class ShopStreet
     // Away from the street: the stall's back.
     private static float Back(Vector3 front) => front.Z > ShopStreetZ ? 1f : -1f;
 
-    /// <summary>The keeper behind the counter, in the colour of their portrait.</summary>
+    /// <summary>The keeper behind the counter facing the street, in the colour of their portrait.</summary>
     private static void Figure(int index, NPCProfileSO? profile)
     {
         var front = WorldLayout.Stalls[index];
-        var at = front + new Vector3(0f, 0f, Back(front) * 0.95f);
+        float back = Back(front);
+        var at = front + new Vector3(0f, 0f, back * 0.95f);
         string colour = profile?.npcSprite?.color ?? "#90A4AE";
         string name = "Keeper " + index;
-        WorldParts.Part(name, PrimitiveType.Capsule, colour, at + new Vector3(0f, 0.85f, 0f), new Vector3(0.5f, 0.6f, 0.4f));
-        WorldParts.Part(name + " head", PrimitiveType.Sphere, "#D7A98C", at + new Vector3(0f, 1.62f, 0f), new Vector3(0.34f, 0.34f, 0.34f));
+        var outfit = FigureModel.Villager(profile?.npcName ?? name, colour);
+        VillagerFigures.Stand(name, at, back > 0f ? 180f : 0f, outfit);
     }
 
     /// <summary>
