@@ -117,9 +117,9 @@ public sealed class FigureTests : IDisposable
     [Fact]
     public void Workers_are_posable_figures_with_shadows_whose_face_and_hands_go_first()
     {
-        foreach (var spec in WorkerTemplates.All)
+        foreach (var kind in WorkerTemplates.All)
         {
-            var worker = WorkerTemplates.Build(spec);
+            var worker = WorkerTemplates.Build(kind);
             var look = worker.GetComponent<WorkerPoseLook>()!;
             Assert.NotNull(worker.GetComponent<BlobShadow>());
             Assert.Equal(1, look.rightArm!.gameObject.GetComponentsInChildren<MeshRenderer>(true).Count(r => r.gameObject.name == "Hand"));
