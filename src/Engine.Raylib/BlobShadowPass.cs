@@ -16,9 +16,6 @@ internal sealed class BlobShadowPass : IDisposable
     // lies flat on it (paths are laid a couple of centimetres over the grass).
     private const float Lift = 0.05f;
 
-    // Further off a spot is a few pixels of slightly darker grass.
-    private const float MaxDistance = 50f;
-
     private const int Segments = 16;
 
     // Alpha at each ring out from the centre, a bell falling to 0 at the rim.
@@ -66,10 +63,9 @@ internal sealed class BlobShadowPass : IDisposable
     }
 
     /// <summary>Draws the spots in view with the lit material for meshes with normals; the number drawn (0 makes no draw call).</summary>
-    public int Draw(World world, in ViewFrustum frustum, Vector3 cameraPosition, float drawDistance, int cullingMask, int stamp, Material material)
+    public int Draw(World world, in ViewFrustum frustum, Vector3 cameraPosition, float reach, int cullingMask, int stamp, Material material)
     {
         var shadows = world.Tracked<BlobShadow>();
-        float reach = MathF.Min(drawDistance, MaxDistance);
         float reachSquared = reach * reach;
         int count = 0;
         for (int i = 0; i < shadows.Count; i++)

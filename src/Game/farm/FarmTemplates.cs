@@ -39,6 +39,7 @@ internal static class FarmTemplates
     {
         var root = PondModel.Build(itemId, diameter, stillWater: false);
         root.layer = Layers.Pond;
+        WorldParts.Shadow(root, diameter / 2f + 0.3f, 0.25f);
         var body = root.AddComponent<BoxCollider>();
         body.size = new Vector3(diameter, BodyHeight, diameter);
         body.center = new Vector3(0f, BodyHeight / 2f, 0f);

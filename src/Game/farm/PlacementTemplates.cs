@@ -97,6 +97,7 @@ public static class PlacementTemplates
         var root = build();
         root.layer = Layers.Interactable;
         Solid(root, footprint);
+        WorldParts.Shadow(root, MathF.Max(footprint.X, footprint.Z) / 2f + 0.1f);
         var decoration = root.AddComponent<InteractableDecorative>();
         decoration.itemData = World.Current.Assets?.Get<ItemData>(itemId);
         return root;

@@ -27,6 +27,8 @@ public sealed class CloseCameraFade : Behaviour
     private readonly List<MeshRenderer> parts = new();
     private readonly Dictionary<MeshRenderer, (float alpha, bool enabled)> solid = new();
     private float shown = 1f;
+    private BlobShadow? shadow;
+    private float shadowOpacity;
 
     /// <summary>1 when fully drawn, 0 when hidden.</summary>
     public float visibility => shown;
@@ -69,6 +71,13 @@ public sealed class CloseCameraFade : Behaviour
             part.enabled = look.enabled && visible > Invisible;
         }
         parts.Clear();
+        // The spot on the ground goes with the figure it belongs to.
+        if (shadow == null && GetComponentInChildren<BlobShadow>() is { } found)
+        {
+            shadow = found;
+            shadowOpacity = found.opacity;
+        }
+        if (shadow != null) shadow.opacity = shadowOpacity * visible;
     }
 
     private void Restore()
@@ -81,5 +90,7 @@ public sealed class CloseCameraFade : Behaviour
             part.enabled = look.enabled;
         }
         solid.Clear();
+        if (shadow != null && shadow.IsAlive) shadow.opacity = shadowOpacity;
+        shadow = null;
     }
 }

@@ -14,7 +14,8 @@ public static class WorldPlayerHands
 {
     // From the figure's hip pivot: where the right hand is with the arm raised forward for a
     // one-hand load, and where both hands meet over the head for a two-hand one.
-    public static readonly Vector3 SideSocket = new(0.27f, 0.26f, 0.49f);
+    public static readonly Vector3 SideSocket = new(FigureModel.ArmX, FigureModel.ArmPivotHeight - FigureModel.HipHeight - FigureModel.HandReach * 0.5f,
+        FigureModel.HandReach * 0.87f);
     public static readonly Vector3 AboveSocket = new(0f, 1.05f, 0.2f);
 
     public static void Build(PlayerManager manager)

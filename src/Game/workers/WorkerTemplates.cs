@@ -20,6 +20,7 @@ public static class WorkerTemplates
     public const float Speed = 2.2f;
     private const float BodyHeight = 1.7f;
     private const float BarHeight = 2.15f;
+    public const float ShadowRadius = 0.36f;
 
     // A shorter wait than the pond's own cleaning would send the cleaner off while the pond still cleans.
     public static readonly Spec[] All =
@@ -140,32 +141,22 @@ public static class WorkerTemplates
         return state;
     }
 
-    // The plain figure, its limbs hung from shoulder and hip pivots so the pose look can swing them.
+    // The figure in work clothes, its limbs hung from shoulder and hip pivots so the pose look can swing them.
     private static WorkerPoseLook Figure(GameObject root, Spec spec, Animator animator)
     {
         var figure = FigureModel.Worker("Figure", spec.Shirt, spec.Hat);
         figure.transform.SetParent(root.transform, false);
+        var joints = FigureModel.Rig(figure);
+        // The face and hands go first at a distance.
+        FigureModel.Levels(figure, joints);
+        root.AddComponent<BlobShadow>().radius = ShadowRadius;
         var look = root.AddComponent<WorkerPoseLook>();
         look.animator = animator;
         look.pose = figure.transform;
-        look.leftArm = Pivot(figure, "Left arm pivot", new Vector3(-0.27f, 1.36f, 0f));
-        look.rightArm = Pivot(figure, "Right arm pivot", new Vector3(0.27f, 1.36f, 0f));
-        look.leftLeg = Pivot(figure, "Left leg pivot", new Vector3(-0.1f, 0.84f, 0f));
-        look.rightLeg = Pivot(figure, "Right leg pivot", new Vector3(0.1f, 0.84f, 0f));
-        var parts = new List<Transform>();
-        for (int i = 0; i < figure.transform.childCount; i++) parts.Add(figure.transform.GetChild(i));
-        foreach (var part in parts)
-        {
-            bool left = part.localPosition.X < 0f;
-            var pivot = part.name switch
-            {
-                "Arm" => left ? look.leftArm : look.rightArm,
-                "Leg" or "Trouser leg" or "Shoe" => left ? look.leftLeg : look.rightLeg,
-                _ => null,
-            };
-            pivot?.SetParent(figure.transform, false);
-            if (pivot != null) part.SetParent(pivot, true);
-        }
+        look.leftArm = joints.leftArm;
+        look.rightArm = joints.rightArm;
+        look.leftLeg = joints.leftLeg;
+        look.rightLeg = joints.rightLeg;
         if (spec.Job == Job.Cleaning)
         {
             var brush = ModelParts.Part(look.rightArm.gameObject, "Brush", PrimitiveType.Cube, "#8D6E63",
@@ -175,14 +166,6 @@ public static class WorkerTemplates
             look.brush = brush;
         }
         return look;
-    }
-
-    private static Transform Pivot(GameObject parent, string name, Vector3 at)
-    {
-        var pivot = new GameObject(name);
-        pivot.transform.SetParent(parent.transform, false);
-        pivot.transform.localPosition = at;
-        return pivot.transform;
     }
 
     private static WorkerFoodBar FoodBar(GameObject root)

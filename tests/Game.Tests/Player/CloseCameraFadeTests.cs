@@ -34,6 +34,8 @@ public sealed class CloseCameraFadeTests : IDisposable
         var renderers = scene.manager.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         Assert.NotEmpty(renderers);
         var before = renderers.Select(r => (r.color, r.enabled)).ToList();
+        var shadow = scene.manager.GetComponentInChildren<BlobShadow>()!;
+        float opacity = shadow.opacity;
         var camera = Camera.main!.transform;
         var back = camera.position - scene.position;
         back.Y = 0f;
@@ -46,10 +48,12 @@ public sealed class CloseCameraFadeTests : IDisposable
         Assert.True(Vector3.Distance(camera.position, head) < 0.7f, "the camera is pulled in front of the wall");
         Assert.Equal(0f, fade.visibility);
         Assert.All(renderers, r => Assert.False(r.enabled));
+        Assert.Equal(0f, shadow.opacity);
 
         EngineObject.Destroy(wall.gameObject);
         scene.host.Step(30);
         Assert.Equal(1f, fade.visibility);
         Assert.Equal(before, renderers.Select(r => (r.color, r.enabled)).ToList());
+        Assert.Equal(opacity, shadow.opacity);
     }
 }

@@ -51,8 +51,9 @@ public sealed class WorldSceneTests : IDisposable
         Assert.False(Physics.Raycast(river, -Vector3.UnitY, out _, 20f, LayerMask.GetMask("Ground")));
         Assert.True(Physics.Raycast(river, -Vector3.UnitY, out var water, 20f, LayerMask.GetMask("Water"), hitTriggers: true));
         Assert.InRange(water.point.Y, -0.5f, 0f);
-        // The villagers and their quest marks are in it too.
-        Assert.InRange(host.World.Tracked<MeshRenderer>().Count, 100, 450);
+        // The villagers and their quest marks are in it too, the player's figure of some thirty parts, and the
+        // people's far-off figures as loose shapes, drawn with the others of their kind instead of a draw each.
+        Assert.InRange(host.World.Tracked<MeshRenderer>().Count, 100, 560);
     }
 
     [Fact]

@@ -60,10 +60,14 @@ public static class BreedingLands
         var gate = LandGate(land);
         var inward = new Vector3(0f, 0f, -front * PropInset);
         var side = new Vector3(front * 3f, 0f, 0f);
-        var sign = WorldParts.Block(name + " sign", "#A1887F", gate + inward - side + new Vector3(0f, 1.1f, 0f), new Vector3(1.2f, 0.7f, 0.12f), Layers.Interactable)
+        var signSpot = gate + inward - side;
+        var sign = WorldParts.Block(name + " sign", "#D7C29E", signSpot + new Vector3(0f, SignHeight, 0f), new Vector3(1.2f, 0.7f, 0.12f), Layers.Interactable)
             .AddComponent<InteractableSignBreedingLand>();
         sign.landBreeding = area;
-        WorldParts.Part(name + " sign post", PrimitiveType.Cube, DarkWood, gate + inward - side + new Vector3(0f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.12f));
+        WorldParts.Part(name + " sign post", PrimitiveType.Cube, DarkWood, signSpot + new Vector3(0f, 0.4f, 0f), new Vector3(0.12f, 0.8f, 0.12f));
+        WorldParts.Part(name + " sign cap", PrimitiveType.Cube, DarkWood, signSpot + new Vector3(0f, SignHeight + 0.38f, 0f), new Vector3(1.32f, 0.08f, 0.18f));
+        WorldParts.Shadow(name + " sign shadow", signSpot, 0.45f);
+        Lettering(name, land, area, signSpot);
 
         var binSpot = gate + inward + side;
         var bin = WorldParts.Block(name + " sell bin", "#4DB6AC", binSpot + new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 0.9f), Layers.Interactable)
@@ -73,9 +77,38 @@ public static class BreedingLands
         bin.wrongItem = new LocalizedString(LandTexts.Table, LandTexts.WrongItem);
         bin.nothingItem = new LocalizedString(LandTexts.Table, LandTexts.NothingItem);
         area.binSell = bin;
+        WorldParts.Shadow(name + " sell bin shadow", binSpot, 0.8f);
         WorldParts.Part(name + " sell bin lid", PrimitiveType.Cube, "#FFB74D", binSpot + new Vector3(0f, 0.84f, 0f), new Vector3(1.3f, 0.08f, 1f));
         return area;
     }
+
+    private const float SignHeight = 1.1f;
+    // Just off the board's face, towards the path.
+    private const float TextOffset = 0.065f;
+
+    /// <summary>
+    /// The land's number over its price, facing the path; the price gives way to "open"
+    /// once the land is unlocked, and both follow the player's language.
+    /// </summary>
+    private static void Lettering(string name, int land, LandBreedingArea area, Vector3 signSpot)
+    {
+        float front = LandFront(land);
+        float yaw = front < 0f ? 180f : 0f;
+        var face = signSpot + new Vector3(0f, SignHeight, front * TextOffset);
+        var number = new object[] { (land + 1).ToString(CultureInfo.InvariantCulture) };
+        WorldParts.Text(name + " sign number", face + new Vector3(0f, 0.14f, 0f), yaw, "#263238", 0.2f, 1.1f)
+            .Show(new LocalizedString(SignTexts.Table, SignTexts.LandNumber), () => number);
+        var price = WorldParts.Text(name + " sign price", face + new Vector3(0f, -0.14f, 0f), yaw, "#263238", 0.15f, 1.1f);
+        price.Show(new LocalizedString(SignTexts.Table, SignTexts.LandPrice), () => new object[] { PriceOf(area) });
+        area.OnUnlocked.AddPersistentListener(() =>
+        {
+            if (price.Target is { } painted) painted.color = Color.FromHex("#558B2F");
+            price.Show(new LocalizedString(SignTexts.Table, SignTexts.LandOpen));
+        });
+    }
+
+    private static string PriceOf(LandBreedingArea area)
+        => area.cost is null ? "" : StringFormatClass.GetCurrencyString(area.cost.GetCostSingleCurrency);
 
     private static HitBoxArea Volume(string name, Vector3 centre, Vector3 size, float lift)
     {

@@ -43,7 +43,6 @@ public static class QuestHooks
     public static Vector3 MumSpot => HouseDoor + new Vector3(1.7f, 0f, -0.9f);
 
     private const string MumDress = "#F06292";
-    private const string Skin = "#D7A67E";
     private const string Hair = "#3E2723";
 
     /// <summary>Mum's figure; built with the places, so walkers go round her.</summary>
@@ -51,15 +50,12 @@ public static class QuestHooks
     {
         var npc = world.Assets?.Get<NPCProfileSO>(MumProfile);
         string name = npc is { npcName.Length: > 0 } ? npc.npcName : "Mum";
-        var body = WorldParts.Collider(name, Layers.Interactable, MumSpot + new Vector3(0f, 0.85f, 0f), new Vector3(0.7f, 1.7f, 0.7f));
-        var mum = TalkingNPC.Add(body.gameObject, npc, MumTalk);
-        mum.hoveringText = name;
-        WorldParts.Part(name + " dress", PrimitiveType.Capsule, MumDress, MumSpot + new Vector3(0f, 0.7f, 0f), new Vector3(0.55f, 0.7f, 0.45f));
-        WorldParts.Part(name + " head", PrimitiveType.Sphere, Skin, MumSpot + new Vector3(0f, 1.5f, 0f), new Vector3(0.36f, 0.38f, 0.36f));
-        WorldParts.Part(name + " hair", PrimitiveType.Sphere, Hair, MumSpot + new Vector3(0f, 1.6f, 0.05f), new Vector3(0.38f, 0.3f, 0.38f));
-        WorldParts.Part(name + " apron", PrimitiveType.Cube, "#FAFAF5", MumSpot + new Vector3(0f, 0.75f, -0.22f), new Vector3(0.36f, 0.6f, 0.04f));
         // She looks out over the yard, towards the main path.
-        body.transform.rotation = Rotations.Euler(0f, 180f, 0f);
+        var body = VillagerFigures.Build(name, MumSpot, 180f, new VillagerFigures.Look(MumDress, Hair));
+        var mum = TalkingNPC.Add(body, npc, MumTalk);
+        mum.hoveringText = name;
+        var apron = WorldParts.Part(name + " apron", PrimitiveType.Cube, "#FAFAF5", MumSpot + new Vector3(0f, 0.75f, -0.15f), new Vector3(0.34f, 0.6f, 0.03f));
+        apron.transform.SetParent(body.transform, true);
         return mum;
     }
 

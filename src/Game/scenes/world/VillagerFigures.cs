@@ -5,13 +5,14 @@ using Game.Core;
 namespace Game.Scenes;
 
 /// <summary>
-/// A standing villager's body: one object the player aims at, with its dress, head,
-/// hair and a small face mark as children, so switching the villager off takes all of it.
+/// A standing villager's body: one object the player aims at, with the figure as a child,
+/// so switching the villager off takes all of it. Villagers and keepers never move, so each
+/// figure is baked into one mesh per level of detail, the face going first at a distance.
 /// </summary>
 public static class VillagerFigures
 {
     public const float Height = 1.7f;
-    private const string Skin = "#D7A67E";
+    public const float ShadowRadius = 0.36f;
 
     public readonly record struct Look(string Dress, string Hair, float Scale = 1f);
 
@@ -21,15 +22,29 @@ public static class VillagerFigures
         float s = look.Scale;
         var body = WorldParts.Collider(name, Layers.Interactable, feet + new Vector3(0f, 0.85f * s, 0f), new Vector3(0.7f, Height, 0.7f) * s);
         var root = body.gameObject;
-        Child(root, WorldParts.Part(name + " dress", PrimitiveType.Capsule, look.Dress, feet + new Vector3(0f, 0.7f * s, 0f), new Vector3(0.55f, 0.7f, 0.45f) * s));
-        Child(root, WorldParts.Part(name + " head", PrimitiveType.Sphere, Skin, feet + new Vector3(0f, 1.5f * s, 0f), new Vector3(0.36f, 0.38f, 0.36f) * s));
-        Child(root, WorldParts.Part(name + " hair", PrimitiveType.Sphere, look.Hair, feet + new Vector3(0f, 1.6f * s, -0.05f * s), new Vector3(0.38f, 0.3f, 0.38f) * s));
-        // The nose: which way they look, from afar.
-        Child(root, WorldParts.Part(name + " nose", PrimitiveType.Sphere, Skin, feet + new Vector3(0f, 1.48f * s, 0.18f * s), new Vector3(0.08f, 0.08f, 0.08f) * s));
         root.transform.rotation = Rotations.Euler(0f, yaw, 0f);
+        var figure = Figure(name + " figure", FigureModel.Villager(name, look.Dress, look.Hair), s);
+        figure.transform.SetParent(root.transform, false);
+        figure.transform.localPosition = new Vector3(0f, -0.85f * s, 0f);
+        // At the feet: the spot fades as what casts it rises off the ground.
+        figure.AddComponent<BlobShadow>().radius = ShadowRadius * s;
         return root;
     }
 
-    // Parts are placed in the world first, then hung under the body with their place kept.
-    private static void Child(GameObject root, GameObject part) => part.transform.SetParent(root.transform, true);
+    /// <summary>A figure standing at <paramref name="feet"/> that nobody aims at, with its shadow.</summary>
+    internal static GameObject Stand(string name, Vector3 feet, float yaw, in FigureModel.Outfit outfit)
+    {
+        var figure = Figure(name, outfit, 1f);
+        figure.transform.SetPositionAndRotation(feet, Rotations.Euler(0f, yaw, 0f));
+        figure.AddComponent<BlobShadow>().radius = ShadowRadius;
+        return figure;
+    }
+
+    private static GameObject Figure(string name, in FigureModel.Outfit outfit, float scale)
+    {
+        var figure = new GameObject(name);
+        figure.transform.localScale = new Vector3(scale);
+        FigureModel.Standing(figure, outfit);
+        return figure;
+    }
 }
