@@ -30,6 +30,8 @@ internal sealed class LitShader
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 midLight;
+        uniform vec3 sqrtMidLight;
+        uniform vec3 midScreenLight;
         VERTEX_FOG_UNIFORMS
         out vec3 worldPosition;
         flat out vec3 fogBend;
@@ -52,12 +54,12 @@ internal sealed class LitShader
             // The light's screen colour, a cubic in the sun's share, comes worked out once a
             // frame; a glow adds what it adds half way up.
             vec3 screenAlbedo = Encode(albedo.rgb);
-            shade0 = vec4(screenAlbedo * (lightCubic0 + 0.93 * (sqrt(midLight + glow) - sqrt(midLight))), albedo.a);
+            shade0 = vec4(screenAlbedo * (lightCubic0 + 0.93 * (sqrt(midLight + glow) - sqrtMidLight)), albedo.a);
             shade1 = screenAlbedo * lightCubic1;
             shade2 = screenAlbedo * lightCubic2;
             shade3 = screenAlbedo * lightCubic3;
             worldPosition = world.xyz;
-            fogBend = FogBend(albedo.rgb * (midLight + glow));
+            fogBend = FogBend(albedo.rgb * (midLight + glow), screenAlbedo * midScreenLight);
         }
         """;
 
@@ -115,7 +117,7 @@ internal sealed class LitShader
             gl_Position = mvp * world;
             shade = vec4(Encode(lit), albedo.a);
             worldPosition = world.xyz;
-            fogBend = FogBend(lit);
+            fogBend = FogBend(lit, shade.rgb);
         }
         """;
 
@@ -133,8 +135,6 @@ internal sealed class LitShader
         }
         """;
 
-    // The fog's weight in screen colours for a colour lit in linear light: per channel, the
-    // share of the way to the fog colour that mixing in linear light at this fog amount goes.
     private const string VertexFogUniforms = """
         uniform vec3 fogColor;
         uniform vec3 fogScreenColor;
@@ -147,16 +147,15 @@ internal sealed class LitShader
             vec3 s = sqrt(clamp(color, 0.0, 1.0));
             return s * (1.277492 + s * (-0.714035 + s * (0.712557 + s * -0.276014)));
         }
-        vec3 FogWeight(vec3 lit, float fog)
-        {
-            vec3 from = Encode(lit);
-            vec3 to = Encode(mix(lit, fogColor, fog));
-            vec3 span = fogScreenColor - from;
-            return clamp(mix(vec3(fog), (to - from) / span, greaterThan(abs(span), vec3(0.01))), 0.0, 1.0);
-        }
         // The fog is worked out per pixel (faces can be metres across, as the ground's are);
-        // only how its weight bends comes from the vertices: weight = fog + bend * fog * (1 - fog).
-        vec3 FogBend(vec3 lit) { return 4.0 * FogWeight(lit, 0.5) - 2.0; }
+        // only how its weight bends comes from the vertices: weight = fog + bend * fog * (1 - fog),
+        // with the bend that gives the linear mix half way, for a colour lit and encoded so.
+        vec3 FogBend(vec3 lit, vec3 screen)
+        {
+            vec3 span = fogScreenColor - screen;
+            vec3 halfWay = (Encode(0.5 * (lit + fogColor)) - screen) / span;
+            return 4.0 * clamp(mix(vec3(0.5), halfWay, greaterThan(abs(span), vec3(0.01))), 0.0, 1.0) - 2.0;
+        }
         """;
 
     private const string FragmentFogUniforms = """
@@ -233,6 +232,8 @@ internal sealed class LitShader
     private readonly int viewPositionLoc;
     private readonly int fogScreenColorLoc;
     private readonly int midLightLoc;
+    private readonly int sqrtMidLightLoc;
+    private readonly int midScreenLightLoc;
     private readonly int[] lightCubicLocs = new int[4];
     private readonly Vector3[] lightCubic = new Vector3[4];
 
@@ -259,6 +260,8 @@ internal sealed class LitShader
         viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
         fogScreenColorLoc = Raylib.GetShaderLocation(shader, "fogScreenColor");
         midLightLoc = Raylib.GetShaderLocation(shader, "midLight");
+        sqrtMidLightLoc = Raylib.GetShaderLocation(shader, "sqrtMidLight");
+        midScreenLightLoc = Raylib.GetShaderLocation(shader, "midScreenLight");
         for (int i = 0; i < lightCubicLocs.Length; i++) lightCubicLocs[i] = Raylib.GetShaderLocation(shader, CubicNames[i]);
     }
 
@@ -323,7 +326,10 @@ internal sealed class LitShader
         if (fogScreenColorLoc >= 0) Raylib.SetShaderValue(Shader, fogScreenColorLoc, fogScreen, ShaderUniformDataType.Vec3);
         if (midLightLoc >= 0)
         {
-            Raylib.SetShaderValue(Shader, midLightLoc, ambientColor + sunColor * 0.5f, ShaderUniformDataType.Vec3);
+            var mid = ambientColor + sunColor * 0.5f;
+            Raylib.SetShaderValue(Shader, midLightLoc, mid, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, sqrtMidLightLoc, Vector3.SquareRoot(Vector3.Max(mid, Vector3.Zero)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, midScreenLightLoc, ScreenLight(ambientColor, sunColor, 0.5f), ShaderUniformDataType.Vec3);
             LightCubic(ambientColor, sunColor, lightCubic);
             for (int i = 0; i < 4; i++) Raylib.SetShaderValue(Shader, lightCubicLocs[i], lightCubic[i], ShaderUniformDataType.Vec3);
         }
