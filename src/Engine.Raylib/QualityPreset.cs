@@ -7,11 +7,11 @@ namespace Engine.RaylibBackend;
 /// the cut-off fades rather than pops, and how soon objects drop to their
 /// simpler levels of detail (their height on screen is taken times the bias), how
 /// many times a texture camera's own interval apart its picture (the map) is drawn,
-/// and how far away the soft spots under objects still show.
+/// and how far away the soft spots under objects and the words painted on signs still show.
 /// On a software renderer a smaller picture costs as much to stretch as it
 /// saves, so every level draws at full size and the cost falls with distance and detail.
 /// </summary>
-internal readonly record struct QualityPreset(float renderScale, bool smoothUpscale, bool lit, float drawDistance, float fogScale, float lodBias, float shadowDistance, int textureIntervalScale = 1)
+internal readonly record struct QualityPreset(float renderScale, bool smoothUpscale, bool lit, float drawDistance, float fogScale, float lodBias, float detailDistance, int textureIntervalScale = 1)
 {
     private static readonly QualityPreset[] Levels =
     {

@@ -13,8 +13,6 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed class WorldTextPass : IDisposable
 {
-    private const float MaxDistance = 40f;
-
     // Off the board the text is painted on, clear of it in the depth buffer.
     private const float Lift = 0.005f;
 
@@ -104,7 +102,7 @@ internal sealed class WorldTextPass : IDisposable
         var texts = world.Tracked<WorldText>();
         if (texts.Count == 0 && entries.Count == 0) return 0;
         int draws = 0;
-        float reach = MathF.Min(preset.drawDistance, MaxDistance);
+        float reach = preset.detailDistance;
         bool stateSet = false;
         Vector3 sunDirection = default, sunColor = default, ambient = default;
         for (int i = 0; i < texts.Count; i++)
