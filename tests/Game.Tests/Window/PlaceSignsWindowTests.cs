@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.RaylibBackend;
-using Game.Persistence;
-using Game.Scenes;
 
 namespace Game.Tests.Window;
 
@@ -34,17 +32,7 @@ public class PlaceSignsWindowTests
     public void A_land_sign_paints_its_number_and_price_in_the_players_language()
     {
         using var window = new WindowHost();
-        // The load run selects the saved language; the test's own choice comes after it.
-        bool loaded = false;
-        void OnLoaded() => loaded = true;
-        SaveClass.OnLoadedAll += OnLoaded;
-        window.Host.LoadScene(WorldScene.Name);
-        window.Host.Step(2);
-        Game.Tests.Tutorial.TutorialDone.Mark();
-        for (int i = 0; i < 600 && !loaded; i++) window.Host.Step(1);
-        SaveClass.OnLoadedAll -= OnLoaded;
-        Assert.True(loaded, "the load run never ended");
-        Game.Clock.CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, 10, 0);
+        window.LoadWorldAfterTutorial();
         var camera = Camera.main!;
         camera.GetComponent<FollowCamera>()!.enabled = false;
         // Land 1 lies north of the path; its sign faces south, towards the path.

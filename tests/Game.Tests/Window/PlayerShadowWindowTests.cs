@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.RaylibBackend;
-using Game.Persistence;
 using Game.Player;
-using Game.Scenes;
 
 namespace Game.Tests.Window;
 
@@ -33,16 +31,7 @@ public class PlayerShadowWindowTests
     public void The_ground_is_darker_under_the_players_feet_than_beside_them()
     {
         using var window = new WindowHost();
-        bool loaded = false;
-        void OnLoaded() => loaded = true;
-        SaveClass.OnLoadedAll += OnLoaded;
-        window.Host.LoadScene(WorldScene.Name);
-        window.Host.Step(2);
-        Game.Tests.Tutorial.TutorialDone.Mark();
-        for (int i = 0; i < 600 && !loaded; i++) window.Host.Step(1);
-        SaveClass.OnLoadedAll -= OnLoaded;
-        Assert.True(loaded, "the load run never ended");
-        Game.Clock.CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, 12, 0);
+        window.LoadWorldAfterTutorial(hour: 12);
 
         var player = PlayerTransform.Get()!;
         player.position = Standing;

@@ -40,6 +40,24 @@ internal sealed class WindowHost : IDisposable
 
     public FrameCapture Capture() => Backend.CaptureFrame(Host.World);
 
+    /// <summary>
+    /// The world after the tutorial, once its load run has ended, at mid-morning or <paramref name="hour"/>:
+    /// the load run selects the saved language, so a test's own choice comes after it.
+    /// </summary>
+    public void LoadWorldAfterTutorial(int hour = 10)
+    {
+        bool loaded = false;
+        void OnLoaded() => loaded = true;
+        Game.Persistence.SaveClass.OnLoadedAll += OnLoaded;
+        Host.LoadScene(Game.Scenes.WorldScene.Name);
+        Host.Step(2);
+        Game.Tests.Tutorial.TutorialDone.Mark();
+        for (int i = 0; i < 600 && !loaded; i++) Host.Step(1);
+        Game.Persistence.SaveClass.OnLoadedAll -= OnLoaded;
+        Assert.True(loaded, "the load run never ended");
+        Game.Clock.CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, hour, 0);
+    }
+
     /// <summary>Flat colour: full white ambient, no sun, no fog, so pixels show renderer colours as they are.</summary>
     public void UseFlatLight(string skyHex = "#000000")
     {
