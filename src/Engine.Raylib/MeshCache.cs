@@ -48,17 +48,24 @@ internal sealed class MeshCache : IDisposable
         return entry.Uploaded;
     }
 
-    /// <summary>Keeps a mesh that is not drawn this frame (its renderer is off) from being unloaded.</summary>
+    /// <summary>Keeps a mesh that is not drawn (its renderer is off or hidden) from being unloaded; once every <see cref="KeepFrames"/> is enough.</summary>
     public void Keep(Mesh mesh, int frame)
     {
         if (entries.TryGetValue(mesh, out var entry)) entry.LastFrame = frame;
     }
 
-    /// <summary>Unloads every mesh not used or kept in <paramref name="frame"/>.</summary>
+    /// <summary>A mesh neither used nor kept for this many frames is unloaded.</summary>
+    public const int KeepFrames = 120;
+    private const int SweepFrames = 30;
+    private int lastSweep;
+
+    /// <summary>Now and then, unloads every mesh not used or kept in the last <see cref="KeepFrames"/> up to <paramref name="frame"/>.</summary>
     public void Sweep(int frame)
     {
+        if (frame - lastSweep < SweepFrames) return;
+        lastSweep = frame;
         foreach (var pair in entries)
-            if (pair.Value.LastFrame != frame) stale.Add(pair.Key);
+            if (frame - pair.Value.LastFrame > KeepFrames) stale.Add(pair.Key);
         for (int i = 0; i < stale.Count; i++)
         {
             Unload(entries[stale[i]]);

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private const int BatchSweepFrames = 600;
+    private int lastBatchSweep;
 
     // Texture cameras (the map) drop to simpler levels at this share of the screen's bias,
     // and leave out whatever would stand less than this many of their pixels tall.
@@ -64,14 +65,53 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Batch> batchesInUse = new();
     private readonly List<Mesh> staleBatches = new();
     private readonly List<SeeThrough> seeThrough = new();
-    private readonly Dictionary<Transform, LODGroup> groupAt = new(ReferenceEqualityComparer.Instance);
-    // The groups switched on last frame; while they and the tree stay the same, what each
-    // renderer and group found above itself stays true, under the same epoch.
+    /// <summary>A group switched on, with what the renderer worked out for it in <see cref="Frame"/>.</summary>
+    private struct GroupState
+    {
+        public LODGroup Group;
+        // The nearest group switched on above it, or -1.
+        public int Outer;
+        public int Frame;
+        public bool Hides;
+        // Bit l set when level l is the one drawn; none while the group hides its subtree.
+        public ulong Shown;
+    }
+
+    /// <summary>A tracked renderer, in the tracked order, with the groups that decide whether it draws.</summary>
+    private struct RendererEntry
+    {
+        public MeshRenderer Renderer;
+        // The nearest group switched on above it, or -1.
+        public int Group;
+        // The first of the groups whose levels list it, or -1.
+        public int Listing;
+    }
+
+    /// <summary>The levels of one group that list a renderer; more than one group may.</summary>
+    private struct Listing
+    {
+        public int Group;
+        public ulong Levels;
+        public int Next;
+    }
+
+    private readonly Dictionary<Transform, int> groupAt = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, int> listedAt = new(ReferenceEqualityComparer.Instance);
+    // The groups switched on and the renderers, as they stood when the tree, the tracked lists
+    // or any group's levels last changed; every frame reads them instead of walking up the tree.
     private readonly List<LODGroup> activeGroups = new();
+    private GroupState[] groupStates = new GroupState[16];
+    private RendererEntry[] entries = new RendererEntry[64];
+    private int entryCount;
+    private Listing[] listings = new Listing[16];
+    private int listingCount;
     private World? groupsWorld;
     private int groupsHierarchyVersion;
-    private int epoch;
-    private static int lastEpoch;
+    private int groupsRenderersVersion;
+    private int groupsLevelsVersion;
+    // Meshes of renderers not drawn are kept from unloading a slice of the list per frame.
+    private int keepCursor;
+    private const int KeepSlices = 16;
     private readonly MeshCache meshes = new();
     private readonly SceneEnvironment defaultEnvironment = new();
     private Material material;
@@ -239,7 +279,8 @@ internal sealed class SceneRenderer : IDisposable
     private void EvaluateGroups(World world, QualityPreset preset, Vector3 cameraPosition, float fieldOfView, in ViewFrustum frustum)
     {
         var groups = world.Tracked<LODGroup>();
-        bool changed = !ReferenceEquals(world, groupsWorld) || world.hierarchyVersion != groupsHierarchyVersion;
+        bool changed = !ReferenceEquals(world, groupsWorld) || world.hierarchyVersion != groupsHierarchyVersion
+            || world.renderersVersion != groupsRenderersVersion || LODGroup.levelsVersion != groupsLevelsVersion;
         int active = 0;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -254,37 +295,82 @@ internal sealed class SceneRenderer : IDisposable
             activeGroups.RemoveRange(active, activeGroups.Count - active);
             changed = true;
         }
-        if (changed)
-        {
-            groupsWorld = world;
-            groupsHierarchyVersion = world.hierarchyVersion;
-            epoch = Interlocked.Increment(ref lastEpoch);
-            groupAt.Clear();
-            for (int i = 0; i < activeGroups.Count; i++) groupAt[activeGroups[i].transform] = activeGroups[i];
-        }
+        if (changed) ListRenderers(world);
         float halfViewTan = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        for (int i = 0; i < activeGroups.Count; i++) Evaluate(activeGroups[i], preset, cameraPosition, halfViewTan, frustum);
+        for (int i = 0; i < activeGroups.Count; i++) Evaluate(i, preset, cameraPosition, halfViewTan, frustum);
     }
 
-    private void Evaluate(LODGroup group, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum)
+    // Finds, once per change, each group's and renderer's nearest group above and the levels listing each renderer.
+    private void ListRenderers(World world)
     {
-        if (group.evaluatedFrame == frame) return;
-        group.evaluatedFrame = frame;
-        if (group.outerGroupEpoch != epoch)
+        groupsWorld = world;
+        groupsHierarchyVersion = world.hierarchyVersion;
+        groupsRenderersVersion = world.renderersVersion;
+        groupsLevelsVersion = LODGroup.levelsVersion;
+        groupAt.Clear();
+        listedAt.Clear();
+        listingCount = 0;
+        if (groupStates.Length < activeGroups.Count) groupStates = new GroupState[Math.Max(activeGroups.Count, groupStates.Length * 2)];
+        for (int g = 0; g < activeGroups.Count; g++) groupAt[activeGroups[g].transform] = g;
+        for (int g = 0; g < activeGroups.Count; g++)
         {
-            group.outerGroup = GroupAbove(group.transform.parent);
-            group.outerGroupEpoch = epoch;
-        }
-        var outer = group.outerGroup;
-        if (outer != null)
-        {
-            Evaluate(outer, preset, cameraPosition, halfViewTan, frustum);
-            if (outer.hidesSubtree)
+            var group = activeGroups[g];
+            groupStates[g] = new GroupState { Group = group, Outer = GroupAbove(group.transform.parent), Frame = -1 };
+            for (int l = 0; l < group.lodCount && l < 64; l++)
             {
-                group.hidesSubtree = true;
+                var listed = group.RenderersOf(l);
+                for (int r = 0; r < listed.Length; r++)
+                    if (listed[r] is { } renderer) List(renderer, g, 1UL << l);
+            }
+        }
+        var renderers = world.Tracked<MeshRenderer>();
+        if (entries.Length < renderers.Count) entries = new RendererEntry[Math.Max(renderers.Count, entries.Length * 2)];
+        entryCount = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            entries[i] = new RendererEntry
+            {
+                Renderer = renderer,
+                Group = renderer.destroyed ? -1 : GroupAbove(renderer.transform),
+                Listing = listedAt.TryGetValue(renderer, out int listing) ? listing : -1,
+            };
+        }
+        // Drop what the lists held of renderers gone since.
+        Array.Clear(entries, entryCount, entries.Length - entryCount);
+        listedAt.Clear();
+    }
+
+    private void List(MeshRenderer renderer, int group, ulong level)
+    {
+        if (listedAt.TryGetValue(renderer, out int first))
+            for (int l = first; l >= 0; l = listings[l].Next)
+                if (listings[l].Group == group)
+                {
+                    listings[l].Levels |= level;
+                    return;
+                }
+        if (listingCount == listings.Length) Array.Resize(ref listings, listingCount * 2);
+        listings[listingCount] = new Listing { Group = group, Levels = level, Next = listedAt.TryGetValue(renderer, out first) ? first : -1 };
+        listedAt[renderer] = listingCount++;
+    }
+
+    private void Evaluate(int index, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum)
+    {
+        ref var state = ref groupStates[index];
+        if (state.Frame == frame) return;
+        state.Frame = frame;
+        if (state.Outer >= 0)
+        {
+            Evaluate(state.Outer, preset, cameraPosition, halfViewTan, frustum);
+            if (groupStates[state.Outer].Hides)
+            {
+                state.Hides = true;
+                state.Shown = 0;
                 return;
             }
         }
+        var group = state.Group;
         var placement = group.transform.LocalToWorld(stamp);
         var centre = Vector3.Transform(group.localReferencePoint, placement);
         float worldSize = group.size * LargestScale(placement);
@@ -299,57 +385,50 @@ internal sealed class SceneRenderer : IDisposable
         }
         // A model past the draw distance goes as its shapes would, measured to its near side.
         bool beyond = distance - worldSize * 0.5f > preset.drawDistance;
-        group.hidesSubtree = !inView || beyond || (group.lodCount > 0 && level < 0);
-        for (int l = 0; l < group.lodCount; l++)
-        {
-            if (l == level && !group.hidesSubtree) continue;
-            var hidden = group.RenderersOf(l);
-            for (int r = 0; r < hidden.Length; r++)
-                if (hidden[r] != null) hidden[r].lodHiddenFrame = frame;
-        }
+        state.Hides = !inView || beyond || (group.lodCount > 0 && level < 0);
+        state.Shown = state.Hides || level < 0 || level >= 64 ? 0 : 1UL << level;
     }
 
-    private LODGroup? GroupAbove(Transform? transform)
+    // A renderer listed in a level that is not drawn stays hidden, even when another level listing it is drawn.
+    private bool HiddenByLevel(int listing)
+    {
+        for (int l = listing; l >= 0; l = listings[l].Next)
+            if ((listings[l].Levels & ~groupStates[listings[l].Group].Shown) != 0) return true;
+        return false;
+    }
+
+    private int GroupAbove(Transform? transform)
     {
         for (var t = transform; t != null; t = t.parent)
-            if (groupAt.TryGetValue(t, out var group)) return group;
-        return null;
+            if (groupAt.TryGetValue(t, out int group)) return group;
+        return -1;
     }
 
-    private LODGroup? NearestGroup(MeshRenderer renderer)
+    // Meshes of renderers that are off, hidden or culled stay loaded: a slice of them a frame, all well within the cache's keep.
+    private void KeepUndrawnMeshes()
     {
-        if (renderer.groupAboveEpoch != epoch)
-        {
-            renderer.groupAbove = GroupAbove(renderer.transform);
-            renderer.groupAboveEpoch = epoch;
-        }
-        return renderer.groupAbove;
+        int slice = (entryCount + KeepSlices - 1) / KeepSlices;
+        if (keepCursor >= entryCount) keepCursor = 0;
+        int end = Math.Min(entryCount, keepCursor + slice);
+        for (int i = keepCursor; i < end; i++)
+            if (entries[i].Renderer.mesh is { } mesh) meshes.Keep(mesh, frame);
+        keepCursor = end;
     }
 
     /// <param name="smallest">Renderers whose round bounds stand less than this share of the view's height are left out; 0 keeps all.</param>
     private unsafe void DrawRenderers(World world, QualityPreset preset, Vector3 cameraPosition, float halfViewTan, in ViewFrustum frustum, int cullingMask, float smallest)
     {
-        var renderers = world.Tracked<MeshRenderer>();
-        bool grouped = groupAt.Count > 0;
-        for (int i = 0; i < renderers.Count; i++)
+        KeepUndrawnMeshes();
+        for (int i = 0; i < entryCount; i++)
         {
-            var renderer = renderers[i];
+            ref readonly var entry = ref entries[i];
+            // Hidden by a group: decided without touching the renderer.
+            if (entry.Group >= 0 && groupStates[entry.Group].Hides) continue;
+            if (entry.Listing >= 0 && HiddenByLevel(entry.Listing)) continue;
+            var renderer = entry.Renderer;
+            if (!renderer.isActiveAndEnabled) continue;
+            if ((cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
             var mesh = renderer.mesh;
-            if (!renderer.isActiveAndEnabled)
-            {
-                if (mesh != null) meshes.Keep(mesh, frame);
-                continue;
-            }
-            if (renderer.lodHiddenFrame == frame || (grouped && NearestGroup(renderer) is { hidesSubtree: true }))
-            {
-                if (mesh != null) meshes.Keep(mesh, frame);
-                continue;
-            }
-            if ((cullingMask & (1 << renderer.gameObject.layer)) == 0)
-            {
-                if (mesh != null) meshes.Keep(mesh, frame);
-                continue;
-            }
             if (mesh is null && BeyondDrawDistance(renderer, cameraPosition, preset.drawDistance)) continue;
             GpuMesh gpu;
             MeshBounds bounds;
@@ -477,7 +556,9 @@ internal sealed class SceneRenderer : IDisposable
     // Kept a while unused, so that a mesh going in and out of view or of its level keeps its batch.
     private void SweepBatches()
     {
-        if (frame % BatchSweepFrames != 0) return;
+        // Not by the frame's number: the map's frames take numbers too, and could always take the round ones.
+        if (frame - lastBatchSweep < BatchSweepFrames) return;
+        lastBatchSweep = frame;
         foreach (var pair in meshBatches)
             if (frame - pair.Value.Frame >= BatchSweepFrames) staleBatches.Add(pair.Key);
         for (int i = 0; i < staleBatches.Count; i++) meshBatches.Remove(staleBatches[i]);

@@ -43,11 +43,8 @@ public sealed class LODGroup : Behaviour
 
     private LOD[] lods = Array.Empty<LOD>();
 
-    // Worked out by the renderer once a frame.
-    internal int evaluatedFrame = -1;
-    internal bool hidesSubtree;
-    internal LODGroup? outerGroup;
-    internal int outerGroupEpoch = -1;
+    // Goes up whenever any group's levels are set, so the renderer knows to list them again.
+    internal static int levelsVersion;
 
     public int lodCount => lods.Length;
 
@@ -61,6 +58,7 @@ public sealed class LODGroup : Behaviour
             if (levels[i].screenRelativeTransitionHeight > levels[i - 1].screenRelativeTransitionHeight)
                 throw new ArgumentException("Level " + i + " starts taller on screen than the level before it", nameof(levels));
         lods = (LOD[])levels.Clone();
+        Interlocked.Increment(ref levelsVersion);
     }
 
     /// <summary>The level drawn at <paramref name="relativeHeight"/> of the screen, or -1 when none is.</summary>

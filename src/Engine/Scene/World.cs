@@ -17,6 +17,8 @@ public sealed class World
     internal int transformVersion;
     // Bumped when an object changes parent, so the renderer can keep what it found walking up the tree.
     internal int hierarchyVersion;
+    // Bumped when a mesh renderer or a level-of-detail group is added, so the renderer knows its lists are whole.
+    internal int renderersVersion;
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineScheduler Routines;
     internal readonly InvokeScheduler Invokes;
@@ -182,6 +184,7 @@ public sealed class World
 
     internal void ComponentAdded(Component component)
     {
+        if (component is MeshRenderer or LODGroup) renderersVersion++;
         foreach (var list in TrackedListsOf(component.GetType())) list.TryAdd(component);
     }
 

@@ -95,6 +95,51 @@ public class LevelOfDetailWindowTests
     }
 
     [Fact]
+    public void Renderers_and_levels_added_after_the_first_frame_follow_their_group()
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        // Near enough for the first level, which starts empty.
+        var root = new GameObject("group");
+        root.transform.position = new Vector3(0f, 0f, 3f);
+        var group = root.AddComponent<LODGroup>();
+        group.size = 1f;
+        var red = Level(root, "#FF0000", 3f);
+        group.SetLODs([new LOD(0.2f, []), new LOD(0.02f, [red])]);
+        window.Host.Step(2);
+        Assert.True(PixelChecks.Near(window.Capture().GetPixel(640, 360), 0, 0, 0), "the far level is hidden near by");
+
+        // Levels set again: the red one is now the near level.
+        group.SetLODs([new LOD(0.2f, [red])]);
+        window.Host.Step(1);
+        Assert.True(PixelChecks.Near(window.Capture().GetPixel(640, 360), 255, 0, 0), "the new near level draws");
+
+        // A renderer added to an object already under the group, no parent changing: drawn and hidden with it.
+        red.enabled = false;
+        var part = new GameObject("part");
+        part.transform.SetParent(root.transform, false);
+        part.transform.localScale = new Vector3(0.5f);
+        window.Host.Step(1);
+        part.AddComponent<MeshRenderer>().color = Color.FromHex("#00FF00");
+        window.Host.Step(1);
+        var near = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(near, 0, 255, 0), "the new renderer shows " + near);
+
+        // 40 m off the group is below its one level, within the draw distance.
+        root.transform.position = new Vector3(0f, 0f, 40f);
+        part.transform.localScale = new Vector3(8f);
+        window.Host.Step(1);
+        var hidden = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(hidden, 0, 0, 0), "under the too-small group the new renderer shows " + hidden);
+
+        group.enabled = false;
+        window.Host.Step(1);
+        var shown = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(shown, 0, 255, 0), "with the group off the new renderer shows " + shown);
+    }
+
+    [Fact]
     public void Renderers_sharing_a_shape_keep_their_own_colours_and_see_through_ones_blend_over_the_rest()
     {
         using var window = new WindowHost();
