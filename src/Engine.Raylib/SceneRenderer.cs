@@ -69,6 +69,10 @@ internal sealed class SceneRenderer : IDisposable
     private struct GroupState
     {
         public LODGroup Group;
+        public Transform Transform;
+        // The levels' transition heights, read here rather than from the group each frame; -1 levels reads the group.
+        public int Levels;
+        public LevelHeights Heights;
         // The nearest group switched on above it, or -1.
         public int Outer;
         public int Frame;
@@ -77,10 +81,20 @@ internal sealed class SceneRenderer : IDisposable
         public ulong Shown;
     }
 
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct LevelHeights
+    {
+        private float first;
+    }
+
     /// <summary>A tracked renderer, in the tracked order, with the groups that decide whether it draws.</summary>
     private struct RendererEntry
     {
         public MeshRenderer Renderer;
+        public Transform Transform;
+        // Whether it is on, and its object's layer, as they stood when anything last switched.
+        public bool Active;
+        public int Layer;
         // The nearest group switched on above it, or -1.
         public int Group;
         // The first of the groups whose levels list it, or -1.
@@ -109,6 +123,8 @@ internal sealed class SceneRenderer : IDisposable
     private int groupsHierarchyVersion;
     private int groupsRenderersVersion;
     private int groupsLevelsVersion;
+    private int groupsActivationVersion;
+    private int entriesActivationVersion;
     // Meshes of renderers not drawn are kept from unloading a slice of the list per frame.
     private int keepCursor;
     private const int KeepSlices = 16;
@@ -281,21 +297,27 @@ internal sealed class SceneRenderer : IDisposable
         var groups = world.Tracked<LODGroup>();
         bool changed = !ReferenceEquals(world, groupsWorld) || world.hierarchyVersion != groupsHierarchyVersion
             || world.renderersVersion != groupsRenderersVersion || LODGroup.levelsVersion != groupsLevelsVersion;
-        int active = 0;
-        for (int i = 0; i < groups.Count; i++)
+        // Which groups are on changes only when something is switched, comes or goes.
+        if (changed || world.activationVersion != groupsActivationVersion)
         {
-            var group = groups[i];
-            if (!group.isActiveAndEnabled) continue;
-            if (active == activeGroups.Count) { activeGroups.Add(group); changed = true; }
-            else if (!ReferenceEquals(activeGroups[active], group)) { activeGroups[active] = group; changed = true; }
-            active++;
-        }
-        if (active < activeGroups.Count)
-        {
-            activeGroups.RemoveRange(active, activeGroups.Count - active);
-            changed = true;
+            groupsActivationVersion = world.activationVersion;
+            int active = 0;
+            for (int i = 0; i < groups.Count; i++)
+            {
+                var group = groups[i];
+                if (!group.isActiveAndEnabled) continue;
+                if (active == activeGroups.Count) { activeGroups.Add(group); changed = true; }
+                else if (!ReferenceEquals(activeGroups[active], group)) { activeGroups[active] = group; changed = true; }
+                active++;
+            }
+            if (active < activeGroups.Count)
+            {
+                activeGroups.RemoveRange(active, activeGroups.Count - active);
+                changed = true;
+            }
         }
         if (changed) ListRenderers(world);
+        if (changed || world.activationVersion != entriesActivationVersion) ReadSwitches(world);
         float halfViewTan = MathF.Tan(fieldOfView * MathF.PI / 360f);
         for (int i = 0; i < activeGroups.Count; i++) Evaluate(i, preset, cameraPosition, halfViewTan, frustum);
     }
@@ -315,7 +337,10 @@ internal sealed class SceneRenderer : IDisposable
         for (int g = 0; g < activeGroups.Count; g++)
         {
             var group = activeGroups[g];
-            groupStates[g] = new GroupState { Group = group, Outer = GroupAbove(group.transform.parent), Frame = -1 };
+            groupStates[g] = new GroupState { Group = group, Transform = group.transform, Outer = GroupAbove(group.transform.parent), Frame = -1 };
+            ref var state = ref groupStates[g];
+            state.Levels = group.lodCount <= 4 ? group.lodCount : -1;
+            for (int l = 0; l < state.Levels; l++) state.Heights[l] = group.HeightOf(l);
             for (int l = 0; l < group.lodCount && l < 64; l++)
             {
                 var listed = group.RenderersOf(l);
@@ -332,6 +357,7 @@ internal sealed class SceneRenderer : IDisposable
             entries[i] = new RendererEntry
             {
                 Renderer = renderer,
+                Transform = renderer.destroyed ? null! : renderer.transform,
                 Group = renderer.destroyed ? -1 : GroupAbove(renderer.transform),
                 Listing = listedAt.TryGetValue(renderer, out int listing) ? listing : -1,
             };
@@ -339,6 +365,17 @@ internal sealed class SceneRenderer : IDisposable
         // Drop what the lists held of renderers gone since.
         Array.Clear(entries, entryCount, entries.Length - entryCount);
         listedAt.Clear();
+    }
+
+    private void ReadSwitches(World world)
+    {
+        entriesActivationVersion = world.activationVersion;
+        for (int i = 0; i < entryCount; i++)
+        {
+            ref var entry = ref entries[i];
+            entry.Active = entry.Renderer.isActiveAndEnabled;
+            entry.Layer = entry.Active ? entry.Renderer.gameObject.layer : 0;
+        }
     }
 
     private void List(MeshRenderer renderer, int group, ulong level)
@@ -371,21 +408,26 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         var group = state.Group;
-        var placement = group.transform.LocalToWorld(stamp);
+        var placement = state.Transform.LocalToWorld(stamp);
         var centre = Vector3.Transform(group.localReferencePoint, placement);
         float worldSize = group.size * LargestScale(placement);
         bool inView = frustum.Touches(centre, worldSize * 0.5f);
         float distance = Vector3.Distance(centre, cameraPosition);
         int level = -1;
-        if (group.lodCount > 0)
+        int levels = state.Levels >= 0 ? state.Levels : group.lodCount;
+        if (levels > 0)
         {
             // As LODGroup.RelativeHeight, with the view's tangent worked out once a frame.
             float height = distance <= 0f || halfViewTan <= 0f ? float.PositiveInfinity : worldSize / (2f * distance * halfViewTan);
-            level = group.LevelFor(height * preset.lodBias);
+            height *= preset.lodBias;
+            if (state.Levels < 0) level = group.LevelFor(height);
+            else
+                for (int l = 0; l < levels; l++)
+                    if (height >= state.Heights[l]) { level = l; break; }
         }
         // A model past the draw distance goes as its shapes would, measured to its near side.
         bool beyond = distance - worldSize * 0.5f > preset.drawDistance;
-        state.Hides = !inView || beyond || (group.lodCount > 0 && level < 0);
+        state.Hides = !inView || beyond || (levels > 0 && level < 0);
         state.Shown = state.Hides || level < 0 || level >= 64 ? 0 : 1UL << level;
     }
 
@@ -425,11 +467,9 @@ internal sealed class SceneRenderer : IDisposable
             // Hidden by a group: decided without touching the renderer.
             if (entry.Group >= 0 && groupStates[entry.Group].Hides) continue;
             if (entry.Listing >= 0 && HiddenByLevel(entry.Listing)) continue;
+            if (!entry.Active || (cullingMask & (1 << entry.Layer)) == 0) continue;
             var renderer = entry.Renderer;
-            if (!renderer.isActiveAndEnabled) continue;
-            if ((cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
             var mesh = renderer.mesh;
-            if (mesh is null && BeyondDrawDistance(renderer, cameraPosition, preset.drawDistance)) continue;
             GpuMesh gpu;
             MeshBounds bounds;
             Batch? batch;
@@ -442,7 +482,8 @@ internal sealed class SceneRenderer : IDisposable
             else if (!meshes.TryGet(mesh, frame, out gpu, out bounds)) continue;
             else batch = null;
 
-            var placement = renderer.transform.LocalToWorld(stamp);
+            var placement = entry.Transform.LocalToWorld(stamp);
+            if (mesh is null && BeyondDrawDistance(renderer.primitive, placement, cameraPosition, preset.drawDistance)) continue;
             if (!bounds.InView(frustum, placement)) continue;
             if (smallest > 0f && ShareOfView(bounds, placement, cameraPosition, halfViewTan) < smallest) continue;
             if (mesh is null)
@@ -591,14 +632,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Shapes only, measured to their near side so wide ones are not cut away; built meshes (ground, water) always draw.
-    private static bool BeyondDrawDistance(MeshRenderer renderer, Vector3 cameraPosition, float drawDistance)
+    private static bool BeyondDrawDistance(PrimitiveType primitive, in Matrix4x4 placement, Vector3 cameraPosition, float drawDistance)
     {
         if (float.IsPositiveInfinity(drawDistance)) return false;
-        var transform = renderer.transform;
-        var scale = transform.lossyScale;
-        float reach = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (renderer.primitive == PrimitiveType.Plane) reach *= 5f;
-        return Vector3.Distance(transform.position, cameraPosition) - reach > drawDistance;
+        float reach = LargestScale(placement);
+        if (primitive == PrimitiveType.Plane) reach *= 5f;
+        return Vector3.Distance(placement.Translation, cameraPosition) - reach > drawDistance;
     }
 
     public void Dispose()

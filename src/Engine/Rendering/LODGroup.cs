@@ -130,5 +130,7 @@ public sealed class LODGroup : Behaviour
         return true;
     }
 
+    internal float HeightOf(int level) => lods[level].screenRelativeTransitionHeight;
+
     internal MeshRenderer[] RenderersOf(int level) => lods[level].renderers ?? Array.Empty<MeshRenderer>();
 }

@@ -25,6 +25,7 @@ public abstract class Behaviour : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
+            if (this is LODGroup or MeshRenderer && owner is not null) owner.world.activationVersion++;
             if (!destroyed && owner is not null) gameObject.world.Lifecycle.EnabledChanged(this);
         }
     }

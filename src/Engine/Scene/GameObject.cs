@@ -14,7 +14,18 @@ public sealed class GameObject : EngineObject
 
     public override string name { get => objectName; set => objectName = value ?? ""; }
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            // The renderer keeps each renderer's layer while nothing switches.
+            world.activationVersion++;
+        }
+    }
+    private int layerValue;
     public Transform transform { get; }
 
     public GameObject(string name = "GameObject")

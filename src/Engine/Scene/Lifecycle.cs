@@ -90,6 +90,7 @@ internal sealed class Lifecycle
         var changed = RentList();
         CollectSubtreeChangingTo(obj, nowActive, changed);
         foreach (var o in changed) o.activeInHierarchyCached = nowActive;
+        world.activationVersion++;
         if (nowActive)
         {
             foreach (var o in changed)

@@ -17,8 +17,10 @@ public sealed class World
     internal int transformVersion;
     // Bumped when an object changes parent, so the renderer can keep what it found walking up the tree.
     internal int hierarchyVersion;
-    // Bumped when a mesh renderer or a level-of-detail group is added, so the renderer knows its lists are whole.
+    // Bumped when a mesh renderer or a level-of-detail group comes or goes, so the renderer knows its lists are whole.
     internal int renderersVersion;
+    // Bumped when objects switch on or off or change layer, or a mesh renderer or level-of-detail group is switched.
+    internal int activationVersion;
     internal readonly Lifecycle Lifecycle;
     internal readonly RoutineScheduler Routines;
     internal readonly InvokeScheduler Invokes;
@@ -190,6 +192,7 @@ public sealed class World
 
     internal void ComponentRemoved(Component component)
     {
+        if (component is MeshRenderer or LODGroup) renderersVersion++;
         foreach (var list in TrackedListsOf(component.GetType())) list.TryRemove(component);
     }
 

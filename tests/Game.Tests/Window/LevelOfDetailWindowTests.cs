@@ -139,6 +139,45 @@ public class LevelOfDetailWindowTests
         Assert.True(PixelChecks.Near(shown, 0, 255, 0), "with the group off the new renderer shows " + shown);
     }
 
+    [Theory]
+    [InlineData("renderer")]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("layer")]
+    public void A_renderer_switched_off_or_moved_to_a_layer_left_out_goes_the_next_frame_and_comes_back(string how)
+    {
+        using var window = new WindowHost();
+        window.UseFlatLight();
+        var camera = WindowHost.AddCamera(Vector3.Zero, Quaternion.Identity);
+        camera.cullingMask = ~(1 << 5);
+        var parent = new GameObject("parent");
+        var cube = WindowHost.AddShape(PrimitiveType.Cube, "#00FF00", new Vector3(0f, 0f, 3f));
+        cube.transform.SetParent(parent.transform, true);
+        window.Host.Step(2);
+        Assert.True(PixelChecks.Near(window.Capture().GetPixel(640, 360), 0, 255, 0), "the cube draws");
+
+        Switch(false);
+        window.Host.Step(1);
+        var gone = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(gone, 0, 0, 0), how + " off shows " + gone);
+
+        Switch(true);
+        window.Host.Step(1);
+        var back = window.Capture().GetPixel(640, 360);
+        Assert.True(PixelChecks.Near(back, 0, 255, 0), how + " on again shows " + back);
+
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "renderer": cube.enabled = on; break;
+                case "object": cube.gameObject.SetActive(on); break;
+                case "parent": parent.SetActive(on); break;
+                default: cube.gameObject.layer = on ? 0 : 5; break;
+            }
+        }
+    }
+
     [Fact]
     public void Renderers_sharing_a_shape_keep_their_own_colours_and_see_through_ones_blend_over_the_rest()
     {
