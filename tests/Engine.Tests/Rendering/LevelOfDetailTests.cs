@@ -95,6 +95,37 @@ public class LevelOfDetailTests
         Assert.Equal(child.localToWorldMatrix, child.LocalToWorld(2));
     }
 
+    [Fact]
+    public void A_kept_placement_follows_a_moved_grandparent_a_new_parent_and_a_read_in_between()
+    {
+        using var host = EngineHost.StartHeadless(1);
+        var top = new GameObject("top").transform;
+        var middle = new GameObject("middle").transform;
+        var leaf = new GameObject("leaf").transform;
+        var other = new GameObject("other").transform;
+        middle.SetParent(top, false);
+        leaf.SetParent(middle, false);
+        leaf.localPosition = new Vector3(0f, 1f, 0f);
+        other.position = new Vector3(0f, 0f, 7f);
+        Assert.Equal(leaf.localToWorldMatrix, leaf.LocalToWorld(1));
+        Assert.Equal(leaf.localToWorldMatrix, leaf.LocalToWorld(2));
+
+        top.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        // The middle one is read first on this stamp: the leaf must still see that it moved.
+        middle.LocalToWorld(3);
+        Assert.Equal(leaf.localToWorldMatrix, leaf.LocalToWorld(3));
+
+        // Read on a stamp of its own, the leaf's parent is read too, not what it kept.
+        top.localPosition = new Vector3(3f, 0f, 0f);
+        top.LocalToWorld(4);
+        Assert.Equal(leaf.localToWorldMatrix, leaf.LocalToWorld(5));
+
+        leaf.SetParent(other, false);
+        Assert.Equal(new Vector3(0f, 1f, 7f), leaf.LocalToWorld(6).Translation);
+        other.localScale = new Vector3(2f);
+        Assert.Equal(leaf.localToWorldMatrix, leaf.LocalToWorld(7));
+    }
+
     private static MeshRenderer Part(GameObject root, Color color, Vector3 position, Vector3 scale)
     {
         var part = new GameObject("part");
