@@ -333,6 +333,7 @@ internal sealed class SceneRenderer : IDisposable
         listedAt.Clear();
         listingCount = 0;
         if (groupStates.Length < activeGroups.Count) groupStates = new GroupState[Math.Max(activeGroups.Count, groupStates.Length * 2)];
+        Array.Clear(groupStates, activeGroups.Count, groupStates.Length - activeGroups.Count);
         for (int g = 0; g < activeGroups.Count; g++) groupAt[activeGroups[g].transform] = g;
         for (int g = 0; g < activeGroups.Count; g++)
         {
