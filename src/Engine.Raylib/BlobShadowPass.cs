@@ -16,7 +16,8 @@ internal sealed class BlobShadowPass : IDisposable
     // lies flat on it (paths are laid a couple of centimetres over the grass).
     private const float Lift = 0.05f;
 
-    private const int Segments = 16;
+    // A spot is small on screen and soft at its rim: a dozen sides read as round.
+    private const int Segments = 12;
 
     // Alpha at each ring out from the centre, a bell falling to 0 at the rim.
     private static readonly (float Radius, float Alpha)[] Rings = { (0.3f, 0.83f), (0.6f, 0.41f), (0.85f, 0.08f), (1f, 0f) };

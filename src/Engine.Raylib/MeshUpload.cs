@@ -12,8 +12,9 @@ namespace Engine.RaylibBackend;
 /// in one colour: a flat mesh costs its points, not three or four vertices a face.
 /// Missing colours become white. Colours go up twice: as bytes for raylib's own
 /// shader and, in the tangent slot, already in linear light for the lit one, with
-/// the vertex's glow folded into its alpha (see <see cref="Glow"/>). A
-/// mesh too big for 16-bit indices goes up as plain triangles, so any size fits.
+/// the vertex's glow folded into its alpha (see <see cref="Glow"/>). Vertices no
+/// triangle uses stay behind. A mesh too big for 16-bit indices goes up as plain
+/// triangles, so any size fits.
 /// </summary>
 internal static class MeshUpload
 {
@@ -71,10 +72,15 @@ internal static class MeshUpload
         var gpuIndices = new int[triangleCount * 3];
         var normals = mesh.normals;
         var remap = new int[source.Length];
+        // Faces left out of a mesh (buried or underneath) leave their corners behind; the
+        // software renderer would still shade every vertex in the range an index draw spans.
+        var used = new bool[source.Length];
+        for (int i = 0; i < indices.Length; i++) used[indices[i]] = true;
         if (normals != null)
             for (int i = 0; i < source.Length; i++)
             {
-                remap[i] = i;
+                if (!used[i]) continue;
+                remap[i] = corners.Count;
                 corners.Add(i);
             }
         else
@@ -84,6 +90,7 @@ internal static class MeshUpload
             var points = new Dictionary<(Vector3, Color, float), int>();
             for (int i = 0; i < source.Length; i++)
             {
+                if (!used[i]) continue;
                 var at = (source[i], colors is null ? Color.white : colors[i], glows is null ? 0f : glows[i]);
                 if (!points.TryGetValue(at, out int point))
                 {

@@ -75,6 +75,25 @@ public class FishModelTests : IDisposable
     }
 
     [Fact]
+    public void Each_level_costs_less_than_the_one_nearer_and_keeps_what_tells_the_kind_apart()
+    {
+        foreach (var look in FishLook.All)
+            for (int stage = 1; stage <= FishLook.Stages; stage++)
+            {
+                var lods = Group(look, stage).GetLODs();
+                var meshes = lods.Select(l => l.renderers[0].mesh!).ToArray();
+                for (int i = 1; i < meshes.Length; i++)
+                    Assert.True(meshes[i].triangles.Length < meshes[i - 1].triangles.Length / 2,
+                        look.Species + "_" + stage + " level " + i + ": " + meshes[i].triangles.Length / 3 + " triangles against " + meshes[i - 1].triangles.Length / 3);
+                // Patched kinds keep their patches past the nearest level (a fry's fins are pale, so its accent is its patches).
+                if (stage == 1) Assert.Equal(look.Mark == FishMark.Patches, meshes[1].colors!.Any(c => Near(c, Color.FromHex(look.Accent))));
+                // The farthest level is the body alone, in the body's colour.
+                var body = meshes[^1].colors![0];
+                Assert.All(meshes[^1].colors!, c => Assert.True(Near(c, body)));
+            }
+    }
+
+    [Fact]
     public void The_glow_rises_with_rarity_and_each_kind_has_the_rarity_its_items_carry()
     {
         for (int i = 0; i < FishLook.All.Length; i++)

@@ -34,6 +34,9 @@ public class MeshDrawingWindowTests
         { "two quads, two colours", 8 },
         // With its own normals a mesh goes up as it is.
         { "cube with normals", 24 },
+        // Corners of faces left out of a mesh stay behind, with normals or without.
+        { "two quads, the second left out", 4 },
+        { "cube with normals, one face left out", 20 },
     };
 
     [Theory]
@@ -48,6 +51,8 @@ public class MeshDrawingWindowTests
             "cube" => PrimitiveMeshes.Create(PrimitiveType.Cube),
             "two quads, one colour" => Join(Quad(red), Quad(red, 2f)),
             "two quads, two colours" => Join(Quad(red), Quad(Color.FromHex("#0000FF"), 2f)),
+            "two quads, the second left out" => WithoutLastFace(Join(Quad(red), Quad(Color.FromHex("#0000FF"), 2f))),
+            "cube with normals, one face left out" => WithoutLastFace(WithNormals(PrimitiveMeshes.Create(PrimitiveType.Cube))),
             _ => WithNormals(PrimitiveMeshes.Create(PrimitiveType.Cube)),
         };
         var gpu = MeshUpload.Upload(mesh);
@@ -60,6 +65,13 @@ public class MeshDrawingWindowTests
         {
             Raylib_cs.Raylib.UnloadMesh(gpu);
         }
+    }
+
+    // Drops the last two triangles, as a model drops faces nobody sees.
+    private static Mesh WithoutLastFace(Mesh mesh)
+    {
+        mesh.triangles = mesh.triangles[..^6];
+        return mesh;
     }
 
     private static Mesh WithNormals(Mesh mesh)

@@ -6,10 +6,12 @@ namespace Game.Scenes;
 
 /// <summary>
 /// A fish of one species and stage, nose along +z, centred on its root. Its parts
-/// are baked into one mesh per level of detail: eyes and whiskers go first, then
-/// the fins, and a fish a few pixels long is not drawn. Fry are paler than their
-/// elders, so they read against the pond's floor; the rarer kinds carry a second
-/// accent, fin tips in their rarity's colour and a slight glow.
+/// are baked into one mesh per level of detail: the nearest has every part; the middle
+/// one keeps the shape and the species' patches, its belly, eyes, whiskers and rare
+/// accents being too small to see; the farthest is the body alone; a fish a few
+/// pixels long is not drawn. Fry are paler than their elders, so they read against the
+/// pond's floor; the rarer kinds carry a second accent, fin tips in their rarity's
+/// colour and a slight glow, which every level keeps.
 /// </summary>
 internal static class FishModel
 {
@@ -19,23 +21,27 @@ internal static class FishModel
     private const float FryWidth = 1.8f;
     private const float FryHeight = 1.2f;
 
+    // Parts go by level rather than by size: the middle level costs a third of the
+    // nearest, and most fish in view are drawn at it or the farthest.
     private static readonly ModelLevels.Level[] Levels =
     {
         new(0.04f, 10, 6, 0.1f, 0f),
-        new(0.015f, 6, 4, 0f, 0.12f),
-        new(0.006f, 4, 4, 0f, 0.3f),
+        new(0.015f, 6, 4, 0f, 0f),
+        new(0.008f, 4, 3, 0f, 0f),
     };
+
+    private const int Nearest = 0, Farthest = 2;
 
     public static GameObject Swimming(FishLook look, int stage)
     {
         var name = look.Species + "_" + stage;
         var root = new GameObject(name);
         ModelLevels.Attach(root, "fish " + name + " " + look.GetHashCode(), look.Length * FishLook.StageScale(stage), Vector3.Zero, Levels,
-            (parts, _) => Parts(parts, look, stage), emission: look.Glow);
+            (parts, level) => Parts(parts, look, stage, level), emission: look.Glow);
         return root;
     }
 
-    private static void Parts(GameObject root, FishLook look, int stage)
+    private static void Parts(GameObject root, FishLook look, int stage, int level)
     {
         var s = FishLook.StageScale(stage);
         float length = look.Length * s, height = look.Height * s, width = look.Width * s;
@@ -50,18 +56,19 @@ internal static class FishModel
         var body = Part(root, "Body", PrimitiveType.Sphere, look.Body, Vector3.Zero, new Vector3(width, height, length));
         // A fry of a dark kind would be a dark speck on the pond's floor.
         if (stage == 1) Paler(body, look.Belly, FryPaler);
-        Part(root, "Belly", PrimitiveType.Sphere, look.Belly, new Vector3(0f, -height * 0.22f, length * 0.04f),
-            new Vector3(width * 0.86f, height * 0.55f, length * 0.78f));
+        if (level == Farthest) return;
         // A box on its edge makes the forked tail and the back fin.
         var tail = Part(root, "Tail", PrimitiveType.Cube, fins, new Vector3(0f, 0f, -length * 0.52f),
             new Vector3(width * 0.2f, height * 0.6f, height * 0.6f), Rotations.Euler(45f, 0f, 0f));
+        if (stage == 1) Paler(tail, look.Belly, FryPaler);
         var backFin = Part(root, "Back fin", PrimitiveType.Cube, fins, new Vector3(0f, height * 0.45f, -length * 0.05f),
             new Vector3(width * 0.15f, height * 0.3f, length * 0.35f), Rotations.Euler(-10f, 0f, 0f));
-        if (stage == 1)
-        {
-            Paler(tail, look.Belly, FryPaler);
-            Paler(backFin, look.Belly, FryPaler);
-        }
+        if (stage == 1) Paler(backFin, look.Belly, FryPaler);
+        // The patches are what tells the kind from afar; the rest is detail for the nearest look.
+        if (look.Mark == FishMark.Patches) AddMark(root, look, length, height, width);
+        if (level != Nearest) return;
+        Part(root, "Belly", PrimitiveType.Sphere, look.Belly, new Vector3(0f, -height * 0.22f, length * 0.04f),
+            new Vector3(width * 0.86f, height * 0.55f, length * 0.78f));
         Ball(root, "Eye left", Eye, new Vector3(-width * 0.38f, height * 0.12f, length * 0.32f), height * 0.16f);
         Ball(root, "Eye right", Eye, new Vector3(width * 0.38f, height * 0.12f, length * 0.32f), height * 0.16f);
         if (look.ShowsSecondAccent)
@@ -74,7 +81,7 @@ internal static class FishModel
             Part(root, "Crest", PrimitiveType.Cube, tips, new Vector3(0f, height * 0.6f, -length * 0.05f),
                 new Vector3(width * 0.16f, height * 0.08f, length * 0.3f), Rotations.Euler(-10f, 0f, 0f));
         }
-        AddMark(root, look, length, height, width);
+        if (look.Mark != FishMark.Patches) AddMark(root, look, length, height, width);
     }
 
     private static void Paler(GameObject part, string towards, float share)

@@ -22,17 +22,20 @@ internal static class PondModel
         new(0.01f, 6, 4, 0f, 0f),
     };
 
+    // Stones in the ring at each level: the stones are most of a pond's vertices.
+    private static readonly int[] StonesAt = { Stones, 12, Stones / 2 };
+
     /// <param name="stillWater">False for a live pond, whose moving water is added on its own.</param>
     public static GameObject Build(string name, float diameter, bool stillWater = true)
     {
         var root = new GameObject(name);
         var key = "pond " + diameter.ToString(System.Globalization.CultureInfo.InvariantCulture) + (stillWater ? " still" : " live");
         ModelLevels.Attach(root, key, diameter + 0.4f, new Vector3(0f, StoneHeight / 2f, 0f), Levels,
-            (parts, level) => Parts(parts, diameter, stillWater, level == Levels.Length - 1 ? Stones / 2 : Stones, Levels[level].Segments), onGround: true);
+            (parts, level) => Parts(parts, diameter, stillWater, StonesAt[level], Levels[level].Segments), onGround: true);
         return root;
     }
 
-    // From afar the ring is laid with half as many stones, each twice as long.
+    // From afar the ring is laid with fewer stones, each as much longer.
     private static void Parts(GameObject root, float diameter, bool stillWater, int stones, int segments)
     {
         var water = diameter - 0.45f;
