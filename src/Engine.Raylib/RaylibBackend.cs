@@ -35,6 +35,9 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool open;
     private bool disposed;
     private readonly FramePacer pacer = new();
+    // A frame drawn and handed to OpenGL, shown by the next one.
+    private bool framePending;
+    private long lastFrameStart;
     private System.Numerics.Vector2 lastMouse = new(float.NaN);
     private InputDevices? fedDevices;
     private const int LockSettleFrames = 3;
@@ -79,6 +82,11 @@ public sealed class RaylibBackend : IPlatformBackend
     public float BeginFrame(InputDevices input)
     {
         EnsureOpen();
+        // Read here rather than after the swap: the swap waits for the last frame's pixels,
+        // which are still being drawn while this frame's update runs.
+        Raylib.PollInputEvents();
+        float seconds = lastFrameStart == 0 ? 0f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart).TotalSeconds;
+        lastFrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (World.HasCurrent) audio!.Listen(World.Current);
         // Only changes are passed on, so that input a test injects is not overwritten.
         ReadKeys(input);
@@ -87,6 +95,8 @@ public sealed class RaylibBackend : IPlatformBackend
         // A new run of the game (a test host borrowing the window) learns where the pointer is.
         if (float.IsNaN(lastMouse.X) || input != fedDevices)
         {
+            // Nor does its first frame count the time since another run's last.
+            seconds = 0f;
             fedDevices = input;
             input.WarpMouse(mouse);
             lastMouse = mouse;
@@ -112,7 +122,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
             foreach (char c in char.ConvertFromUtf32(typed)) input.AddTypedChar(c);
-        return Raylib.GetFrameTime();
+        return seconds;
     }
 
     private static void ReadKeys(InputDevices input)
@@ -151,20 +161,37 @@ public sealed class RaylibBackend : IPlatformBackend
         }
     }
 
+    /// <summary>
+    /// Shows the last frame, then draws this one and hands it to OpenGL without waiting
+    /// for its pixels: they are drawn while the next frame's update runs, and the next
+    /// frame shows them. (raylib's EndDrawing would wait for them at once.)
+    /// </summary>
     public void Render(World world)
     {
         EnsureOpen();
+        long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
+        ShowPendingFrame();
         Raylib.BeginDrawing();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawFrame(world);
         long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        GlQueue.Flush();
+        framePending = true;
         // raylib's own cap is left off (rate 0): it waits a whole period from each frame's end.
         pacer.Wait(world.TargetFrameRate);
-        sections.Present = System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds;
+        sections.Present = (started - presenting) * 1000.0 / System.Diagnostics.Stopwatch.Frequency
+            + System.Diagnostics.Stopwatch.GetElapsedTime(drawn).TotalMilliseconds;
         sections.TextureCameras = textureCameras!.LastMilliseconds;
         sections.Scene = scene!.LastMilliseconds;
         sections.Ui = (drawn - started) * 1000.0 / System.Diagnostics.Stopwatch.Frequency - sections.TextureCameras - sections.Scene;
+    }
+
+    private void ShowPendingFrame()
+    {
+        if (!framePending) return;
+        framePending = false;
+        Raylib.SwapScreenBuffer();
     }
 
     /// <summary>
@@ -174,6 +201,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public unsafe FrameCapture CaptureFrame(World world)
     {
         EnsureOpen();
+        ShowPendingFrame();
         // A capture before the first frame would lay labels out with the headless metrics.
         if (ReferenceEquals(World.CurrentOrNull, world)) Engine.TextMetrics.Use(uiMetrics);
         DrawFrame(world);

@@ -419,6 +419,8 @@ internal sealed class SceneRenderer : IDisposable
             var batch = batchesInUse[b];
             if (batch != ground && !batch.Underfoot) DrawInstanced(batch.Gpu, batch.Blended, batch.Instances, batch.Count);
         }
+        // Most of the pixels stand on the ground: the drawing threads shade them while the rest is sent.
+        GlQueue.Flush();
         for (int b = 0; b < batchesInUse.Count; b++)
         {
             var batch = batchesInUse[b];

@@ -18,8 +18,7 @@ public class HudWindowTests
     private static WindowHost StartWorld(int hour)
     {
         var window = new WindowHost();
-        window.Host.LoadScene(WorldScene.Name);
-        window.Host.Step(10);
+        window.LoadWorld();
         // Walking, as after the first start: no question or talk up, so the HUD shows.
         var panels = GeneralCanvasManager.instance;
         if (panels != null)

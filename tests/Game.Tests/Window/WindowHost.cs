@@ -58,6 +58,18 @@ internal sealed class WindowHost : IDisposable
         Game.Clock.CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, hour, 0);
     }
 
+    /// <summary>The world scene, stepped until its load run has ended (a new game's first questions are then up).</summary>
+    public void LoadWorld()
+    {
+        bool loaded = false;
+        void OnLoaded() => loaded = true;
+        Game.Persistence.SaveClass.OnLoadedAll += OnLoaded;
+        Host.LoadScene(Game.Scenes.WorldScene.Name);
+        for (int i = 0; i < 600 && !loaded; i++) Host.Step(1);
+        Game.Persistence.SaveClass.OnLoadedAll -= OnLoaded;
+        Assert.True(loaded, "the load run never ended");
+    }
+
     /// <summary>Flat colour: full white ambient, no sun, no fog, so pixels show renderer colours as they are.</summary>
     public void UseFlatLight(string skyHex = "#000000")
     {

@@ -31,7 +31,8 @@ internal static class FigureModel
 
     /// <param name="legs">False under long trousers, which hide the legs whole.</param>
     /// <param name="detail">False leaves out the face and the hands, for a figure seen from afar.</param>
-    public static void Body(GameObject root, string skin, bool legs = true, bool detail = true)
+    /// <param name="arms">False for a figure whose arms are posed parts of their own (see <see cref="Arm"/>).</param>
+    public static void Body(GameObject root, string skin, bool legs = true, bool detail = true, bool arms = true)
     {
         Ball(root, "Head", skin, new Vector3(0f, HeadCentre, 0f), HeadSize);
         Part(root, "Neck", PrimitiveType.Cylinder, skin, new Vector3(0f, ShoulderHeight + 0.05f, 0f), new Vector3(0.11f, 0.06f, 0.11f));
@@ -46,10 +47,16 @@ internal static class FigureModel
         }
         for (var side = -1; side <= 1; side += 2)
         {
-            Part(root, "Arm", PrimitiveType.Capsule, skin, new Vector3(side * ArmX, ArmPivotHeight - HandReach / 2f, 0f), new Vector3(0.09f, HandReach / 2f, 0.09f));
-            if (detail) Part(root, "Hand", PrimitiveType.Sphere, skin, new Vector3(side * ArmX, ArmPivotHeight - HandReach, 0.01f), new Vector3(0.09f, 0.11f, 0.1f));
+            if (arms) Arm(root, skin, new Vector3(side * ArmX, ArmPivotHeight, 0f), detail);
             if (legs) Part(root, "Leg", PrimitiveType.Capsule, skin, new Vector3(side * LegX, 0.45f, 0f), new Vector3(0.13f, 0.4f, 0.13f));
         }
+    }
+
+    /// <summary>An arm hanging from <paramref name="shoulder"/> in <paramref name="root"/>'s space, with its hand unless seen from afar.</summary>
+    public static void Arm(GameObject root, string skin, Vector3 shoulder, bool detail = true)
+    {
+        Part(root, "Arm", PrimitiveType.Capsule, skin, shoulder + new Vector3(0f, -HandReach / 2f, 0f), new Vector3(0.09f, HandReach / 2f, 0.09f));
+        if (detail) Part(root, "Hand", PrimitiveType.Sphere, skin, shoulder + new Vector3(0f, -HandReach, 0.01f), new Vector3(0.09f, 0.11f, 0.1f));
     }
 
     public static void Hair(GameObject root, string colour, bool longHair, bool curls, bool detail = true)

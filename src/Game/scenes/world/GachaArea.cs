@@ -49,17 +49,20 @@ public static class GachaArea
         manager.gachaNPCShopData = assets?.Get<NPCProfileSO>(KeeperId);
 
         var keeper = Keeper();
-        manager.pakKumisIdle = Part(keeper, "Pak Kumis idle", PrimitiveType.Capsule, Shirt, new Vector3(0.27f, 1.1f, 0f), new Vector3(0.1f, 0.28f, 0.1f));
+        var idle = new GameObject("Pak Kumis idle");
+        idle.transform.SetParent(keeper.transform, false);
+        FigureModel.Arm(idle, Skin, RightShoulder);
+        manager.pakKumisIdle = idle;
         var show = new GameObject("Pak Kumis show");
         show.transform.SetParent(keeper.transform, false);
         manager.pakKumisTimeline = show;
         var arm = new GameObject("Right shoulder").transform;
         arm.SetParent(show.transform, false);
-        arm.localPosition = new Vector3(0.27f, FigureModel.ShoulderHeight - 0.02f, 0f);
-        Part(arm.gameObject, "Right arm", PrimitiveType.Capsule, Shirt, new Vector3(0f, -0.28f, 0f), new Vector3(0.1f, 0.28f, 0.1f));
+        arm.localPosition = RightShoulder;
+        FigureModel.Arm(arm.gameObject, Skin, Vector3.Zero);
         var hand = new GameObject("Hand point");
         hand.transform.SetParent(arm, false);
-        hand.transform.localPosition = new Vector3(0f, -0.62f, 0.05f);
+        hand.transform.localPosition = new Vector3(0f, -FigureModel.HandReach - 0.06f, 0.05f);
         manager.spawnPlaceGraphicLelePakKumis = hand.transform;
         // Shown and hidden with the show figure; the one-ticket show places it.
         var capsule = Ball(show, "Capsule", "#FFD54F", Vector3.Zero, 0f).transform;
@@ -77,20 +80,25 @@ public static class GachaArea
         return manager;
     }
 
+    private static readonly Vector3 RightShoulder = new(FigureModel.ArmX, FigureModel.ArmPivotHeight, 0f);
+
     /// <summary>
-    /// The keeper behind the machine, kept to a few parts: the idle and the show figure
-    /// share his body and differ in the right arm, which only the show lifts.
+    /// The keeper behind the machine, a figure like the other keepers: the idle and the
+    /// show figure share his body and differ in the right arm, which only the show lifts.
     /// </summary>
     private static GameObject Keeper()
     {
         var root = new GameObject("Pak Kumis");
         root.transform.SetPositionAndRotation(KeeperSpot, KeeperTurn);
-        Ball(root, "Head", Skin, new Vector3(0f, FigureModel.HeadCentre, 0f), FigureModel.HeadSize);
-        // The moustache he is named for.
-        Part(root, "Moustache", PrimitiveType.Cube, "#212121", new Vector3(0f, FigureModel.HeadCentre - 0.06f, 0.135f), new Vector3(0.16f, 0.035f, 0.03f));
+        FigureModel.Body(root, Skin, arms: false);
+        FigureModel.Hair(root, "#616161", longHair: false, curls: false);
+        // The moustache he is named for, under the nose and over the mouth.
+        Part(root, "Moustache", PrimitiveType.Cube, "#212121", new Vector3(0f, FigureModel.HeadCentre - 0.045f, FigureModel.HeadSize * 0.5f - 0.01f), new Vector3(0.13f, 0.028f, 0.03f));
         FigureModel.Top(root, Shirt, null);
         FigureModel.Pants(root, "#37474F", wrapped: true, shorts: false);
-        Part(root, "Left arm", PrimitiveType.Capsule, Shirt, new Vector3(-0.27f, 1.1f, 0f), new Vector3(0.1f, 0.28f, 0.1f));
+        FigureModel.Shoes(root, "#6D4C41", 0.05f);
+        FigureModel.Arm(root, Skin, new Vector3(-FigureModel.ArmX, FigureModel.ArmPivotHeight, 0f));
+        root.AddComponent<BlobShadow>().radius = VillagerFigures.ShadowRadius;
         return root;
     }
 
