@@ -11,7 +11,7 @@ namespace Engine.RaylibBackend;
 /// face's normal from how the position changes across it, so corners are shared
 /// between faces (see <see cref="MeshUpload"/>) and the vertices, which the
 /// software renderer shades on one thread, are few and cheap. Meshes with their
-/// own normals are lit per vertex, and their light blends across faces.
+/// own normals are lit per vertex, and their lit colour blends across faces.
 /// </summary>
 internal sealed class LitShader
 {
@@ -73,7 +73,6 @@ internal sealed class LitShader
         uniform vec3 ambientColor;
         out vec3 worldPosition;
         out vec4 albedo;
-        out vec3 light;
         void main()
         {
             mat4 model = instanceTransform;
@@ -84,7 +83,9 @@ internal sealed class LitShader
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             vec3 normal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
             float sun = max(dot(normal, -sunDirection), 0.0);
-            light = ambientColor + sunColor * sun + glow;
+            // Lit here, not per pixel: one colour to carry across the face instead of two,
+            // and each output costs the renderer work for every triangle and every pixel.
+            albedo.rgb *= ambientColor + sunColor * sun + glow;
             vec4 world = model * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             gl_Position = mvp * world;
@@ -95,11 +96,10 @@ internal sealed class LitShader
         #version 330
         in vec3 worldPosition;
         in vec4 albedo;
-        in vec3 light;
         FOG_UNIFORMS
         void main()
         {
-            vec3 lit = albedo.rgb * light;
+            vec3 lit = albedo.rgb;
             FOG_AND_OUTPUT
         }
         """;

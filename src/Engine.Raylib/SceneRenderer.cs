@@ -550,7 +550,7 @@ internal sealed class SceneRenderer : IDisposable
         if (ground.Frame == frame) DrawInstanced(ground.Gpu, ground.Blended, ground.Instances, ground.Count);
         Rlgl.EnableColorBlend();
         batchesInUse.Clear();
-        if (blobShadows.Draw(world, frustum, cameraPosition, preset.detailDistance, cullingMask, stamp, blendedMaterial) is > 0 and var spots) { DrawCalls++; VerticesDrawn += (long)spots * blobShadows.VertexCount; }
+        if (blobShadows.Draw(world, frustum, cameraPosition, preset.detailDistance, preset.fogScale, cullingMask, stamp) is > 0 and var spots) { DrawCalls++; VerticesDrawn += (long)spots * blobShadows.VertexCount; }
         if (worldTexts != null) { DrawCalls += worldTexts.Draw(world, frustum, cameraPosition, preset, cullingMask, stamp, frame, out long textVertices); VerticesDrawn += textVertices; }
         // In their own order still, but a run of one mesh (the ponds' water) goes as one draw:
         // instances of a draw are drawn in turn, so nothing changes on screen.

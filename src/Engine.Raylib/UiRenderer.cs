@@ -9,7 +9,11 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed class UiRenderer
 {
-    private const int CornerSegments = 8;
+    // Each corner's arc in as few straight pieces as keep it within this much of the true
+    // circle: every piece is a triangle more for the software renderer to set up and bin.
+    private const float CornerError = 0.4f;
+    private const int FewestCornerSegments = 4;
+    private const int MostCornerSegments = 8;
 
     private readonly UiDrawList drawList = new();
     private readonly IconCache icons;
@@ -98,7 +102,20 @@ internal sealed class UiRenderer
         float shortest = MathF.Min(shown.width, shown.height);
         if (item.rotation != 0f && radius <= 0f) DrawTurned(shown, item.rotation, color);
         else if (radius <= 0f || shortest <= 0f) Raylib.DrawRectangleRec(ToRaylib(shown), color);
-        else Raylib.DrawRectangleRounded(ToRaylib(shown), MathF.Min(1f, 2f * radius / shortest), CornerSegments, color);
+        else
+        {
+            float roundness = MathF.Min(1f, 2f * radius / shortest);
+            Raylib.DrawRectangleRounded(ToRaylib(shown), roundness, CornerSegmentsFor(roundness * shortest * 0.5f), color);
+        }
+    }
+
+    /// <summary>Pieces for a quarter circle of this radius in pixels; raylib works out its own below four.</summary>
+    internal static int CornerSegmentsFor(float radius)
+    {
+        if (radius <= CornerError) return FewestCornerSegments;
+        // A piece spanning angle a strays r (1 - cos(a / 2)) from the arc.
+        float piece = 2f * MathF.Acos(1f - CornerError / radius);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / piece), FewestCornerSegments, MostCornerSegments);
     }
 
     private void DrawRawImage(RawImage raw, in UiDrawItem item)
