@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using GpuMesh = Raylib_cs.Mesh;
 
@@ -323,6 +324,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Finds, once per change, each group's and renderer's nearest group above and the levels listing each renderer.
+    // Run only when the tree changes, these would stay unoptimised code for a long while
+    // and make that frame several times slower (a fish growing, an effect taken from its pool).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ListRenderers(World world)
     {
         groupsWorld = world;
@@ -368,6 +372,7 @@ internal sealed class SceneRenderer : IDisposable
         listedAt.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ReadSwitches(World world)
     {
         entriesActivationVersion = world.activationVersion;
@@ -379,6 +384,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void List(MeshRenderer renderer, int group, ulong level)
     {
         if (listedAt.TryGetValue(renderer, out int first))
@@ -440,6 +446,7 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int GroupAbove(Transform? transform)
     {
         for (var t = transform; t != null; t = t.parent)
