@@ -32,8 +32,8 @@ public sealed class UIInstall : GameInstall
         var hud = RectTransform.CreateCanvas("Running caption HUD");
         hud.gameObject.SetActive(FrameRateSwitch.IsShown(world));
         var caption = RectTransform.Create("Running caption", hud.transform).gameObject.AddComponent<Text>();
-        // Under the quest line, clear of the notification bars that come down from the top.
-        caption.rectTransform.PinTopLeft(new Vector2(32f, 300f), new Vector2(640f, 30f));
+        // Low on the left, clear of the quest panel and the notification bars above and the slots beside it.
+        caption.rectTransform.PinTopLeft(new Vector2(32f, 600f), new Vector2(400f, 30f));
         caption.fontSize = 22f;
         caption.shadow = true;
         caption.gameObject.AddComponent<FrameRateCaption>().label = caption;
