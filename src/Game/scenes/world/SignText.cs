@@ -7,7 +7,7 @@ namespace Game.Scenes;
 /// on every change of language. Its arguments are asked for at each writing, so a
 /// price or a state read from the game is current too.
 /// </summary>
-public sealed class SignText : Behaviour
+public sealed class SignText : LocaleFollower
 {
     public LocalizedString text = new();
 
@@ -15,22 +15,8 @@ public sealed class SignText : Behaviour
     public Func<object?>? arguments;
 
     private WorldText? target;
-    private LocalizationService? listened;
 
     public WorldText? Target => target ??= GetComponent<WorldText>();
-
-    protected override void OnEnable()
-    {
-        listened = Localization.Current;
-        if (listened is not null) listened.OnLocaleChanged += OnLocaleChanged;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (listened is not null) listened.OnLocaleChanged -= OnLocaleChanged;
-        listened = null;
-    }
 
     /// <summary>Shows another entry from now on.</summary>
     public void Show(LocalizedString shown, Func<object?>? with = null)
@@ -40,10 +26,8 @@ public sealed class SignText : Behaviour
         Refresh();
     }
 
-    public void Refresh()
+    public override void Refresh()
     {
         if (Target is { } painted && text.TryGetLocalizedString(out var shown, arguments?.Invoke())) painted.text = shown;
     }
-
-    private void OnLocaleChanged(string code) => Refresh();
 }
