@@ -46,25 +46,25 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     public void LoadWorldAfterTutorial(int hour = 10)
     {
-        bool loaded = false;
-        void OnLoaded() => loaded = true;
-        Game.Persistence.SaveClass.OnLoadedAll += OnLoaded;
-        Host.LoadScene(Game.Scenes.WorldScene.Name);
-        Host.Step(2);
-        Game.Tests.Tutorial.TutorialDone.Mark();
-        for (int i = 0; i < 600 && !loaded; i++) Host.Step(1);
-        Game.Persistence.SaveClass.OnLoadedAll -= OnLoaded;
-        Assert.True(loaded, "the load run never ended");
+        LoadWorld(Game.Tests.Tutorial.TutorialDone.Mark);
         Game.Clock.CalendarTimeManager.Instance!.SetTimeToXDate(1, 1, 1, hour, 0);
     }
 
-    /// <summary>The world scene, stepped until its load run has ended (a new game's first questions are then up).</summary>
-    public void LoadWorld()
+    /// <summary>
+    /// The world scene, stepped until its load run has ended (a new game's first questions are then up);
+    /// <paramref name="onceStarted"/> runs two frames in, before the load run ends.
+    /// </summary>
+    public void LoadWorld(Action? onceStarted = null)
     {
         bool loaded = false;
         void OnLoaded() => loaded = true;
         Game.Persistence.SaveClass.OnLoadedAll += OnLoaded;
         Host.LoadScene(Game.Scenes.WorldScene.Name);
+        if (onceStarted is not null)
+        {
+            Host.Step(2);
+            onceStarted();
+        }
         for (int i = 0; i < 600 && !loaded; i++) Host.Step(1);
         Game.Persistence.SaveClass.OnLoadedAll -= OnLoaded;
         Assert.True(loaded, "the load run never ended");
